@@ -1,0 +1,144 @@
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Routines;
+using Hordeway.Engine.Scenes;
+using Hordeway.Engine.Timing;
+
+namespace Hordeway.Engine;
+
+/// <summary>
+/// One world: its objects, clocks, routines, scenes and systems, and the frame that drives them. The newest runtime
+/// is <see cref="Current"/>, which the logic's static shorthands read; tests make a fresh one each.
+/// </summary>
+public sealed class GameRuntime
+{
+    private static GameRuntime? _current;
+    private readonly List<object> _systems = [];
+    private readonly List<IInputSystem> _inputSystems = [];
+    private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly List<IAnimationSystem> _animationSystems = [];
+    private readonly List<IRenderSystem> _renderSystems = [];
+    private float _fixedAccumulator;
+
+    public GameRuntime(IClock? clock = null)
+    {
+        Clock = clock ?? new ManualClock();
+        Objects = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        _current = this;
+    }
+
+    public static GameRuntime Current => _current ?? throw new InvalidOperationException("No game runtime has been created.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public FrameTime Time { get; } = new();
+
+    /// <summary>The wall clock and local date.</summary>
+    public IClock Clock { get; set; }
+
+    public ObjectRegistry Objects { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// When set, an exception from a component stops the frame and reaches the caller (tests); otherwise it is logged
+    /// with its component and object and the frame goes on.
+    /// </summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Raised at the start of each frame, after the clocks advanced.</summary>
+    public event Action? FrameStarted;
+
+    public void MakeCurrent() => _current = this;
+
+    public T AddSystem<T>(T system) where T : class
+    {
+        _systems.Add(system);
+        if (system is IInputSystem input)
+        {
+            _inputSystems.Add(input);
+        }
+        if (system is IFixedStepSystem fixedStep)
+        {
+            _fixedSystems.Add(fixedStep);
+        }
+        if (system is IAnimationSystem animation)
+        {
+            _animationSystems.Add(animation);
+        }
+        if (system is IRenderSystem render)
+        {
+            _renderSystems.Add(render);
+        }
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public T RequireSystem<T>() where T : class =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The runtime has no {typeof(T).Name}.");
+
+    public T? FindObjectOfType<T>() where T : class => Objects.FindObjectOfType<T>();
+
+    public List<T> FindObjectsOfType<T>() where T : class => Objects.FindObjectsOfType<T>();
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> in the order the logic expects.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        _current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        Scenes.CompletePendingOperations();
+        FrameStarted?.Invoke();
+        foreach (var system in _inputSystems)
+        {
+            system.ProcessInput();
+        }
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrameWaits();
+        Lifecycle.RunLateUpdates();
+        foreach (var system in _animationSystems)
+        {
+            system.Animate();
+        }
+        foreach (var system in _renderSystems)
+        {
+            system.Render();
+        }
+        Routines.ResumeEndOfFrameWaits();
+        Lifecycle.ProcessDestroys();
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        while (_fixedAccumulator >= FrameTime.FixedDeltaTime - 1e-5f)
+        {
+            _fixedAccumulator -= FrameTime.FixedDeltaTime;
+            foreach (var system in _fixedSystems)
+            {
+                system.FixedStep(FrameTime.FixedDeltaTime);
+            }
+        }
+    }
+
+    internal void ReportException(Exception exception, string where) =>
+        Log.Error($"{exception.GetType().Name} in {where}: {exception.Message}\n{exception.StackTrace}");
+}

@@ -1,0 +1,54 @@
+namespace Hordeway.Engine.Scenes;
+
+/// <summary>A loaded scene: a name and the root objects that belong to it.</summary>
+public sealed class Scene
+{
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public override string ToString() => Name;
+}
+
+public enum LoadSceneMode
+{
+    /// <summary>Replaces every open scene; objects marked to survive loads stay.</summary>
+    Single,
+
+    /// <summary>Adds the scene to those already open.</summary>
+    Additive,
+}
+
+/// <summary>A scene load or unload under way; it completes at the start of a later frame.</summary>
+public sealed class SceneOperation
+{
+    internal SceneOperation(string sceneName)
+    {
+        SceneName = sceneName;
+    }
+
+    public string SceneName { get; }
+
+    public bool IsDone { get; internal set; }
+
+    public event Action<SceneOperation>? Completed;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
+
+/// <summary>How a named scene is made: a builder that creates its root objects.</summary>
+public sealed class SceneDefinition(string name, Action<Scene> build)
+{
+    public string Name { get; } = name;
+
+    internal Action<Scene> Build { get; } = build;
+}

@@ -1,0 +1,160 @@
+using Hordeway.Engine.Diagnostics;
+
+namespace Hordeway.Engine.Scenes;
+
+/// <summary>
+/// Loads named scenes from their builders, replacing the open ones or adding to them, and unloads them. Each request
+/// completes at the start of a later frame, as a real asynchronous load would.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string SurvivorsSceneName = "DontDestroyOnLoad";
+
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = [];
+    private readonly List<PendingOperation> _pending = [];
+    private readonly Scene _survivors = new(SurvivorsSceneName);
+    private Scene? _active;
+
+    internal SceneManager(GameRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>The scene new root objects join: the last one loaded singly or the one being built.</summary>
+    public Scene? ActiveScene => _active;
+
+    internal Scene? SceneForNewObjects => _active;
+
+    public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
+
+    public void Register(string name, Action<Scene> build) => Register(new SceneDefinition(name, build));
+
+    public bool IsRegistered(string name) => _definitions.ContainsKey(name);
+
+    public Scene? GetLoaded(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+
+    public SceneOperation LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var operation = new SceneOperation(name);
+        if (!_definitions.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not known; it was not loaded.");
+            return operation;
+        }
+        _pending.Add(new PendingOperation(operation, mode, Unload: false, _runtime.Time.FrameCount));
+        return operation;
+    }
+
+    public SceneOperation UnloadScene(string name)
+    {
+        var operation = new SceneOperation(name);
+        _pending.Add(new PendingOperation(operation, LoadSceneMode.Additive, Unload: true, _runtime.Time.FrameCount));
+        return operation;
+    }
+
+    /// <summary>Builds a scene at once, for the host's first scene and for tests.</summary>
+    public Scene LoadImmediately(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            throw new InvalidOperationException($"Scene '{name}' is not known.");
+        }
+        return Build(definition, mode);
+    }
+
+    /// <summary>Marks a root object (and so its children) to survive the loading of other scenes.</summary>
+    public void DontDestroyOnLoad(SceneObject sceneObject)
+    {
+        var root = sceneObject.Transform.Root.SceneObject;
+        root.SetScene(_survivors);
+    }
+
+    internal void CompletePendingOperations()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+        var due = _pending.Where(p => p.RequestedFrame < _runtime.Time.FrameCount).ToList();
+        foreach (var operation in due)
+        {
+            _pending.Remove(operation);
+            if (operation.Unload)
+            {
+                Unload(operation.Operation.SceneName);
+            }
+            else
+            {
+                Build(_definitions[operation.Operation.SceneName], operation.Mode);
+            }
+            operation.Operation.Complete();
+        }
+    }
+
+    private Scene Build(SceneDefinition definition, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var root in _runtime.Objects.Roots())
+            {
+                if (root.Scene != _survivors)
+                {
+                    _runtime.Lifecycle.DestroyImmediate(root);
+                }
+            }
+            foreach (var scene in _loaded)
+            {
+                scene.IsLoaded = false;
+            }
+            _loaded.Clear();
+        }
+        var built = new Scene(definition.Name);
+        _loaded.Add(built);
+        var previous = _active;
+        _active = built;
+        _runtime.Lifecycle.Suspend();
+        try
+        {
+            definition.Build(built);
+        }
+        finally
+        {
+            _runtime.Lifecycle.Resume();
+        }
+        if (mode == LoadSceneMode.Additive && previous is not null)
+        {
+            _active = previous;
+        }
+        Log.Debug($"Scene '{definition.Name}' loaded ({mode}).");
+        return built;
+    }
+
+    private void Unload(string name)
+    {
+        var scene = GetLoaded(name);
+        if (scene is null)
+        {
+            Log.Warning($"Scene '{name}' is not loaded; nothing to unload.");
+            return;
+        }
+        foreach (var root in _runtime.Objects.Roots())
+        {
+            if (root.Scene == scene)
+            {
+                _runtime.Lifecycle.DestroyImmediate(root);
+            }
+        }
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (_active == scene)
+        {
+            _active = _loaded.Count > 0 ? _loaded[^1] : null;
+        }
+    }
+
+    private sealed record PendingOperation(SceneOperation Operation, LoadSceneMode Mode, bool Unload, int RequestedFrame);
+}

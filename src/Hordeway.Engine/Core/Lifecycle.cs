@@ -343,13 +343,13 @@ internal sealed class Lifecycle(GameRuntime runtime)
         {
             switch (step)
             {
-                case LifecycleStep.Awake: component.Awake(); break;
-                case LifecycleStep.OnEnable: component.OnEnable(); break;
-                case LifecycleStep.Start: component.Start(); break;
-                case LifecycleStep.Update: component.Update(); break;
-                case LifecycleStep.LateUpdate: component.LateUpdate(); break;
-                case LifecycleStep.OnDisable: component.OnDisable(); break;
-                case LifecycleStep.OnDestroy: component.OnDestroy(); break;
+                case LifecycleStep.Awake: component.InvokeAwake(); break;
+                case LifecycleStep.OnEnable: component.InvokeOnEnable(); break;
+                case LifecycleStep.Start: component.InvokeStart(); break;
+                case LifecycleStep.Update: component.InvokeUpdate(); break;
+                case LifecycleStep.LateUpdate: component.InvokeLateUpdate(); break;
+                case LifecycleStep.OnDisable: component.InvokeOnDisable(); break;
+                case LifecycleStep.OnDestroy: component.InvokeOnDestroy(); break;
             }
         }
         catch (Exception exception) when (!runtime.RethrowExceptions)

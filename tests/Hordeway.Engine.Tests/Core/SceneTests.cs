@@ -1,0 +1,69 @@
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Scenes;
+
+namespace Hordeway.Engine.Tests.Core;
+
+[Collection("Runtime")]
+public sealed class SceneTests
+{
+    private readonly HeadlessHost _host = new();
+
+    public SceneTests()
+    {
+        _host.Runtime.Scenes.Register("first", _ =>
+        {
+            var keeper = new SceneObject("keeper");
+            _host.Runtime.Scenes.DontDestroyOnLoad(keeper);
+            new SceneObject("first-only").Tag = "first";
+        });
+        _host.Runtime.Scenes.Register("second", _ => new SceneObject("second-only").Tag = "second");
+    }
+
+    private List<string> Names() => [.. _host.Runtime.Objects.All().Select(o => o.Name)];
+
+    [Fact]
+    public void A_load_completes_on_a_later_frame_and_replaces_all_but_the_survivors()
+    {
+        _host.Runtime.Scenes.LoadImmediately("first");
+        var operation = _host.Runtime.Scenes.LoadScene("second");
+        var completed = 0;
+        operation.Completed += _ => completed++;
+        operation.IsDone.Should().BeFalse();
+        Names().Should().Equal("keeper", "first-only");
+        _host.RunFrame();
+        operation.IsDone.Should().BeTrue();
+        completed.Should().Be(1);
+        Names().Should().Equal("keeper", "second-only");
+    }
+
+    [Fact]
+    public void Additive_loads_add_and_unloading_removes_only_that_scene()
+    {
+        _host.Runtime.Scenes.LoadImmediately("first");
+        _host.Runtime.Scenes.LoadScene("second", LoadSceneMode.Additive);
+        _host.RunFrame();
+        Names().Should().Equal("keeper", "first-only", "second-only");
+        _host.Runtime.Scenes.ActiveScene!.Name.Should().Be("first");
+        _host.Runtime.Scenes.UnloadScene("second");
+        _host.RunFrame();
+        Names().Should().Equal("keeper", "first-only");
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_never_completes()
+    {
+        var sink = new Diagnostics.RecordingLogSink();
+        Diagnostics.Log.AddSink(sink);
+        try
+        {
+            var operation = _host.Runtime.Scenes.LoadScene("missing");
+            _host.RunFrames(2);
+            operation.IsDone.Should().BeFalse();
+            sink.Messages(Diagnostics.LogLevel.Error).Should().ContainSingle().Which.Should().Contain("missing");
+        }
+        finally
+        {
+            Diagnostics.Log.RemoveSink(sink);
+        }
+    }
+}

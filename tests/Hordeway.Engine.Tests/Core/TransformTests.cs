@@ -1,0 +1,125 @@
+using System.Numerics;
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Mathematics;
+
+namespace Hordeway.Engine.Tests.Core;
+
+[Collection("Runtime")]
+public sealed class TransformTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public TransformTests()
+    {
+        _ = new HeadlessHost();
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    public void Euler_angles_turn_forward_the_left_handed_way(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(x, y, z));
+        forward.X.Should().BeApproximately(fx, Tolerance);
+        forward.Y.Should().BeApproximately(fy, Tolerance);
+        forward.Z.Should().BeApproximately(fz, Tolerance);
+    }
+
+    [Fact]
+    public void Roll_is_applied_before_pitch_and_yaw()
+    {
+        // z first: roll +90 takes +x to +y; pitch 90 then takes +y to +z; yaw 90 takes +z to +x.
+        var right = Vector3.Transform(Vector3.UnitX, Rotations.Euler(90f, 90f, 90f));
+        right.X.Should().BeApproximately(1f, Tolerance);
+        right.Y.Should().BeApproximately(0f, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 5f, 0f)]
+    [InlineData(45f, 270f, 100f)]
+    [InlineData(0f, 0f, 0f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var back = Rotations.ToEuler(Rotations.Euler(x, y, z));
+        Rotations.Angle(Rotations.Euler(back), Rotations.Euler(x, y, z)).Should().BeLessThan(0.01f);
+        back.X.Should().BeApproximately(x, 0.01f);
+        back.Y.Should().BeApproximately(y, 0.01f);
+        back.Z.Should().BeApproximately(z, 0.01f);
+    }
+
+    [Fact]
+    public void Look_rotation_points_forward_at_the_target_and_keeps_up()
+    {
+        var rotation = Rotations.LookRotation(new Vector3(1, 0, 1));
+        Vector3.Transform(Vector3.UnitZ, rotation).Should().Match<Vector3>(v => Vector3.Distance(v, Vector3.Normalize(new Vector3(1, 0, 1))) < Tolerance);
+        Vector3.Transform(Vector3.UnitY, rotation).Y.Should().BeApproximately(1f, Tolerance);
+        Rotations.ToEuler(rotation).Y.Should().BeApproximately(45f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(0f, 180f, 180f)]
+    public void Delta_angle_is_the_shortest_way(float from, float to, float expected) =>
+        Rotations.DeltaAngle(from, to).Should().BeApproximately(expected, Tolerance);
+
+    [Fact]
+    public void Rotate_towards_limits_the_turn_and_the_length_change()
+    {
+        var result = Rotations.RotateTowards(Vector3.UnitZ, Vector3.UnitX * 3f, MathF.PI / 4f, 1f);
+        result.Length().Should().BeApproximately(2f, Tolerance);
+        MathF.Acos(Vector3.Dot(Vector3.Normalize(result), Vector3.UnitZ)).Should().BeApproximately(MathF.PI / 4f, Tolerance);
+        Rotations.RotateTowards(Vector3.UnitZ, Vector3.UnitX, MathF.PI, 5f).Should().Be(Vector3.UnitX);
+    }
+
+    [Fact]
+    public void World_pose_follows_the_parent_and_reparenting_can_keep_it()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(child.Transform.Position, new Vector3(12, 0, 0));
+        child.Transform.Forward.X.Should().BeApproximately(1f, Tolerance);
+
+        child.Transform.SetParent(null, keepWorldPose: true);
+        AssertNear(child.Transform.Position, new Vector3(12, 0, 0));
+        child.Transform.LocalScale.X.Should().BeApproximately(2f, Tolerance);
+
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        AssertNear(child.Transform.LocalPosition, new Vector3(12, 0, 0));
+        AssertNear(child.Transform.Position, new Vector3(10, 0, -24));
+    }
+
+    [Fact]
+    public void Setting_the_world_position_under_a_moved_parent_updates_the_cache()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.Position = new Vector3(1, 2, 3);
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        AssertNear(child.Transform.Position, new Vector3(6, 2, 3));
+        child.Transform.Position = Vector3.Zero;
+        AssertNear(child.Transform.LocalPosition, new Vector3(-5, 0, 0));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_deactivates_children_in_the_world_but_not_their_own_flag()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        parent.SetActive(false);
+        child.ActiveSelf.Should().BeTrue();
+        child.ActiveInHierarchy.Should().BeFalse();
+        var act = () => parent.Transform.SetParent(child.Transform);
+        act.Should().Throw<InvalidOperationException>();
+    }
+
+    private static void AssertNear(Vector3 actual, Vector3 expected) =>
+        Vector3.Distance(actual, expected).Should().BeLessThan(Tolerance, $"{actual} should be {expected}");
+}

@@ -1,0 +1,38 @@
+/// <summary>Game-wide numbers shared by several subsystems.</summary>
+public static class Constants
+{
+    public const float RoadWidth = 14.0f;
+    public const float HalfRoadWidth = 7.0f;
+    public const int ObstacleModulesNumber = 7;
+    public const int EnemiesRandomMin = 6;
+    public const int EnemiesRandomMax = 10;
+    public const float CrowdSpeedForward = 20.0f;
+    public const float MobSpeedFight = 24.0f;
+    public const float CrowdAccelerationForward = 33.0f;
+    public const float CrowdDecelerationForward = -33.0f;
+    public const float HorizontalSpeedRandomMin = 15.0f;
+    public const float HorizontalSpeedRandomMax = 15.0f;
+    public const float FightTimeRandomMin = 0.5f;
+    public const float FightTimeRandomMax = 3.0f;
+    public const float InputSensitivity = 900.0f;
+    public const float CameraRunOffset = -35.0f;
+    public const float CameraRunHeight = 15.0f;
+    public const float NoThanksDelay = 3.0f;
+    public const int StoreItemPriceIncrease = 0;
+    public const float DeathColorChange = -0.25f;
+    public const float KeySpawnChance = 0.8f;
+    public const int BoxSpawnLevelsRandomMin = 6;
+    public const int BoxSpawnLevelsRandomMax = 8;
+    public const int SpawnAllowedModuleFrom = 3;
+    public const int SpawnAllowedModuleTo = 7;
+
+    /// <summary>Physics layers that tell bodies apart in trigger and contact tests.</summary>
+    public static class Layers
+    {
+        public const int PlayerMob = 13;
+        public const int ActiveObstacle = 14;
+        public const int Obstacle = 15;
+        public const int NeutralMob = 19;
+        public const int FinalBattle = 20;
+    }
+}

@@ -1,0 +1,9 @@
+using Hordeway.Engine;
+
+namespace DefaultTemplate;
+
+/// <summary>Keeps its object (with its children) alive across scene loads, from its first frame on.</summary>
+public sealed class DontDestroyOnLoad : Component
+{
+    protected override void Start() => Runtime.Scenes.DontDestroyOnLoad(SceneObject);
+}

@@ -1,0 +1,7 @@
+namespace DefaultTemplate;
+
+/// <summary>A one-shot action of the designers' data, run at once.</summary>
+public interface IEventAction
+{
+    void Do();
+}

@@ -1,0 +1,19 @@
+using Hordeway.Engine;
+
+namespace DefaultTemplate;
+
+/// <summary>The loading scene's step list; it plays once, at a high frame rate so that loading is quick.</summary>
+public sealed class LoadingSequence : Component
+{
+    public const int LoadingFrameRate = 300;
+
+    private readonly List<ISequence> _sequences = [];
+
+    public List<ISequence> Sequences => _sequences;
+
+    protected override void Start()
+    {
+        Runtime.Time.TargetFrameRate = LoadingFrameRate;
+        StartRoutine(SequenceRunner.Run(_sequences));
+    }
+}

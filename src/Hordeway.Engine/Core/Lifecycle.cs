@@ -166,22 +166,50 @@ internal sealed class Lifecycle(GameRuntime runtime)
         _startQueue.Clear();
     }
 
-    public void RunUpdates() => RunList(_updates, LifecycleStep.Update);
-
-    public void RunLateUpdates() => RunList(_lateUpdates, LifecycleStep.LateUpdate);
-
-    private void RunList(CallList list, LifecycleStep step)
+    public void RunUpdates()
     {
-        var count = list.Slots.Count;
+        var slots = _updates.Slots;
+        var count = slots.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = list.Slots[i];
-            if (component is not null)
+            var component = slots[i];
+            if (component is null)
             {
-                Invoke(component, step);
+                continue;
+            }
+            try
+            {
+                component.InvokeUpdate();
+            }
+            catch (Exception exception) when (!runtime.RethrowExceptions)
+            {
+                Report(component, LifecycleStep.Update, exception);
             }
         }
-        list.Compact(step == LifecycleStep.Update);
+        _updates.Compact(updateSlots: true);
+    }
+
+    public void RunLateUpdates()
+    {
+        var slots = _lateUpdates.Slots;
+        var count = slots.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = slots[i];
+            if (component is null)
+            {
+                continue;
+            }
+            try
+            {
+                component.InvokeLateUpdate();
+            }
+            catch (Exception exception) when (!runtime.RethrowExceptions)
+            {
+                Report(component, LifecycleStep.LateUpdate, exception);
+            }
+        }
+        _lateUpdates.Compact(updateSlots: false);
     }
 
     private void AddToFrameLists(Component component)
@@ -346,17 +374,18 @@ internal sealed class Lifecycle(GameRuntime runtime)
                 case LifecycleStep.Awake: component.InvokeAwake(); break;
                 case LifecycleStep.OnEnable: component.InvokeOnEnable(); break;
                 case LifecycleStep.Start: component.InvokeStart(); break;
-                case LifecycleStep.Update: component.InvokeUpdate(); break;
-                case LifecycleStep.LateUpdate: component.InvokeLateUpdate(); break;
                 case LifecycleStep.OnDisable: component.InvokeOnDisable(); break;
                 case LifecycleStep.OnDestroy: component.InvokeOnDestroy(); break;
             }
         }
         catch (Exception exception) when (!runtime.RethrowExceptions)
         {
-            runtime.ReportException(exception, $"{component.GetType().Name}.{step} on '{component.SceneObject.Name}'");
+            Report(component, step, exception);
         }
     }
+
+    private void Report(Component component, LifecycleStep step, Exception exception) =>
+        runtime.ReportException(exception, $"{component.GetType().Name}.{step} on '{component.SceneObject.Name}'");
 
     private enum LifecycleStep
     {

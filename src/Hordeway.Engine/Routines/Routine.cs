@@ -5,12 +5,10 @@ namespace Hordeway.Engine.Routines;
 /// <summary>A running frame routine; also its handle, to stop it or to wait for it from another routine.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
-
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        Top = body;
     }
 
     public Component Owner { get; }
@@ -31,7 +29,11 @@ public sealed class Routine
 
     internal int Slot { get; set; } = -1;
 
-    internal Stack<IEnumerator> Stack => _stack;
+    /// <summary>The innermost routine running; kept apart from the outer ones so the common case is one hop.</summary>
+    internal IEnumerator? Top { get; set; }
+
+    /// <summary>Routines that yielded a nested one and wait for it, innermost last; made only when needed.</summary>
+    internal Stack<IEnumerator>? Outer { get; set; }
 
     internal enum WaitKind
     {

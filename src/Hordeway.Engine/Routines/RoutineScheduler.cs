@@ -42,7 +42,8 @@ public sealed class RoutineScheduler
             return;
         }
         routine.IsRunning = false;
-        routine.Stack.Clear();
+        routine.Top = null;
+        routine.Outer?.Clear();
         routine.WaitCondition = null;
         routine.WaitRoutine = null;
         if (routine.Slot >= 0)
@@ -89,21 +90,12 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine is null || !routine.IsRunning)
-            {
-                continue;
-            }
-            var isEndOfFrameWait = routine.Wait == Routine.WaitKind.EndOfFrame;
-            if (isEndOfFrameWait != endOfFrame)
+            if (routine is null || (routine.Wait == Routine.WaitKind.EndOfFrame) != endOfFrame)
             {
                 continue;
             }
             // A routine that already stepped this frame (it was started or resumed earlier in it) waits for the next.
-            if (!isEndOfFrameWait && routine.LastStepFrame >= frame)
-            {
-                continue;
-            }
-            if (IsWaitOver(routine))
+            if ((endOfFrame || routine.LastStepFrame < frame) && IsWaitOver(routine))
             {
                 Step(routine);
             }
@@ -151,7 +143,7 @@ public sealed class RoutineScheduler
         routine.LastStepFrame = _runtime.Time.FrameCount;
         while (routine.IsRunning)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top!;
             bool moved;
             try
             {
@@ -169,12 +161,12 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                if (routine.Outer is not { Count: > 0 })
                 {
                     Stop(routine);
                     return;
                 }
+                routine.Top = routine.Outer.Pop();
                 continue;
             }
             if (SetWait(routine, top.Current))
@@ -224,7 +216,9 @@ public sealed class RoutineScheduler
                 routine.WaitRoutine = other;
                 return true;
             case IEnumerator nested:
-                routine.Stack.Push(nested);
+                routine.Outer ??= new Stack<IEnumerator>(2);
+                routine.Outer.Push(routine.Top!);
+                routine.Top = nested;
                 return false;
             default:
                 // Anything else is treated as a one-frame wait.

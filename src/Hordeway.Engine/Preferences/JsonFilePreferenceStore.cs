@@ -1,0 +1,130 @@
+using Hordeway.Engine.Diagnostics;
+
+namespace Hordeway.Engine.Preferences;
+
+/// <summary>
+/// The preference store of the desktop game: <see cref="FileName"/> in the data directory, replaced atomically on each
+/// flush with the previous generation kept as <see cref="BackupFileName"/>. A file that cannot be read is moved aside
+/// under a new name before anything is written, so no saved state is ever overwritten by defaults.
+/// </summary>
+public sealed class JsonFilePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    public const string BackupFileName = "prefs.json.bak";
+
+    private readonly PreferenceTable _table = new();
+    private bool _flushFailing;
+    private bool _writesBlocked;
+
+    /// <summary>Loads <see cref="FileName"/>, else the backup, else starts empty; never throws for the files' contents.</summary>
+    public JsonFilePreferenceStore(string directory)
+    {
+        FilePath = Path.Combine(directory, FileName);
+        BackupPath = Path.Combine(directory, BackupFileName);
+        if (TryLoad(FilePath))
+        {
+            return;
+        }
+        if (TryLoad(BackupPath))
+        {
+            Log.Warning($"Preferences were restored from the backup {BackupPath}.");
+            return;
+        }
+        Log.Debug($"No readable preferences in {directory}; starting from defaults.");
+    }
+
+    public string FilePath { get; }
+
+    public string BackupPath { get; }
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+
+    public void SetString(string key, string value) => _table.SetString(key, value);
+
+    public void DeleteAll() => _table.DeleteAll();
+
+    /// <summary>A failure is logged once, keeps the values in memory and is retried by the next flush.</summary>
+    public void Flush()
+    {
+        if (_writesBlocked)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.Write(FilePath, BackupPath, PreferenceFileFormat.Serialize(_table.Values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_flushFailing)
+            {
+                Log.Error($"Could not save preferences to {FilePath}: {e.Message} The game keeps its values in memory and retries at the next save.");
+                _flushFailing = true;
+            }
+            return;
+        }
+        if (_flushFailing)
+        {
+            Log.Debug($"Preferences are saved to {FilePath} again.");
+            _flushFailing = false;
+        }
+    }
+
+    private bool TryLoad(string path)
+    {
+        string problem;
+        try
+        {
+            if (PreferenceFileFormat.TryParse(File.ReadAllBytes(path), out var values, out problem))
+            {
+                _table.ReplaceAll(values);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        MoveAside(path, problem);
+        return false;
+    }
+
+    private void MoveAside(string path, string problem)
+    {
+        for (var number = 1; ; number++)
+        {
+            var aside = $"{path}.unreadable-{number}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                Log.Error($"The preference file {path} could not be read ({problem}); it was moved to {aside}.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Another name was taken between the check and the move; try the next one.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _writesBlocked = true;
+                Log.Error($"The preference file {path} could not be read ({problem}) nor moved aside ({e.Message}). Preferences will not be saved in this session, so that the file is not overwritten.");
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Hordeway.Engine.Preferences;
+
+/// <summary>
+/// The preference file: one JSON object whose members are 32-bit integers or texts. Reading is strict, because a file
+/// that is accepted half-way would silently drop saved values: anything else is reported as unreadable.
+/// </summary>
+public static class PreferenceFileFormat
+{
+    // The file is read by people fixing a save by hand: letters of any script stay readable instead of \u escapes.
+    private static readonly JavaScriptEncoder _readableEscaping = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = _readableEscaping }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value.Text is { } text)
+                {
+                    writer.WriteString(key, text);
+                }
+                else
+                {
+                    writer.WriteNumber(key, value.Integer);
+                }
+            }
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a whole file; on failure <paramref name="error"/> says what is wrong and where.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error)
+    {
+        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (bytes.StartsWith(ByteOrderMark))
+        {
+            bytes = bytes[ByteOrderMark.Length..];
+        }
+        if (!Utf8.IsValid(bytes))
+        {
+            error = "the file is not valid UTF-8 text";
+            return false;
+        }
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            error = ReadObject(ref reader, values) ?? string.Empty;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text escape that encodes no character, such as a lone surrogate.
+            error = $"{e.Message} ({Where(reader)})";
+        }
+        if (error.Length > 0)
+        {
+            values.Clear();
+            return false;
+        }
+        return true;
+    }
+
+    private static string? ReadObject(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            return $"the file must hold one JSON object ({Where(reader)})";
+        }
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            PreferenceValue value;
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                value = PreferenceValue.FromText(reader.GetString()!);
+            }
+            else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var integer))
+            {
+                value = PreferenceValue.FromInt(integer);
+            }
+            else
+            {
+                return $"the value of \"{key}\" is neither a 32-bit integer nor a text ({Where(reader)})";
+            }
+            if (!values.TryAdd(key, value))
+            {
+                return $"the key \"{key}\" appears twice ({Where(reader)})";
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject)
+        {
+            return $"the object is not closed ({Where(reader)})";
+        }
+        return reader.Read() ? $"unexpected content after the object ({Where(reader)})" : null;
+    }
+
+    private static string Where(Utf8JsonReader reader) => $"byte {reader.TokenStartIndex}";
+}

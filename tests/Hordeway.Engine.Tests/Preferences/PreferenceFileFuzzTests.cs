@@ -1,0 +1,130 @@
+using Hordeway.Engine.Preferences;
+
+namespace Hordeway.Engine.Tests.Preferences;
+
+/// <summary>
+/// Damaged files of every kind go through the real store: loading never throws, and the damaged bytes are either
+/// accepted as a valid file or kept, byte for byte, under the moved-aside name.
+/// </summary>
+public sealed class PreferenceFileFuzzTests : IDisposable
+{
+    private static readonly byte[] _goodFile = PreferenceFileFormat.Serialize(new Dictionary<string, PreferenceValue>
+    {
+        ["BoxAllowedLevel"] = PreferenceValue.FromInt(6),
+        ["SoftCurrency"] = PreferenceValue.FromInt(-2147483648),
+        ["DefendersCoefficient"] = PreferenceValue.FromText("-1"),
+        ["SelectedStoreItem"] = PreferenceValue.FromText("नाइट \"knight\" 😀"),
+        ["GiftSkinId"] = PreferenceValue.FromText(""),
+    });
+
+    private readonly TempDirectory _directory = new();
+    private readonly LogCapture _log;
+
+    public PreferenceFileFuzzTests()
+    {
+        _log = new LogCapture(_directory.Path);
+    }
+
+    public static TheoryData<string> WrongTypes => new()
+    {
+        "{\"SoftCurrency\":\"12\",\"Level\":12.0}",
+        "{\"SoftCurrency\":[12]}",
+        "{\"SoftCurrency\":{\"Value\":12}}",
+        "{\"SoftCurrency\":false}",
+        "{\"SoftCurrency\":99999999999}",
+        "[{\"SoftCurrency\":12}]",
+        "{\"SoftCurrency\":12}\n{\"SoftCurrency\":13}",
+        "SoftCurrency=12",
+        "<prefs><SoftCurrency>12</SoftCurrency></prefs>",
+    };
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _directory.Dispose();
+    }
+
+    [Fact]
+    public void A_file_cut_at_any_byte_never_throws_and_is_kept_aside_when_unreadable()
+    {
+        for (var length = 0; length < _goodFile.Length; length++)
+        {
+            LoadDamaged(_goodFile[..length]);
+        }
+    }
+
+    [Fact]
+    public void A_file_with_any_single_bit_flipped_never_throws_and_is_kept_aside_when_unreadable()
+    {
+        var random = new Random(20261223);
+        for (var position = 0; position < _goodFile.Length; position++)
+        {
+            var damaged = _goodFile.ToArray();
+            damaged[position] ^= (byte)(1 << random.Next(8));
+            LoadDamaged(damaged);
+        }
+    }
+
+    [Fact]
+    public void Random_bytes_and_invalid_utf8_never_throw_and_are_kept_aside()
+    {
+        var random = new Random(5);
+        byte[][] invalidSequences = [[0xFF], [0xC0, 0x80], [0xED, 0xB0, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80], [0xE2, 0x82]];
+        for (var round = 0; round < 200; round++)
+        {
+            var garbage = new byte[random.Next(1, 64)];
+            random.NextBytes(garbage);
+            LoadDamaged(garbage);
+
+            var at = random.Next(_goodFile.Length);
+            LoadDamaged([.. _goodFile[..at], .. invalidSequences[round % invalidSequences.Length], .. _goodFile[at..]]).Should().BeFalse();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongTypes))]
+    public void Values_of_the_wrong_type_make_the_whole_file_unreadable(string text)
+    {
+        LoadDamaged(System.Text.Encoding.UTF8.GetBytes(text)).Should().BeFalse();
+    }
+
+    /// <summary>Loads the bytes as prefs.json and returns whether they were accepted.</summary>
+    private bool LoadDamaged(byte[] bytes)
+    {
+        foreach (var file in Directory.GetFiles(_directory.Path))
+        {
+            File.Delete(file);
+        }
+        var path = _directory.File(JsonFilePreferenceStore.FileName);
+        File.WriteAllBytes(path, bytes);
+        var errorsBefore = _log.Errors.Count;
+
+        var store = new JsonFilePreferenceStore(_directory.Path);
+
+        var accepted = PreferenceFileFormat.TryParse(bytes, out var values, out _);
+        if (accepted)
+        {
+            File.ReadAllBytes(path).Should().Equal(bytes);
+            foreach (var (key, value) in values)
+            {
+                if (value.Text is { } text)
+                {
+                    store.GetString(key, "<absent>").Should().Be(text);
+                }
+                else
+                {
+                    store.GetInt(key, ~value.Integer).Should().Be(value.Integer);
+                }
+            }
+        }
+        else
+        {
+            File.Exists(path).Should().BeFalse();
+            var aside = _directory.File("prefs.json.unreadable-1");
+            File.ReadAllBytes(aside).Should().Equal(bytes);
+            _log.Errors.Skip(errorsBefore).Should().ContainSingle().Which.Should().Contain(aside);
+            store.HasKey("SoftCurrency").Should().BeFalse();
+        }
+        return accepted;
+    }
+}

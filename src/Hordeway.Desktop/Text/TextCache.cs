@@ -1,0 +1,83 @@
+namespace Hordeway.Desktop.Text;
+
+/// <summary>
+/// Keeps drawn texts so that a label that does not change is drawn once: asking again with the same text and style
+/// returns the same bitmap without allocating. The least recently used entries leave when the cache is full.
+/// </summary>
+public sealed class TextCache
+{
+    private readonly TextRasterizer _rasterizer;
+    private readonly int _capacity;
+    private readonly Dictionary<Key, LinkedListNode<Entry>> _entries = [];
+    private readonly LinkedList<Entry> _recency = new();
+
+    public TextCache(TextRasterizer rasterizer, int capacity = 512)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        _rasterizer = rasterizer;
+        _capacity = capacity;
+    }
+
+    /// <summary>Raised for a bitmap that left the cache, so its owner can free the texture made from it.</summary>
+    public event Action<TextBitmap>? Evicted;
+
+    public int Count => _entries.Count;
+
+    public TextBitmap Get(string text, TextStyle style)
+    {
+        var key = new Key(text, style, 0, 0, 0);
+        return Find(key) ?? Add(key, _rasterizer.Render(text, style));
+    }
+
+    /// <summary>The text drawn at the largest size up to the style's that fits the box (see <see cref="TextRasterizer.FitSize"/>).</summary>
+    public TextBitmap GetFitted(string text, TextStyle style, float boxWidth, float boxHeight, float minSize = 6)
+    {
+        var key = new Key(text, style, boxWidth, boxHeight, minSize);
+        if (Find(key) is { } bitmap)
+        {
+            return bitmap;
+        }
+        var size = _rasterizer.FitSize(text, style, boxWidth, boxHeight, minSize);
+        return Add(key, _rasterizer.Render(text, style with { Size = size }));
+    }
+
+    /// <summary>Empties the cache, raising <see cref="Evicted"/> for every bitmap.</summary>
+    public void Clear()
+    {
+        foreach (var entry in _recency)
+        {
+            Evicted?.Invoke(entry.Bitmap);
+        }
+        _recency.Clear();
+        _entries.Clear();
+    }
+
+    private TextBitmap? Find(Key key)
+    {
+        ArgumentNullException.ThrowIfNull(key.Text);
+        if (!_entries.TryGetValue(key, out var node))
+        {
+            return null;
+        }
+        _recency.Remove(node);
+        _recency.AddFirst(node);
+        return node.Value.Bitmap;
+    }
+
+    private TextBitmap Add(Key key, TextBitmap bitmap)
+    {
+        if (_entries.Count >= _capacity)
+        {
+            var oldest = _recency.Last!;
+            _recency.RemoveLast();
+            _entries.Remove(oldest.Value.Key);
+            Evicted?.Invoke(oldest.Value.Bitmap);
+        }
+        _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap)));
+        return bitmap;
+    }
+
+    private readonly record struct Key(string Text, TextStyle Style, float BoxWidth, float BoxHeight, float MinSize);
+
+    private readonly record struct Entry(Key Key, TextBitmap Bitmap);
+}

@@ -1,0 +1,67 @@
+using Hordeway.Desktop.Text;
+
+namespace Hordeway.Desktop.Tests.Text;
+
+[Collection(FontsCollection.Name)]
+public sealed class TextCacheTests(FontsFixture fixture)
+{
+    private static readonly TextStyle _style = new(32, TextColor.White);
+
+    [Fact]
+    public void The_same_text_and_style_return_the_same_bitmap_without_allocating()
+    {
+        var cache = new TextCache(fixture.Rasterizer);
+        var text = string.Concat("Level ", "12");
+        var first = cache.Get(text, _style);
+        var fitted = cache.GetFitted(text, _style, 80, 40);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            cache.Get(text, _style);
+            cache.GetFitted(text, _style, 80, 40);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        allocated.Should().Be(0);
+        cache.Get("Level 12", _style).Should().BeSameAs(first, "an equal string is the same key");
+        cache.GetFitted(text, _style, 80, 40).Should().BeSameAs(fitted);
+        cache.Count.Should().Be(2);
+    }
+
+    [Fact]
+    public void Any_change_of_text_or_style_draws_anew()
+    {
+        var cache = new TextCache(fixture.Rasterizer);
+        var first = cache.Get("Play", _style);
+
+        cache.Get("Play ", _style).Should().NotBeSameAs(first);
+        cache.Get("Play", _style with { Color = TextColor.Black }).Should().NotBeSameAs(first);
+        cache.Get("Play", _style with { Bold = true }).Should().NotBeSameAs(first);
+        cache.Get("Play", _style with { WrapWidth = 100 }).Should().NotBeSameAs(first);
+        cache.GetFitted("Play", _style, 30, 30).Should().NotBeSameAs(first);
+        cache.Count.Should().Be(6);
+    }
+
+    [Fact]
+    public void A_full_cache_lets_the_least_recently_used_bitmap_go_and_says_so()
+    {
+        var cache = new TextCache(fixture.Rasterizer, capacity: 2);
+        var evicted = new List<TextBitmap>();
+        cache.Evicted += evicted.Add;
+        var a = cache.Get("A", _style);
+        var b = cache.Get("B", _style);
+        cache.Get("A", _style);
+
+        var c = cache.Get("C", _style);
+
+        evicted.Should().Equal(b);
+        cache.Get("A", _style).Should().BeSameAs(a);
+        cache.Count.Should().Be(2);
+
+        cache.Clear();
+
+        evicted.Should().Equal(b, a, c);
+        cache.Count.Should().Be(0);
+    }
+}

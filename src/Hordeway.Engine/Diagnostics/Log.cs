@@ -19,16 +19,36 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    private static ILogSink[] _sinks = [];
+    // Copy-on-write under a lock: the game logs from one thread, but parallel tests add and remove sinks.
+    private static readonly Lock _sinkLock = new();
+    private static volatile ILogSink[] _sinks = [];
 
     /// <summary>Raised after a line reached the sinks; the in-game console listens here.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
-    public static void AddSink(ILogSink sink) => _sinks = [.. _sinks, sink];
+    public static void AddSink(ILogSink sink)
+    {
+        lock (_sinkLock)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
 
-    public static void RemoveSink(ILogSink sink) => _sinks = [.. _sinks.Where(s => s != sink)];
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (_sinkLock)
+        {
+            _sinks = [.. _sinks.Where(s => s != sink)];
+        }
+    }
 
-    public static void ClearSinks() => _sinks = [];
+    public static void ClearSinks()
+    {
+        lock (_sinkLock)
+        {
+            _sinks = [];
+        }
+    }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 

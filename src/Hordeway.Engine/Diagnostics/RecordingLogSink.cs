@@ -3,13 +3,36 @@ namespace Hordeway.Engine.Diagnostics;
 /// <summary>Keeps every line in memory, for tests and for the in-game console's history.</summary>
 public sealed class RecordingLogSink : ILogSink
 {
+    // Parallel tests share the static log, so lines may arrive from several threads.
+    private readonly Lock _lock = new();
     private readonly List<(LogLevel Level, string Message)> _lines = [];
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return [.. _lines];
+            }
+        }
+    }
 
-    public IEnumerable<string> Messages(LogLevel level) => _lines.Where(l => l.Level == level).Select(l => l.Message);
+    public IEnumerable<string> Messages(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message);
 
-    public void Write(LogLevel level, string message) => _lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock)
+        {
+            _lines.Add((level, message));
+        }
+    }
 
-    public void Clear() => _lines.Clear();
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _lines.Clear();
+        }
+    }
 }

@@ -1,0 +1,65 @@
+using System.Reflection;
+using System.Runtime;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Services.Web;
+
+namespace Hordeway.Engine.Services.Application;
+
+/// <summary>The desktop application: addresses open through <c>xdg-open</c>, and quitting is left to the host's loop.</summary>
+public sealed class DesktopApplication(string version, bool isDevelopmentBuild, ExternalProgram urlOpener) : IApplication
+{
+    public const string UrlOpenerName = "xdg-open";
+
+    public DesktopApplication(string version, bool isDevelopmentBuild)
+        : this(version, isDevelopmentBuild, new ExternalProgram(UrlOpenerName))
+    {
+    }
+
+    public string Version { get; } = version;
+
+    public bool IsDevelopmentBuild { get; } = isDevelopmentBuild;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The version and build kind of an assembly: its informational version without the source revision, and a Debug build counts as development.</summary>
+    public static DesktopApplication ForAssembly(Assembly assembly)
+    {
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString()
+            ?? "0";
+        var revision = version.IndexOf('+', StringComparison.Ordinal);
+        if (revision >= 0)
+        {
+            version = version[..revision];
+        }
+        var configuration = assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration;
+        return new DesktopApplication(version, string.Equals(configuration, "Debug", StringComparison.Ordinal));
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Debug("The game asked to quit.");
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (!WebAddress.TryParse(url, out var address, out var problem))
+        {
+            Log.Error($"Refused to open an address: {problem}");
+            return;
+        }
+        if (!urlOpener.TryStart([address.AbsoluteUri], out var process, out problem))
+        {
+            Log.Warning($"Could not open {address.AbsoluteUri}: {problem}");
+            return;
+        }
+        process!.Dispose();
+    }
+
+    public void ReclaimMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}

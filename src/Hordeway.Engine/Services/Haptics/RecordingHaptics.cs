@@ -1,0 +1,13 @@
+namespace Hordeway.Engine.Services.Haptics;
+
+/// <summary>Keeps every requested kind in order, for tests.</summary>
+public sealed class RecordingHaptics : IHaptics
+{
+    private readonly List<HapticKind> _played = [];
+
+    public IReadOnlyList<HapticKind> Played => _played;
+
+    public void Play(HapticKind kind) => _played.Add(kind);
+
+    public void Clear() => _played.Clear();
+}

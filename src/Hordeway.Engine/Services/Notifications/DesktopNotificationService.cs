@@ -1,0 +1,115 @@
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Timing;
+
+namespace Hordeway.Engine.Services.Notifications;
+
+/// <summary>
+/// The desktop has no scheduler for future notifications, so the game keeps its own schedule file in the data
+/// directory and the host calls <see cref="CheckDue"/> regularly (about once a second) and <see cref="Flush"/> when it
+/// closes. A due reminder leaves the file before it is shown, so it is never shown twice, even across a crash;
+/// reminders that fell due while the game was closed are shown at the first check. Changes reach the file at the next
+/// check rather than one by one: the game schedules a whole series at start, and a durable write per reminder would
+/// hold up that frame.
+/// </summary>
+public sealed class DesktopNotificationService : INotificationService
+{
+    private readonly NotificationScheduleFile _file;
+    private readonly NotificationSchedule _schedule;
+    private readonly IClock _clock;
+    private readonly INotificationDisplay _display;
+    private bool _changed;
+    private bool _saveFailing;
+
+    public DesktopNotificationService(string directory, IClock clock, INotificationDisplay display)
+    {
+        _file = new NotificationScheduleFile(directory);
+        _schedule = _file.Load();
+        _clock = clock;
+        _display = display;
+    }
+
+    public DesktopNotificationService(string directory, IClock clock)
+        : this(directory, clock, new NotifySendDisplay())
+    {
+    }
+
+    public string FilePath => _file.FilePath;
+
+    /// <summary>The reminders not shown yet, in fire-time order.</summary>
+    public IReadOnlyList<LocalNotification> Pending => _schedule.Pending;
+
+    public void CancelAll()
+    {
+        _schedule.ClearPending();
+        _changed = true;
+    }
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        if (string.IsNullOrWhiteSpace(channel.Id))
+        {
+            Log.Error($"The notification channel '{channel.Name}' was not registered: its id is empty.");
+            return;
+        }
+        _schedule.SetChannel(channel);
+        _changed = true;
+    }
+
+    public void Schedule(LocalNotification notification)
+    {
+        if (_schedule.Channel(notification.ChannelId) is null)
+        {
+            Log.Error($"The reminder '{notification.Title}' was not scheduled: no channel '{notification.ChannelId}' is registered.");
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(notification.Title) && string.IsNullOrWhiteSpace(notification.Text))
+        {
+            Log.Error($"A reminder without title and text for {notification.FireTime:yyyy-MM-dd HH:mm} was not scheduled.");
+            return;
+        }
+        if (_schedule.TryAdd(notification))
+        {
+            _changed = true;
+        }
+    }
+
+    /// <summary>Saves the changes, then shows the reminders due by the clock's local time.</summary>
+    public void CheckDue()
+    {
+        _display.Poll();
+        var due = _schedule.TakeDue(_clock.LocalNow);
+        if (due.Count > 0)
+        {
+            _changed = true;
+        }
+        Flush();
+        foreach (var notification in due)
+        {
+            _display.Show(notification, _schedule.Channel(notification.ChannelId)!);
+        }
+    }
+
+    /// <summary>Writes the schedule if it changed; a failure is logged once, keeps it in memory and is retried at the next check.</summary>
+    public void Flush()
+    {
+        if (!_changed)
+        {
+            return;
+        }
+        try
+        {
+            _file.Save(_schedule);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing)
+            {
+                Log.Error($"Could not save the notification schedule to {_file.FilePath}: {e.Message} It is kept in memory and saved again at the next check.");
+                _saveFailing = true;
+            }
+            return;
+        }
+        _changed = false;
+        _saveFailing = false;
+    }
+}

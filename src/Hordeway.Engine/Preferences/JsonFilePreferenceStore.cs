@@ -102,29 +102,15 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private void MoveAside(string path, string problem)
     {
-        for (var number = 1; ; number++)
+        try
         {
-            var aside = $"{path}.unreadable-{number}";
-            if (File.Exists(aside) || Directory.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                Log.Error($"The preference file {path} could not be read ({problem}); it was moved to {aside}.");
-                return;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Another name was taken between the check and the move; try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _writesBlocked = true;
-                Log.Error($"The preference file {path} could not be read ({problem}) nor moved aside ({e.Message}). Preferences will not be saved in this session, so that the file is not overwritten.");
-                return;
-            }
+            var aside = UnreadableFile.MoveAside(path);
+            Log.Error($"The preference file {path} could not be read ({problem}); it was moved to {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writesBlocked = true;
+            Log.Error($"The preference file {path} could not be read ({problem}) nor moved aside ({e.Message}). Preferences will not be saved in this session, so that the file is not overwritten.");
         }
     }
 }

@@ -64,24 +64,15 @@ internal sealed class NotificationScheduleFile(string directory)
 
     private static void MoveAside(string path, string problem)
     {
-        for (var number = 1; ; number++)
+        try
         {
-            var aside = $"{path}.unreadable-{number}";
-            if (File.Exists(aside) || Directory.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                Log.Error($"The notification schedule {path} could not be read ({problem}); it was moved to {aside}.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Unlike saved progress, a schedule is rebuilt at every start, so overwriting it later loses nothing.
-                Log.Error($"The notification schedule {path} could not be read ({problem}) nor moved aside ({e.Message}); it will be replaced.");
-            }
-            return;
+            var aside = UnreadableFile.MoveAside(path);
+            Log.Error($"The notification schedule {path} could not be read ({problem}); it was moved to {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unlike saved progress, a schedule is rebuilt at every start, so overwriting it later loses nothing.
+            Log.Error($"The notification schedule {path} could not be read ({problem}) nor moved aside ({e.Message}); it will be replaced.");
         }
     }
 }

@@ -5,6 +5,9 @@ public interface IItemSettings
 {
     string Id { get; }
 
+    /// <summary>The name of the item's store picture.</summary>
+    string Sprite { get; }
+
     int Price { get; }
 
     /// <summary>The lock state before any save exists; the saved state is what counts afterwards.</summary>

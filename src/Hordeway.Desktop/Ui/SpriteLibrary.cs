@@ -1,0 +1,69 @@
+using Hordeway.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Ui;
+
+/// <summary>
+/// The UI's sprites: PNG files named after the sprite in one folder, loaded as textures on first use and kept.
+/// A sprite that cannot be loaded is reported once and drawn as its image's colour.
+/// </summary>
+public sealed class SpriteLibrary : IDisposable
+{
+    private readonly string _directory;
+    private readonly Dictionary<string, Texture2D?> _textures = [];
+
+    public SpriteLibrary(string directory)
+    {
+        _directory = directory;
+    }
+
+    /// <summary>The folder of the shipped sprites next to the executable.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
+
+    /// <summary>The texture of the sprite, or null when it has none (a missing or unreadable file, already reported).</summary>
+    public Texture2D? Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var texture))
+        {
+            return texture;
+        }
+        texture = Load(name);
+        _textures.Add(name, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            if (texture is { } loaded)
+            {
+                Raylib.UnloadTexture(loaded);
+            }
+        }
+        _textures.Clear();
+    }
+
+    private Texture2D? Load(string name)
+    {
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains(".."))
+        {
+            Log.Error($"The sprite name '{name}' is not a plain file name; the image is drawn in its colour.");
+            return null;
+        }
+        var path = Path.Combine(_directory, name + ".png");
+        if (!File.Exists(path))
+        {
+            Log.Error($"The sprite '{name}' has no file {path}; the image is drawn in its colour.");
+            return null;
+        }
+        var texture = Raylib.LoadTexture(path);
+        if (texture.Id == 0)
+        {
+            Log.Error($"The sprite file {path} is not a PNG image that can be loaded; the image is drawn in its colour.");
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

@@ -1,0 +1,99 @@
+using Hordeway.Desktop.Hosting;
+using Hordeway.Desktop.Text;
+using Hordeway.Engine;
+using Hordeway.Engine.UI;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Ui;
+
+/// <summary>
+/// Draws every active canvas of a runtime over the 3D scene, in sort order, each element back to front, with the
+/// groups' alpha and the masks' clipping, scaled to the window.
+/// </summary>
+public sealed class UiRenderer : IScreenOverlay, IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly SpriteLibrary _sprites;
+    private readonly TextTextures _textTextures;
+    private readonly UiImageDrawer _images;
+    private readonly UiTextDrawer _texts;
+
+    public UiRenderer(GameRuntime runtime, SpriteLibrary sprites, TextCache textCache)
+    {
+        _runtime = runtime;
+        _sprites = sprites;
+        _textTextures = new TextTextures(textCache);
+        _images = new UiImageDrawer(sprites);
+        _texts = new UiTextDrawer(_textTextures);
+    }
+
+    /// <summary>Text textures currently uploaded.</summary>
+    public int TextTextureCount => _textTextures.Count;
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        var registry = CanvasRegistry.Of(_runtime);
+        registry.RefreshAll(screenWidth, screenHeight);
+        // Mirrored or turned elements must not be culled as back faces; the batch is flushed around the change.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        UiRect? clip = null;
+        var canvases = registry.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var graphics = canvases[c].Graphics;
+            for (var g = 0; g < graphics.Count; g++)
+            {
+                var graphic = graphics[g];
+                var rect = graphic.RectTransform;
+                if (rect.ClipRect != clip)
+                {
+                    SetClip(clip = rect.ClipRect);
+                }
+                DrawGraphic(graphic);
+            }
+        }
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _textTextures.Dispose();
+        _sprites.Dispose();
+    }
+
+    private void DrawGraphic(UiGraphic graphic)
+    {
+        var color = graphic.DrawColor;
+        if (color.A <= 0)
+        {
+            return;
+        }
+        switch (graphic)
+        {
+            case UiImage image:
+                _images.Draw(image, UiQuads.ToColor(color));
+                break;
+            case UiText text:
+                _texts.Draw(text, graphic.RectTransform.GroupAlpha);
+                break;
+        }
+    }
+
+    private static void SetClip(UiRect? clip)
+    {
+        if (clip is { } rect)
+        {
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Hordeway.Engine.Tweening;
+
+namespace Hordeway.Engine.UI;
+
+/// <summary>Something a canvas draws in its element's rectangle: an image or a text label.</summary>
+public abstract class UiGraphic : Component, IFadeTarget
+{
+    private RectTransform? _rect;
+
+    public UiColor Color { get; set; } = UiColor.White;
+
+    /// <summary>The colour's alpha, for fades.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Whether the graphic takes touches (a fully transparent graphic still does).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A colour a control multiplies in for its state (pressed, disabled), kept apart from <see cref="Color"/>.</summary>
+    public UiColor Tint { get; set; } = UiColor.White;
+
+    public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a RectTransform on the same object.");
+
+    /// <summary>The owner's name for messages, also before the graphic is attached.</summary>
+    protected string Owner => SceneObject is null ? "an unattached element" : $"'{SceneObject.Name}'";
+
+    /// <summary>The colour to draw with: own colour, control tint and the groups' alpha together.</summary>
+    public UiColor DrawColor
+    {
+        get
+        {
+            var color = Color * Tint;
+            return color.WithAlpha(color.A * RectTransform.GroupAlpha);
+        }
+    }
+}

@@ -35,6 +35,7 @@ public sealed class UiEventSystem : IInputSystem
 
     public void ProcessInput()
     {
+        Screen.Of(_runtime).SetSize(_source.ScreenSize);
         _events.Clear();
         _source.ReadEvents(_events);
         foreach (var pointerEvent in _events)

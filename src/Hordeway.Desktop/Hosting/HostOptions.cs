@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Hordeway.Desktop.Hosting;
+
+/// <summary>The desktop host's command line. The game itself has no options; these serve players and automated checks.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDirectory { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames; none runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draw this many figures both ways and print the comparison, then quit.</summary>
+    public int? BenchRenderFigures { get; init; }
+
+    /// <summary>Measure the managed memory that steady frames of the scene allocate, then quit.</summary>
+    public bool BenchAllocations { get; init; }
+
+    /// <summary>The scene the game starts with.</summary>
+    public string Scene { get; init; } = "showcase";
+
+    public const string Usage = """
+        usage: Hordeway.Desktop [options]
+          --data-dir DIR        keep saved data in DIR (default: $XDG_DATA_HOME/hordeway)
+          --window WxH          window size in pixels (default: 540x960)
+          --frames N            quit after N frames
+          --screenshot FILE     write the last frame to FILE (PNG)
+          --scene NAME          the scene to start (default: showcase)
+          --bench-render N      draw N figures instanced and one by one, print frame times, quit
+          --bench-alloc         print the managed memory that 100 steady frames allocate, quit
+        """;
+
+    /// <summary>Reads the command line; a mistake throws <see cref="HostOptionsException"/> naming the option.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            options = name switch
+            {
+                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--window" => ParseWindow(options, Value(args, ref i)),
+                "--frames" => options with { Frames = Positive(name, Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
+                "--bench-alloc" => options with { BenchAllocations = true },
+                _ => throw new HostOptionsException($"unknown option '{name}'"),
+            };
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new HostOptionsException($"{args[i]} needs a value");
+        }
+        return args[++i];
+    }
+
+    private static int Positive(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new HostOptionsException($"{option} takes a whole number above 0, not '{text}'");
+
+    private static HostOptions ParseWindow(HostOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+        {
+            return options with { WindowWidth = width, WindowHeight = height };
+        }
+        throw new HostOptionsException($"--window takes WIDTHxHEIGHT in pixels, each 64 to 16384 (like 540x960), not '{text}'");
+    }
+}
+
+/// <summary>A command line the host cannot follow.</summary>
+public sealed class HostOptionsException(string message) : Exception(message);

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Hordeway.Desktop.Rendering;
+using Hordeway.Desktop.Showcase;
+using Hordeway.Engine;
+using Hordeway.Engine.Mathematics;
+using Hordeway.Engine.Rendering;
+using Color = Hordeway.Engine.Rendering.Color;
+
+namespace Hordeway.Desktop.Hosting;
+
+/// <summary>
+/// Draws N figures in a block under the sun, first grouped into instanced draws and then one draw per renderer, in
+/// the same run and window, and prints the mean frame time, draw calls and triangles of each.
+/// </summary>
+public static class RenderBench
+{
+    private const int WarmUpFrames = 20;
+    private const int MeasuredFrames = 100;
+
+    public static void Run(DesktopHost host, int figures, TextWriter output)
+    {
+        host.Runtime.Scenes.Register("bench", _ => Build(figures));
+        host.Runtime.Scenes.LoadImmediately("bench");
+        host.Runtime.Time.TargetFrameRate = 0;
+        var meshes = new FigureMeshes();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-render: {figures} figures of {meshes.TriangleCount} triangles (body {meshes.Body.TriangleCount}, props {meshes.Hat.TriangleCount} + {meshes.Shield.TriangleCount}), window {host.ScreenWidth}x{host.ScreenHeight}, {MeasuredFrames} frames each"));
+        foreach (var path in (ReadOnlySpan<DrawPath>)[DrawPath.Instanced, DrawPath.PerObject])
+        {
+            host.Renderer.DrawPath = path;
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                host.RunFrame();
+            }
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                host.RunFrame();
+            }
+            var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds / MeasuredFrames;
+            var stats = host.Renderer.LastFrame;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {path,-10} {milliseconds,8:F2} ms/frame  {stats.DrawCalls,6} draw calls  {stats.Triangles,9} triangles  ({stats})"));
+        }
+    }
+
+    private static void Build(int figures)
+    {
+        var meshes = new FigureMeshes();
+        var team = new Material("Team", Color.FromHex("#3D8BFF"));
+        var rival = new Material("Rival", Color.FromHex("#F0504A"));
+        var props = new Material("Props", Color.FromHex("#FFD25A"));
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(figures));
+        const float spacing = 1.1f;
+        var depth = (figures + columns - 1) / columns * spacing;
+        for (var i = 0; i < figures; i++)
+        {
+            var position = new Vector3((i % columns - (columns - 1) * 0.5f) * spacing, 0, i / columns * spacing);
+            ShowcaseBuilder.Figure(meshes, i % 2 == 0 ? team : rival, props, position);
+        }
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshHolder>().Mesh = Meshes.Box(new Vector3(columns * spacing + 10, 0.2f, depth + 10), "ground");
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground", Color.FromHex("#B9B3D6"));
+        ground.Transform.Position = new Vector3(0, -0.1f, depth * 0.5f);
+
+        var size = MathF.Max(columns * spacing, depth);
+        var camera = new SceneObject("Camera");
+        camera.AddComponent<Camera>().FarClipPlane = size * 4 + 100;
+        camera.Transform.Position = new Vector3(0, size * 0.9f + 5, -size * 0.5f - 5);
+        camera.Transform.LookAt(new Vector3(0, 0, depth * 0.5f));
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50, -35, 0);
+        sun.AddComponent<DirectionalLight>();
+        RenderSettings.Current.ShadowDistance = size * 1.5f + 10;
+    }
+}

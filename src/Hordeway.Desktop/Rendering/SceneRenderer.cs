@@ -1,0 +1,193 @@
+using System.Numerics;
+using Hordeway.Desktop.Rendering.Shaders;
+using Hordeway.Engine;
+using Hordeway.Engine.Rendering;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the main camera's view of a runtime's world into the current frame: the sun's shadow map first (when the
+/// shadow quality allows it), then the sky, the lit meshes — one instanced draw per group of renderers sharing mesh and
+/// colour — and the sprites and labels. Runs in the frame's render phase.
+/// </summary>
+public sealed class SceneRenderer : IRenderSystem, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int ShadowMapSize = 2048;
+
+    private readonly GameRuntime _runtime;
+    private readonly RenderGroups _groups = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SurfaceProgram _litInstanced;
+    private readonly SurfaceProgram _litSingle;
+    private readonly SurfaceProgram _depthInstanced;
+    private readonly SurfaceProgram _depthSingle;
+    private readonly LitUniforms _litInstancedUniforms;
+    private readonly LitUniforms _litSingleUniforms;
+    private readonly ShadowMap _shadowMap = new(ShadowMapSize);
+    private readonly BillboardDrawer _billboards;
+    private readonly SpriteTextures _sprites;
+    private readonly LabelTextures _labels;
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+    private int _drawCalls;
+    private int _triangles;
+
+    public SceneRenderer(GameRuntime runtime, Text.TextCache text, string spriteDirectory)
+    {
+        _runtime = runtime;
+        _litInstanced = SurfaceProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
+        _litSingle = SurfaceProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _depthInstanced = SurfaceProgram.Load("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: true);
+        _depthSingle = SurfaceProgram.Load("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
+        _litInstancedUniforms = new LitUniforms(_litInstanced);
+        _litSingleUniforms = new LitUniforms(_litSingle);
+        _sprites = new SpriteTextures(spriteDirectory);
+        _labels = new LabelTextures(text);
+        _billboards = new BillboardDrawer(_sprites, _labels);
+    }
+
+    public DrawPath DrawPath { get; set; } = DrawPath.Instanced;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    public void Render()
+    {
+        var world = RenderWorld.Of(_runtime);
+        var settings = RenderSettings.Of(_runtime);
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            LastFrame = default;
+            return;
+        }
+        _groups.Gather(world);
+        var sun = world.Sun;
+        var shadows = settings.ShadowQuality != ShadowQuality.Disable && sun is { Shadows: true } ? _shadowMap : null;
+        var cameraPosition = camera.Transform.Position;
+        var (shadowDraws, shadowTriangles) = (0, 0);
+        if (shadows is not null)
+        {
+            shadows.Fit(cameraPosition, camera.Transform.Forward, sun!.Direction, settings.ShadowDistance);
+            shadows.Begin();
+            (shadowDraws, shadowTriangles) = DrawGroups(_depthInstanced, _depthSingle, castersOnly: true);
+            ShadowMap.End();
+        }
+        var aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+        DrawSky(camera, settings, aspect);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
+        Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
+        // The view mirrors the world (see CameraMatrices), so outward faces reach OpenGL clockwise: cull the others.
+        Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
+        _litInstancedUniforms.Apply(settings, sun, cameraPosition, shadows);
+        _litSingleUniforms.Apply(settings, sun, cameraPosition, shadows);
+        Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+        Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        Rlgl.ActiveTextureSlot(0);
+        var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, castersOnly: false);
+        Rlgl.SetCullFace(CullBack);
+        draws += _billboards.Draw(world, camera);
+        Raylib.EndMode3D();
+        LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _litInstanced.Dispose();
+        _litSingle.Dispose();
+        _depthInstanced.Dispose();
+        _depthSingle.Dispose();
+        _shadowMap.Dispose();
+        _sprites.Dispose();
+        _labels.Dispose();
+    }
+
+    /// <summary>A soft sky: the background colour at the top fading to the fog colour at the horizon, fog below it.</summary>
+    private static void DrawSky(Camera camera, RenderSettings settings, float aspect)
+    {
+        var top = camera.BackgroundColor.ToRaylib();
+        var horizon = (settings.FogEnabled ? settings.FogColor : Engine.Rendering.Color.Lerp(camera.BackgroundColor, Engine.Rendering.Color.White, 0.4f)).ToRaylib();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0, forward.Z);
+        var horizonY = height / 2;
+        if (level.LengthSquared() > 1e-6f)
+        {
+            var far = camera.Transform.Position + Vector3.Normalize(level) * (camera.FarClipPlane * 0.9f);
+            var viewport = camera.WorldToViewportPoint(far with { Y = 0 }, aspect);
+            horizonY = float.IsNaN(viewport.Y) ? height : (int)Math.Clamp((1 - viewport.Y) * height, 0, height);
+        }
+        Raylib.ClearBackground(horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, horizonY, top, horizon);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, bool castersOnly)
+    {
+        _drawCalls = 0;
+        _triangles = 0;
+        var groups = _groups.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (castersOnly && !group.CastShadows)
+            {
+                continue;
+            }
+            var mesh = _meshes.Get(group.Mesh);
+            if (DrawPath == DrawPath.Instanced)
+            {
+                DrawInstanced(instanced, mesh, group);
+            }
+            else
+            {
+                DrawOneByOne(single, mesh, group);
+            }
+        }
+        return (_drawCalls, _triangles);
+    }
+
+    private unsafe void DrawInstanced(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group)
+    {
+        var transforms = group.Transforms;
+        if (_instanceBuffer.Length < transforms.Length)
+        {
+            _instanceBuffer = new Matrix4x4[Math.Max(transforms.Length, _instanceBuffer.Length * 2)];
+        }
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            _instanceBuffer[i] = transforms[i].ToRaylib();
+        }
+        program.SetColor(group.Color.ToRaylib());
+        fixed (Matrix4x4* buffer = _instanceBuffer)
+        {
+            Raylib.DrawMeshInstanced(mesh, program.Material, buffer, transforms.Length);
+        }
+        // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, reading a freed buffer.
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        for (uint column = 0; column < 4; column++)
+        {
+            Rlgl.DisableVertexAttribute(ShaderSources.InstanceTransformLocation + column);
+        }
+        Rlgl.DisableVertexArray();
+        _drawCalls++;
+        _triangles += mesh.TriangleCount * transforms.Length;
+    }
+
+    private void DrawOneByOne(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group)
+    {
+        program.SetColor(group.Color.ToRaylib());
+        foreach (ref readonly var transform in group.Transforms)
+        {
+            Raylib.DrawMesh(mesh, program.Material, transform.ToRaylib());
+            _drawCalls++;
+            _triangles += mesh.TriangleCount;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Hordeway.Desktop.Rendering.Shaders;
+
+/// <summary>
+/// The renderer's GLSL 330 programs, kept in the assembly so the window never depends on loose files next to it.
+/// <see cref="Compose"/> puts the version line and the variant's defines in front.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+// Lit, flat-shaded surfaces. INSTANCED takes the model matrix per instance; otherwise it is a uniform.
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+#ifdef INSTANCED
+// A fixed location in every program: the instance attributes stay set up in the mesh's vertex array between draws.
+layout(location = 10) in mat4 instanceTransform;
+#else
+uniform mat4 matModel;
+#endif
+
+// View and projection (instanced) or model, view and projection (one object).
+uniform mat4 mvp;
+uniform mat4 lightViewProj;
+
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec4 fragColor;
+out vec4 fragLightClip;
+
+void main()
+{
+#ifdef INSTANCED
+    mat4 model = instanceTransform;
+    gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+#else
+    mat4 model = matModel;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    // Each face has its own vertices, so this normal is the face normal: the flat look.
+    fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+    fragColor = vertexColor;
+    fragLightClip = lightViewProj * world;
+}
+""";
+
+    public const string LitFragment = """
+in vec3 fragWorld;
+in vec3 fragNormal;
+in vec4 fragColor;
+in vec4 fragLightClip;
+
+uniform vec4 colDiffuse;
+// The direction the sunlight travels, and its colour times its intensity.
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 cameraPosition;
+uniform vec3 fogColor;
+// 0 no fog, 1 linear between fogStart and fogEnd, 2 exponential with fogDensity.
+uniform int fogMode;
+uniform float fogStart;
+uniform float fogEnd;
+uniform float fogDensity;
+uniform int shadowsEnabled;
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+
+out vec4 finalColor;
+
+float sunVisibility(float facing)
+{
+    vec3 p = fragLightClip.xyz / fragLightClip.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+    {
+        return 1.0;
+    }
+    // Grazing faces need a larger bias against self-shadowing stripes.
+    float bias = mix(0.004, 0.0008, facing);
+    float lit = 0.0;
+    for (int i = 0; i < 4; i++)
+    {
+        vec2 offset = (vec2(i & 1, i >> 1) - 0.5) * shadowTexel;
+        lit += p.z - bias > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
+    }
+    return lit * 0.25;
+}
+
+void main()
+{
+    vec3 normal = normalize(fragNormal);
+    float facing = max(dot(normal, -lightDirection), 0.0);
+    float sun = facing;
+    if (shadowsEnabled == 1 && facing > 0.0)
+    {
+        sun *= sunVisibility(facing);
+    }
+    vec4 base = fragColor * colDiffuse;
+    vec3 color = base.rgb * (ambientColor + lightColor * sun);
+    float distance = length(fragWorld - cameraPosition);
+    float fog = 0.0;
+    if (fogMode == 1)
+    {
+        fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+    }
+    else if (fogMode == 2)
+    {
+        fog = 1.0 - exp(-fogDensity * distance);
+    }
+    finalColor = vec4(mix(color, fogColor, fog), base.a);
+}
+""";
+
+    public const string DepthVertex = """
+// Depth from the sun for the shadow map.
+in vec3 vertexPosition;
+#ifdef INSTANCED
+layout(location = 10) in mat4 instanceTransform;
+#endif
+
+uniform mat4 mvp;
+
+void main()
+{
+#ifdef INSTANCED
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+#else
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+}
+""";
+
+    public const string DepthFragment = """
+out vec4 finalColor;
+
+void main()
+{
+    finalColor = vec4(1.0);
+}
+""";
+
+    /// <summary>Where every instanced program reads its per-instance matrix (four locations, one per column).</summary>
+    public const int InstanceTransformLocation = 10;
+
+    /// <summary>The source of one variant: instanced (model matrix per instance) or one object per draw.</summary>
+    public static string Compose(string source, bool instanced) =>
+        instanced ? "#version 330\n#define INSTANCED\n" + source : "#version 330\n" + source;
+}

@@ -1,0 +1,22 @@
+using Hordeway.Desktop.Hosting;
+using Hordeway.Engine;
+
+namespace Hordeway.Desktop.Showcase;
+
+/// <summary>
+/// Starts the showcase: its 3D scene and, once the UI toolkit provides one, its screen panel with buttons and the six
+/// languages (<paramref name="panel"/>).
+/// </summary>
+public sealed class ShowcaseSetup(IShowcasePanel? panel) : IGameSetup
+{
+    public const string SceneName = "showcase";
+
+    public string FirstScene => SceneName;
+
+    public void Register(GameRuntime runtime, DesktopHost host) =>
+        runtime.Scenes.Register(SceneName, _ =>
+        {
+            ShowcaseScene.Build(runtime);
+            panel?.Build(runtime, host);
+        });
+}

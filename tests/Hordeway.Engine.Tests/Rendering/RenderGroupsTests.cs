@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Engine.Tests.Rendering;
+
+[Collection("Runtime")]
+public sealed class RenderGroupsTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly RenderGroups _groups = new();
+    private readonly Mesh _box = Meshes.Box(1);
+    private readonly Mesh _ball = Meshes.Sphere(0.5f);
+
+    private static MeshRenderer Renderer(Mesh? mesh, Material material, float x = 0)
+    {
+        var sceneObject = new SceneObject("r");
+        sceneObject.Transform.Position = new Vector3(x, 0, 0);
+        sceneObject.AddComponent<MeshHolder>().Mesh = mesh;
+        var renderer = sceneObject.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    private IReadOnlyList<RenderGroup> Gather()
+    {
+        _groups.Gather(RenderWorld.Of(_host.Runtime));
+        return _groups.Groups;
+    }
+
+    [Fact]
+    public void Renderers_fall_into_one_group_per_mesh_and_colour()
+    {
+        Material[] materials = [new("red", new Color(1, 0, 0)), new("green", new Color(0, 1, 0)), new("blue", new Color(0, 0, 1))];
+        for (var i = 0; i < 24; i++)
+        {
+            Renderer(i % 2 == 0 ? _box : _ball, materials[i % 3], x: i);
+        }
+
+        var groups = Gather();
+
+        groups.Should().HaveCount(6);
+        groups.Should().OnlyContain(g => g.Count == 4);
+        groups.Select(g => (g.Mesh, g.Color)).Should().OnlyHaveUniqueItems();
+        _groups.RendererCount.Should().Be(24);
+        groups.Sum(g => g.TriangleCount).Should().Be(12 * (_box.TriangleCount + _ball.TriangleCount));
+        groups.SelectMany(g => g.Transforms.ToArray()).Select(m => m.Translation.X).Should().BeEquivalentTo(Enumerable.Range(0, 24).Select(i => (float)i));
+    }
+
+    [Fact]
+    public void A_colour_override_splits_a_renderer_off_and_clearing_it_brings_it_back()
+    {
+        var shared = new Material("mob", Color.White);
+        var renderers = Enumerable.Range(0, 3).Select(i => Renderer(_box, shared, i)).ToArray();
+        var painted = new Color(0.75f, 0, 0);
+
+        renderers[1].SetColorOverride("_Color", painted);
+        var split = Gather();
+
+        split.Should().HaveCount(2);
+        split.Single(g => g.Color == painted).Transforms.ToArray().Single().Translation.X.Should().Be(1);
+        shared.Color.Should().Be(Color.White, "an override leaves the shared material alone");
+
+        renderers[1].ClearColorOverride("_Color");
+        Gather().Should().ContainSingle().Which.Count.Should().Be(3);
+        FluentActions.Invoking(() => renderers[0].SetColorOverride("_Tint", painted)).Should().Throw<ArgumentException>().WithMessage("*\"_Color\"*\"_Tint\"*");
+    }
+
+    [Fact]
+    public void Changing_a_shared_material_recolours_all_its_renderers_in_the_next_gather()
+    {
+        var shared = new Material("road", Color.White);
+        var other = new Material("other", Color.White);
+        for (var i = 0; i < 5; i++)
+        {
+            Renderer(_box, shared, i);
+        }
+        Renderer(_box, other);
+        Gather().Should().ContainSingle();
+
+        shared.SetColor("_Color", new Color(0.2f, 0.3f, 0.4f));
+
+        var groups = Gather();
+        groups.Should().HaveCount(2);
+        groups.Single(g => g.Color == new Color(0.2f, 0.3f, 0.4f)).Count.Should().Be(5);
+        groups.Single(g => g.Color == Color.White).Count.Should().Be(1);
+    }
+
+    [Fact]
+    public void Inactive_disabled_and_meshless_renderers_are_left_out_and_a_mesh_swap_moves_a_renderer()
+    {
+        var material = new Material("m");
+        var hidden = Renderer(_box, material);
+        var disabled = Renderer(_box, material);
+        Renderer(null, material);
+        var swapped = Renderer(_box, material);
+        Renderer(_box, material);
+
+        hidden.SceneObject.SetActive(false);
+        disabled.Enabled = false;
+        swapped.GetComponent<MeshHolder>()!.Mesh = _ball;
+
+        var groups = Gather();
+        groups.Select(g => (g.Mesh, g.Count)).Should().BeEquivalentTo([(_box, 1), (_ball, 1)]);
+
+        SceneObject.Destroy(swapped.SceneObject);
+        _host.RunFrame();
+        Gather().Should().ContainSingle().Which.Mesh.Should().Be(_box);
+    }
+
+    [Fact]
+    public void Gathering_a_steady_scene_allocates_nothing()
+    {
+        var material = new Material("m");
+        for (var i = 0; i < 200; i++)
+        {
+            Renderer(i % 2 == 0 ? _box : _ball, material, i).SetColorOverride("_Color", new Color(i % 3, 0, 0));
+        }
+        Gather();
+        Gather();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Gather();
+        }
+
+        (GC.GetAllocatedBytesForCurrentThread() - before).Should().Be(0);
+        _groups.Groups.Should().HaveCount(6);
+    }
+}

@@ -1,6 +1,7 @@
 using Hordeway.Desktop.Text;
 using Hordeway.Engine.UI;
 using Raylib_cs;
+using EngineColor = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Ui;
 
@@ -61,7 +62,7 @@ internal sealed class UiTextDrawer
         };
         var alpha = color.A * groupAlpha;
         UiQuads.Quad(texture.Id, rect.ScreenMatrix, new UiRect(x, top - height, width, height), 0, 0, 1, 1,
-            UiQuads.ToColor(UiColor.White.WithAlpha(alpha)));
+            UiQuads.ToColor(EngineColor.White.WithAlpha(alpha)));
     }
 
     private static TextAlignment Horizontal(TextAnchor anchor) => ((int)anchor % 3) switch
@@ -71,7 +72,7 @@ internal sealed class UiTextDrawer
         _ => TextAlignment.Right,
     };
 
-    private static TextColor ToTextColor(UiColor color)
+    private static TextColor ToTextColor(EngineColor color)
     {
         var c = UiQuads.ToColor(color);
         return new TextColor(c.R, c.G, c.B, c.A);

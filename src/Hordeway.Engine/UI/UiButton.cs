@@ -1,3 +1,4 @@
+using Hordeway.Engine.Rendering;
 namespace Hordeway.Engine.UI;
 
 /// <summary>
@@ -21,11 +22,11 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
         set => _targetGraphic = value;
     }
 
-    public UiColor NormalTint { get; set; } = UiColor.White;
+    public Color NormalTint { get; set; } = Color.White;
 
-    public UiColor PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public UiColor DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The element's scale while pressed.</summary>
     public float PressedScale { get; set; } = 0.95f;

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
 
 namespace Hordeway.Engine.UI;
@@ -7,7 +8,7 @@ public abstract class UiGraphic : Component, IFadeTarget
 {
     private RectTransform? _rect;
 
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The colour's alpha, for fades.</summary>
     public float Alpha
@@ -20,7 +21,7 @@ public abstract class UiGraphic : Component, IFadeTarget
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A colour a control multiplies in for its state (pressed, disabled), kept apart from <see cref="Color"/>.</summary>
-    public UiColor Tint { get; set; } = UiColor.White;
+    public Color Tint { get; set; } = Color.White;
 
     public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a RectTransform on the same object.");
@@ -29,7 +30,7 @@ public abstract class UiGraphic : Component, IFadeTarget
     protected string Owner => SceneObject is null ? "an unattached element" : $"'{SceneObject.Name}'";
 
     /// <summary>The colour to draw with: own colour, control tint and the groups' alpha together.</summary>
-    public UiColor DrawColor
+    public Color DrawColor
     {
         get
         {

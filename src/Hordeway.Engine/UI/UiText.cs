@@ -1,3 +1,4 @@
+using Hordeway.Engine.Rendering;
 namespace Hordeway.Engine.UI;
 
 /// <summary>A text label drawn in the element's rectangle. Sizes are in canvas units.</summary>
@@ -43,7 +44,7 @@ public sealed class UiText : UiGraphic
         set => _minFontSize = Positive(value, "smallest font size");
     }
 
-    public UiColor OutlineColor { get; set; } = UiColor.Black;
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>The outline's width; 0 draws none.</summary>
     public float OutlineWidth

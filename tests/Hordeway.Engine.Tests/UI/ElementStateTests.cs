@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordeway.Engine.Animation2D;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
@@ -21,7 +22,7 @@ public sealed class ElementStateTests
         group.Alpha = 0.5f;
         group.IgnoreParentGroups = ignoreParents;
         var image = _ui.Image("image", Vector2.Zero, new Vector2(10, 10), inner.Transform).SceneObject.GetComponent<UiImage>()!;
-        image.Color = UiColor.White.WithAlpha(0.8f);
+        image.Color = Color.White.WithAlpha(0.8f);
 
         _ui.Refresh();
 

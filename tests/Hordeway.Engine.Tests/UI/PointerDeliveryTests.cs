@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
@@ -127,7 +128,7 @@ public sealed class PointerDeliveryTests
     public void Press_release_and_drag_reach_a_touch_surface_covering_the_screen()
     {
         var surface = _ui.Image("touch surface", Vector2.Zero, new Vector2(1080, 1920));
-        surface.SceneObject.GetComponent<UiImage>()!.Color = UiColor.Clear;
+        surface.SceneObject.GetComponent<UiImage>()!.Color = Color.Clear;
         var journal = surface.SceneObject.AddComponent<PointerJournal>();
 
         _ui.Pointer.Press(100, 500);

@@ -1,0 +1,102 @@
+using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
+
+namespace DefaultTemplate;
+
+/// <summary>
+/// The game's public events: gameplay raises level events here and every post-level screen raises its closed event,
+/// so no part needs a reference to another. The hub itself decides from them which panel comes next. Only the first
+/// hub made registers as <see cref="Instance"/> and survives scene loads; a later one warns and destroys its own
+/// object, so keep the hub on an object of its own. Each raise reaches the subscribers in subscription order.
+/// </summary>
+public sealed partial class GameEvents : Component
+{
+    public static GameEvents? Instance { get; private set; }
+
+    public event Action? OnGameStart;
+
+    /// <summary>The level's modules, and whether it is a boss level.</summary>
+    public event Action<LevelModulesData, bool>? OnLevelStarted;
+
+    /// <summary>The crowd's size and the defenders' count.</summary>
+    public event Action<int, int>? OnBattleBegun;
+
+    public event Action? OnBossFightStarted;
+
+    /// <summary>The crowd's size.</summary>
+    public event Action<int>? OnAssaultStarted;
+
+    /// <summary>The surviving crowd's size.</summary>
+    public event Action<int>? OnCastleCaptured;
+
+    /// <summary>Whether the crowd died in a boss fight, and the health the enemy kept.</summary>
+    public event Action<bool, int>? OnPlayerLost;
+
+    public event Action? OnReloadGame;
+
+    public event Action? OnWinClosed;
+
+    public event Action? OnLoseClosed;
+
+    public event Action? OnBattleLoseClosed;
+
+    public event Action? OnGiftClosed;
+
+    public event Action? OnSurpriseBoxClosed;
+
+    public event Action? OnChestsClosed;
+
+    /// <summary>Forgets the registered hub; each test's constructor calls it.</summary>
+    public static void ResetInstance() => Instance = null;
+
+    public void RaiseGameStart() => OnGameStart?.Invoke();
+
+    public void RaiseLevelStarted(LevelModulesData level, bool bossLevel) => OnLevelStarted?.Invoke(level, bossLevel);
+
+    public void RaiseBattleBegun(int mobsCount, int defendersCount) => OnBattleBegun?.Invoke(mobsCount, defendersCount);
+
+    public void RaiseBossFightStarted() => OnBossFightStarted?.Invoke();
+
+    public void RaiseAssaultStarted(int mobsCount) => OnAssaultStarted?.Invoke(mobsCount);
+
+    public void RaiseCastleCaptured(int mobsCount) => OnCastleCaptured?.Invoke(mobsCount);
+
+    public void RaisePlayerLost(bool bossFight, int health) => OnPlayerLost?.Invoke(bossFight, health);
+
+    public void RaiseReloadGame() => OnReloadGame?.Invoke();
+
+    public void RaiseWinClosed() => OnWinClosed?.Invoke();
+
+    public void RaiseLoseClosed() => OnLoseClosed?.Invoke();
+
+    public void RaiseBattleLoseClosed() => OnBattleLoseClosed?.Invoke();
+
+    public void RaiseGiftClosed() => OnGiftClosed?.Invoke();
+
+    public void RaiseSurpriseBoxClosed() => OnSurpriseBoxClosed?.Invoke();
+
+    public void RaiseChestsClosed() => OnChestsClosed?.Invoke();
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Log.Warning($"GameEvents: a second event hub on '{Name}' was made; the first one stays and this one is destroyed.");
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        Runtime.Scenes.DontDestroyOnLoad(SceneObject);
+        SubscribeScreenFlow();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        UnsubscribeScreenFlow();
+        Instance = null;
+    }
+}

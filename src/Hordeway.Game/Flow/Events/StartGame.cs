@@ -1,0 +1,9 @@
+using Hordeway.Engine;
+
+namespace DefaultTemplate;
+
+/// <summary>The plain play control: a press starts the run (bind <see cref="OnClick"/> to a button).</summary>
+public sealed class StartGame : Component
+{
+    public void OnClick() => GameEvents.Instance?.RaiseGameStart();
+}

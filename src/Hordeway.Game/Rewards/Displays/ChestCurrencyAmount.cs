@@ -1,0 +1,4 @@
+namespace DefaultTemplate;
+
+/// <summary>The chest room's coin display; it behaves as every other coin display.</summary>
+public sealed class ChestCurrencyAmount : CurrencyAmount;

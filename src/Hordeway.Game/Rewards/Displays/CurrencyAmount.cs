@@ -1,0 +1,30 @@
+using System.Globalization;
+using Hordeway.Engine;
+using Hordeway.Engine.UI;
+using Modules.Saves;
+
+namespace DefaultTemplate;
+
+/// <summary>Shows the player's coins from its first frame on and follows every change.</summary>
+public class CurrencyAmount : Component
+{
+    private readonly UiText? _currency;
+    private PrefsInt? _softCurrency;
+
+    public UiText? Currency
+    {
+        get => _currency;
+        init => _currency = value;
+    }
+
+    protected override void Start()
+    {
+        _softCurrency = Saves.SoftCurrency;
+        Show(_softCurrency.Value);
+        _softCurrency.OnChanged += Show;
+    }
+
+    protected override void OnDestroy() => _softCurrency?.OnChanged -= Show;
+
+    private void Show(int coins) => _currency?.Text = coins.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,10 @@
+using Hordeway.Engine;
+using Modules.UI;
+
+namespace DefaultTemplate;
+
+/// <summary>Goes to the main menu (bind <see cref="OnClick"/> to a button).</summary>
+public sealed class BackToHomeButton : Component
+{
+    public void OnClick() => UI.Instance?.Open(PanelId.MainScreen);
+}

@@ -1,0 +1,18 @@
+using Hordeway.Engine;
+using Modules.UI;
+
+namespace DefaultTemplate;
+
+/// <summary>Opens the panel the designers chose (bind <see cref="OnClick"/> to a button).</summary>
+public sealed class OpenPanelById : Component
+{
+    private readonly PanelId _id;
+
+    public PanelId Id
+    {
+        get => _id;
+        init => _id = value;
+    }
+
+    public void OnClick() => UI.Instance?.Open(_id);
+}

@@ -1,0 +1,14 @@
+using DefaultTemplate;
+using Modules.UI;
+
+namespace Hordeway;
+
+/// <summary>Builds the level afresh and goes back to its start panel.</summary>
+public sealed class RestartButton : ButtonClickHandler
+{
+    protected override void ClickHandler()
+    {
+        Gameplay.ShowNewLevel();
+        UI.Instance?.Open(PanelId.GameStart);
+    }
+}

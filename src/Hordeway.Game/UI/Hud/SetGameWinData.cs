@@ -1,0 +1,57 @@
+using System.Globalization;
+using DefaultTemplate;
+using Hordeway.Engine;
+using Hordeway.Engine.UI;
+using Modules.Saves;
+using Modules.UI;
+
+namespace Hordeway;
+
+/// <summary>
+/// On the level-won panel: every opening with data grants the level's base coins and offers the bonus control a
+/// fresh bonus of <see cref="RewardIncrease"/> times the base.
+/// </summary>
+public sealed class SetGameWinData : Component, IDataConsumer
+{
+    private readonly UiText? _moneyCount;
+    private readonly int _baseCoins;
+    private readonly int _rewardIncrease = 2;
+    private readonly AddRewardedCoinsButton? _addRewardedCoinsButton;
+
+    public UiText? MoneyCount
+    {
+        get => _moneyCount;
+        init => _moneyCount = value;
+    }
+
+    public int BaseCoins
+    {
+        get => _baseCoins;
+        init => _baseCoins = value;
+    }
+
+    public int RewardIncrease
+    {
+        get => _rewardIncrease;
+        init => _rewardIncrease = value;
+    }
+
+    public AddRewardedCoinsButton? AddRewardedCoinsButton
+    {
+        get => _addRewardedCoinsButton;
+        init => _addRewardedCoinsButton = value;
+    }
+
+    /// <summary>The data (the surviving crowd's size) is not used: the reward is the same for every win.</summary>
+    public void SetData(IDataProvider dataProvider)
+    {
+        _moneyCount?.Text = _baseCoins.ToString(CultureInfo.InvariantCulture);
+        Saves.SoftCurrency.Add(_baseCoins);
+        if (_addRewardedCoinsButton is { } bonus)
+        {
+            bonus.RewardedCoinsForButton = _baseCoins + (_baseCoins * _rewardIncrease);
+            bonus.RewardedCoins = _baseCoins * _rewardIncrease;
+            bonus.Rearm();
+        }
+    }
+}

@@ -23,6 +23,11 @@ catch (WindowUnavailableException e)
     Console.Error.WriteLine($"Hordeway: {e.Message}");
     return 3;
 }
+catch (HostStartupException e)
+{
+    Console.Error.WriteLine($"Hordeway: {e.Message}");
+    return 4;
+}
 
 using (host)
 {
@@ -36,8 +41,7 @@ using (host)
         Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {ShowcaseSetup.SceneName}");
         return 2;
     }
-    // The showcase's panel (buttons and the six languages) comes with the UI toolkit.
-    host.Start(new ShowcaseSetup(panel: null));
+    host.Start(new ShowcaseSetup(new ShowcasePanel()));
     if (options.BenchAllocations)
     {
         AllocationBench.Run(host, Console.Out);

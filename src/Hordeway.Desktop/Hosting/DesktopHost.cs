@@ -1,16 +1,21 @@
 using System.Diagnostics;
+using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Text;
+using Hordeway.Desktop.Ui;
 using Hordeway.Engine;
 using Hordeway.Engine.Input;
+using Hordeway.Engine.Localization;
+using Hordeway.Engine.UI;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;
 
 /// <summary>
-/// The native window and its main loop: each frame it reads the keys, advances the engine by the real time that
-/// passed (the engine clamps long hitches), lets the scene renderer draw the 3D view inside the engine's render phase,
-/// draws the screen overlays on top in the order they were added, and paces itself by the logic's target frame rate.
+/// The native window and its main loop: each frame it reads the keys (the engine's pointer system reads the mouse),
+/// advances the engine by the real time that passed (the engine clamps long hitches), lets the scene renderer draw
+/// the 3D view inside the engine's render phase, draws the UI canvases and any other screen overlays on top in the
+/// order they were added, and paces itself by the logic's target frame rate. It owns the device services.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -20,16 +25,22 @@ public sealed class DesktopHost : IDisposable
     private long _lastTimestamp;
     private int _pacedFrameRate = -1;
 
-    private DesktopHost(HostOptions options)
+    private DesktopHost(HostOptions options, string dataDirectory, SystemClock clock, DesktopServices services)
     {
         Options = options;
-        DataDirectory = Engine.Platform.DataDirectory.Create(options.DataDirectory);
-        Runtime = new GameRuntime(new SystemClock());
+        DataDirectory = dataDirectory;
+        Services = services;
+        Runtime = new GameRuntime(clock);
         Keys = KeyInput.Of(Runtime);
         _keyboard = new KeyboardPoller(Keys);
+        // Keys first, then the pointer: both are read at the start of the frame, before anything else runs.
+        Runtime.AddSystem(new UiEventSystem(Runtime, new DesktopPointerInput()));
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         Text = new TextCache(new TextRasterizer(_fonts));
-        Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Text, Path.Combine(ContentDirectory, "sprites")));
+        Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
+        TextTextures = new TextTextures(Text);
+        Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
+        AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));
     }
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,6 +48,8 @@ public sealed class DesktopHost : IDisposable
     public HostOptions Options { get; }
 
     public string DataDirectory { get; }
+
+    public DesktopServices Services { get; }
 
     public GameRuntime Runtime { get; }
 
@@ -47,56 +60,67 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The shaped-text cache, shared by 3D labels and whatever overlay draws text.</summary>
     public TextCache Text { get; }
 
+    /// <summary>The textures of <see cref="Text"/>'s bitmaps, shared by the 3D labels and the UI.</summary>
+    public TextTextures TextTextures { get; }
+
+    /// <summary>The sprite pictures, shared by the 3D renderer and the UI.</summary>
+    public SpriteLibrary Sprites { get; }
+
     public int ScreenWidth => Raylib.GetScreenWidth();
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> with the reason when it cannot.</summary>
+    /// <summary>
+    /// Prepares the data directory and the services, then opens the window; throws <see cref="HostStartupException"/>
+    /// or <see cref="WindowUnavailableException"/> with the reason when it cannot.
+    /// </summary>
     public static DesktopHost Open(HostOptions options, string title = "Hordeway")
     {
         if (DisplayProbe.FindProblem() is { } problem)
         {
             throw new WindowUnavailableException($"cannot open the game window: {problem}");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new WindowUnavailableException(
-                $"cannot open the game window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' " +
-                "(the graphics library's reason is above); the game needs OpenGL 3.3.");
-        }
-        // Escape is the game's back key; only closing the window quits.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        var dataDirectory = CreateDataDirectory(options.DataDirectory);
+        var clock = new SystemClock();
+        var services = StartServices(dataDirectory, clock);
         try
         {
-            return new DesktopHost(options);
+            OpenWindow(options, title);
+        }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
+        try
+        {
+            return new DesktopHost(options, dataDirectory, clock, services);
         }
         catch
         {
             Raylib.CloseWindow();
+            services.Dispose();
             throw;
         }
     }
 
     public void AddOverlay(IScreenOverlay overlay) => _overlays.Add(overlay);
 
-    /// <summary>Adds a system that reads the window's input at the start of each frame (the pointer, for the UI).</summary>
-    public T AddInputSystem<T>(T system) where T : class, IInputSystem => Runtime.AddSystem(system);
-
     public void Start(IGameSetup setup)
     {
+        Services.ShareWithGame();
         setup.Register(Runtime, this);
         Runtime.Scenes.LoadImmediately(setup.FirstScene);
     }
 
-    /// <summary>Runs frames until the window is closed or <see cref="HostOptions.Frames"/> have run; writes the screenshot.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <see cref="HostOptions.Frames"/> have run; writes
+    /// the screenshot.
+    /// </summary>
     public void Run()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Services.Application.QuitRequested)
         {
             frames++;
             var last = Options.Frames is { } limit && frames >= limit;
@@ -115,6 +139,7 @@ public sealed class DesktopHost : IDisposable
         var now = Stopwatch.GetTimestamp();
         var seconds = _lastTimestamp == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalSeconds;
         _lastTimestamp = now;
+        Services.Tick(seconds);
         _keyboard.Poll();
         Raylib.BeginDrawing();
         Runtime.Step(seconds);
@@ -131,12 +156,57 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Frees the graphics resources while the window still exists (later frees crash), then the services.</summary>
     public void Dispose()
     {
         Renderer.Dispose();
+        TextTextures.Dispose();
+        Sprites.Dispose();
         Text.Clear();
         _fonts.Dispose();
         Raylib.CloseWindow();
+        Services.Dispose();
+    }
+
+    private static void OpenWindow(HostOptions options, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException(
+                $"cannot open the game window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' " +
+                "(the graphics library's reason is above); the game needs OpenGL 3.3.");
+        }
+        // Escape is the game's back key; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+    }
+
+    private static string CreateDataDirectory(string? dataDirOverride)
+    {
+        try
+        {
+            return Engine.Platform.DataDirectory.Create(dataDirOverride);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new HostStartupException($"cannot use the data directory '{dataDirOverride ?? Engine.Platform.DataDirectory.Resolve(null, Environment.GetEnvironmentVariable)}': {e.Message}", e);
+        }
+    }
+
+    private static DesktopServices StartServices(string dataDirectory, SystemClock clock)
+    {
+        var terms = Path.Combine(ContentDirectory, "localization", "terms.csv");
+        try
+        {
+            return new DesktopServices(dataDirectory, clock, terms, typeof(DesktopHost).Assembly);
+        }
+        catch (TermTableException e)
+        {
+            throw new HostStartupException($"the term table is broken: {e.Message}", e);
+        }
     }
 
     private void PaceByTargetFrameRate()

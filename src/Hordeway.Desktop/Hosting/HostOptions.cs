@@ -34,7 +34,7 @@ public sealed record HostOptions
           --data-dir DIR        keep saved data in DIR (default: $XDG_DATA_HOME/hordeway)
           --window WxH          window size in pixels (default: 540x960)
           --frames N            quit after N frames
-          --screenshot FILE     write the last frame to FILE (PNG)
+          --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start (default: showcase)
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -58,6 +58,11 @@ public sealed record HostOptions
                 "--bench-alloc" => options with { BenchAllocations = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };
+        }
+        // The screenshot is taken of the last frame, and only --frames makes a last frame.
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            throw new HostOptionsException("--screenshot needs --frames N: the picture is of the last of N frames");
         }
         return options;
     }

@@ -1,15 +1,16 @@
-using System.Numerics;
+using Hordeway.Desktop.Text;
+using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;
 
-/// <summary>
-/// Sprites and 3D labels as textured quads through raylib's immediate mode, inside the 3D pass so they go through
-/// the same view (and its handedness conversion) as the meshes.
-/// </summary>
-internal sealed class BillboardDrawer(SpriteTextures sprites, LabelTextures labels)
+/// <summary>Sprites and 3D labels as textured quads; labels always face the camera.</summary>
+internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
 {
+    /// <summary>Pixels per em that labels are drawn at before being scaled to their world size.</summary>
+    private const float LabelPixelSize = 64f;
+
     public int Draw(RenderWorld world, Camera camera)
     {
         var drawn = 0;
@@ -19,15 +20,18 @@ internal sealed class BillboardDrawer(SpriteTextures sprites, LabelTextures labe
         for (var i = 0; i < world.Sprites.Count; i++)
         {
             var sprite = world.Sprites[i];
-            if (sprite.Sprite is null || sprites.Get(sprite.Sprite.TextureName) is not { } texture)
+            if (sprite.Sprite is null)
             {
                 continue;
             }
+            var texture = sprites.Get(sprite.Sprite.TextureName)?.Id ?? Rlgl.GetTextureIdDefault();
             var t = sprite.Transform;
             var scale = t.LossyScale;
             var axisX = (sprite.FaceCamera ? right : t.Right) * (sprite.Width * scale.X * 0.5f);
             var axisY = (sprite.FaceCamera ? up : t.Up) * (sprite.Height * scale.Y * 0.5f);
-            Quad(texture, t.Position, axisX, axisY, sprite.Color.ToRaylib());
+            WorldQuads.Begin(texture);
+            WorldQuads.Quad(t.Position, axisX, axisY, sprite.Color.ToRaylib());
+            WorldQuads.End();
             drawn++;
         }
         for (var i = 0; i < world.Labels.Count; i++)
@@ -37,9 +41,13 @@ internal sealed class BillboardDrawer(SpriteTextures sprites, LabelTextures labe
             {
                 continue;
             }
-            var (texture, bitmap) = labels.Get(label);
-            var worldPerPixel = label.Size * label.Transform.LossyScale.Y / LabelTextures.PixelSize;
-            Quad(texture, label.Transform.Position, right * (bitmap.Width * worldPerPixel * 0.5f), up * (bitmap.Height * worldPerPixel * 0.5f), Raylib_cs.Color.White);
+            var style = new TextStyle(LabelPixelSize, ToText(label.Color), label.Bold, TextAlignment.Center,
+                OutlineWidth: LabelPixelSize / 12f, OutlineColor: ToText(label.OutlineColor));
+            var bitmap = texts.Cache.Get(label.Text, style);
+            var worldPerPixel = label.Size * label.Transform.LossyScale.Y / LabelPixelSize;
+            WorldQuads.Begin(texts.Get(bitmap).Id);
+            WorldQuads.Quad(label.Transform.Position, right * (bitmap.Width * worldPerPixel * 0.5f), up * (bitmap.Height * worldPerPixel * 0.5f), Raylib_cs.Color.White);
+            WorldQuads.End();
             drawn++;
         }
         Rlgl.DrawRenderBatchActive();
@@ -47,22 +55,9 @@ internal sealed class BillboardDrawer(SpriteTextures sprites, LabelTextures labe
         return drawn;
     }
 
-    private static void Quad(Texture2D texture, Vector3 center, Vector3 axisX, Vector3 axisY, Raylib_cs.Color tint)
+    private static TextColor ToText(Engine.Rendering.Color color)
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(center - axisX + axisY, 0, 0);
-        Vertex(center - axisX - axisY, 0, 1);
-        Vertex(center + axisX - axisY, 1, 1);
-        Vertex(center + axisX + axisY, 1, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector3 position, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        var (r, g, b, a) = color.ToBytes();
+        return new TextColor(r, g, b, a);
     }
 }

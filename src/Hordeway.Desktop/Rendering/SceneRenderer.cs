@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordeway.Desktop.Rendering.Shaders;
+using Hordeway.Desktop.Ui;
 using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace Hordeway.Desktop.Rendering;
 /// <summary>
 /// Draws the main camera's view of a runtime's world into the current frame: the sun's shadow map first (when the
 /// shadow quality allows it), then the sky, the lit meshes — one instanced draw per group of renderers sharing mesh and
-/// colour — and the sprites and labels. Runs in the frame's render phase.
+/// colour — then the sprites, labels and particles. Runs in the frame's render phase. The sprite and text textures
+/// belong to the host, which shares them with the UI.
 /// </summary>
 public sealed class SceneRenderer : IRenderSystem, IDisposable
 {
@@ -28,13 +30,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly LitUniforms _litSingleUniforms;
     private readonly ShadowMap _shadowMap = new(ShadowMapSize);
     private readonly BillboardDrawer _billboards;
-    private readonly SpriteTextures _sprites;
-    private readonly LabelTextures _labels;
+    private readonly ParticleDrawer _particles;
+    private readonly ParticleEffectIndex _particleEffects;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private int _drawCalls;
     private int _triangles;
 
-    public SceneRenderer(GameRuntime runtime, Text.TextCache text, string spriteDirectory)
+    public SceneRenderer(GameRuntime runtime, SpriteLibrary sprites, TextTextures texts)
     {
         _runtime = runtime;
         _litInstanced = SurfaceProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
@@ -43,9 +45,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _depthSingle = SurfaceProgram.Load("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
         _litInstancedUniforms = new LitUniforms(_litInstanced);
         _litSingleUniforms = new LitUniforms(_litSingle);
-        _sprites = new SpriteTextures(spriteDirectory);
-        _labels = new LabelTextures(text);
-        _billboards = new BillboardDrawer(_sprites, _labels);
+        _billboards = new BillboardDrawer(sprites, texts);
+        _particles = new ParticleDrawer(sprites);
+        _particleEffects = new ParticleEffectIndex(runtime);
     }
 
     public DrawPath DrawPath { get; set; } = DrawPath.Instanced;
@@ -91,8 +93,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, castersOnly: false);
         Rlgl.SetCullFace(CullBack);
         draws += _billboards.Draw(world, camera);
+        var particles = _particles.Draw(_particleEffects.Effects, camera);
         Raylib.EndMode3D();
-        LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount);
+        LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount, particles);
     }
 
     public void Dispose()
@@ -103,8 +106,6 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _depthInstanced.Dispose();
         _depthSingle.Dispose();
         _shadowMap.Dispose();
-        _sprites.Dispose();
-        _labels.Dispose();
     }
 
     /// <summary>A soft sky: the background colour at the top fading to the fog colour at the horizon, fog below it.</summary>

@@ -5,7 +5,7 @@ namespace Hordeway.Desktop.Showcase;
 
 /// <summary>
 /// The showcase's screen panel (buttons and the six languages) made with the UI toolkit: it builds its canvas in the
-/// showcase scene and adds what draws and feeds it to the host.
+/// showcase scene; the host draws the canvases and feeds them the pointer.
 /// </summary>
 public interface IShowcasePanel
 {

@@ -10,7 +10,7 @@ namespace Hordeway.Desktop.Showcase;
 /// <summary>
 /// The 3D part of the showcase: a straight track along +z (x from −7 to 7) between meadows, fences and trees, the
 /// player's crowd of a few hundred figures near the start, an enemy crowd at a gate further on, a couple of obstacles,
-/// the sun with shadows, fog, and a camera behind and above the crowd.
+/// confetti over the gate, the sun with shadows, fog, and a camera behind and above the crowd.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -165,6 +165,7 @@ public static class ShowcaseScene
         label.Text = "1500";
         label.Size = 2.2f;
         label.Color = Color.White;
+        Confetti.Build(new Vector3(-TrackHalfWidth + 0.6f, 6.2f, 52), new Vector3(TrackHalfWidth - 0.6f, 6.2f, 52));
     }
 
     /// <summary>Sunflower spiral: evenly packed positions in a disk, tightest at the centre.</summary>

@@ -4,10 +4,9 @@ using Hordeway.Engine;
 namespace Hordeway.Desktop.Showcase;
 
 /// <summary>
-/// Starts the showcase: its 3D scene and, once the UI toolkit provides one, its screen panel with buttons and the six
-/// languages (<paramref name="panel"/>).
+/// Starts the showcase: its 3D scene and its screen panel (<paramref name="panel"/>).
 /// </summary>
-public sealed class ShowcaseSetup(IShowcasePanel? panel) : IGameSetup
+public sealed class ShowcaseSetup(IShowcasePanel panel) : IGameSetup
 {
     public const string SceneName = "showcase";
 
@@ -17,6 +16,6 @@ public sealed class ShowcaseSetup(IShowcasePanel? panel) : IGameSetup
         runtime.Scenes.Register(SceneName, _ =>
         {
             ShowcaseScene.Build(runtime);
-            panel?.Build(runtime, host);
+            panel.Build(runtime, host);
         });
 }

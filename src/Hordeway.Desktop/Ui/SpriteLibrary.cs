@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Hordeway.Desktop.Ui;
 
 /// <summary>
-/// The UI's sprites: PNG files named after the sprite in one folder, loaded as textures on first use and kept.
-/// A sprite that cannot be loaded is reported once and drawn as its image's colour.
+/// The sprites of the UI, the 3D sprite renderers and the particles: PNG files named after the sprite in one folder,
+/// loaded as textures on first use and kept. A sprite that cannot be loaded is reported once and not textured.
+/// Dispose it before the window closes.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
@@ -48,19 +49,19 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains(".."))
         {
-            Log.Error($"The sprite name '{name}' is not a plain file name; the image is drawn in its colour.");
+            Log.Error($"The sprite name '{name}' is not a plain file name; it is drawn untextured.");
             return null;
         }
         var path = Path.Combine(_directory, name + ".png");
         if (!File.Exists(path))
         {
-            Log.Error($"The sprite '{name}' has no file {path}; the image is drawn in its colour.");
+            Log.Error($"The sprite '{name}' has no file {path}; it is drawn untextured.");
             return null;
         }
         var texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
         {
-            Log.Error($"The sprite file {path} is not a PNG image that can be loaded; the image is drawn in its colour.");
+            Log.Error($"The sprite file {path} is not a PNG image that can be loaded; it is drawn untextured.");
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -4,12 +4,13 @@ using Raylib_cs;
 namespace Hordeway.Desktop.Ui;
 
 /// <summary>
-/// Textures of drawn texts: a text whose content and style stay the same keeps its bitmap in the text cache and its
-/// texture here, so it is uploaded once; a texture leaves with its bitmap.
+/// Textures of drawn texts, for the UI and the 3D labels alike: a text whose content and style stay the same keeps
+/// its bitmap in the text cache and its texture here, so it is uploaded once; a texture leaves with its bitmap.
+/// Dispose it before the window closes.
 /// </summary>
 public sealed class TextTextures : IDisposable
 {
-    private readonly Dictionary<TextBitmap, Texture2D> _textures = [];
+    private readonly Dictionary<TextBitmap, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 
     public TextTextures(TextCache cache)
     {

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Hosting;
-using Hordeway.Desktop.Text;
 using Hordeway.Engine;
 using Hordeway.Engine.UI;
 using Raylib_cs;
@@ -8,27 +7,21 @@ namespace Hordeway.Desktop.Ui;
 
 /// <summary>
 /// Draws every active canvas of a runtime over the 3D scene, in sort order, each element back to front, with the
-/// groups' alpha and the masks' clipping, scaled to the window.
+/// groups' alpha and the masks' clipping, scaled to the window. Its sprite and text textures are the host's, shared
+/// with the 3D renderer.
 /// </summary>
-public sealed class UiRenderer : IScreenOverlay, IDisposable
+public sealed class UiRenderer : IScreenOverlay
 {
     private readonly GameRuntime _runtime;
-    private readonly SpriteLibrary _sprites;
-    private readonly TextTextures _textTextures;
     private readonly UiImageDrawer _images;
     private readonly UiTextDrawer _texts;
 
-    public UiRenderer(GameRuntime runtime, SpriteLibrary sprites, TextCache textCache)
+    public UiRenderer(GameRuntime runtime, SpriteLibrary sprites, TextTextures textTextures)
     {
         _runtime = runtime;
-        _sprites = sprites;
-        _textTextures = new TextTextures(textCache);
         _images = new UiImageDrawer(sprites);
-        _texts = new UiTextDrawer(_textTextures);
+        _texts = new UiTextDrawer(textTextures);
     }
-
-    /// <summary>Text textures currently uploaded.</summary>
-    public int TextTextureCount => _textTextures.Count;
 
     public void Draw(int screenWidth, int screenHeight)
     {
@@ -59,12 +52,6 @@ public sealed class UiRenderer : IScreenOverlay, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    public void Dispose()
-    {
-        _textTextures.Dispose();
-        _sprites.Dispose();
     }
 
     private void DrawGraphic(UiGraphic graphic)

@@ -1,0 +1,51 @@
+using Hordeway.Desktop.Hosting;
+
+namespace Hordeway.Desktop.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void The_automated_check_options_combine()
+    {
+        var options = HostOptions.Parse(["--data-dir", "/tmp/saves", "--window", "1080X1920", "--frames", "120", "--screenshot", "shot.png"]);
+
+        options.Should().Be(new HostOptions
+        {
+            DataDirectory = "/tmp/saves",
+            WindowWidth = 1080,
+            WindowHeight = 1920,
+            Frames = 120,
+            ScreenshotPath = "shot.png",
+        });
+    }
+
+    [Fact]
+    public void No_options_open_the_default_portrait_window_on_the_showcase_until_closed()
+    {
+        var options = HostOptions.Parse([]);
+
+        (options.WindowWidth, options.WindowHeight).Should().Be((540, 960));
+        options.Frames.Should().BeNull();
+        options.Scene.Should().Be("showcase");
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --screenshot x.png", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames takes a whole number above 0, not '0'")]
+    [InlineData("--frames -5", "--frames takes a whole number above 0, not '-5'")]
+    [InlineData("--frames 1e3", "not '1e3'")]
+    [InlineData("--bench-render 99999999999", "not '99999999999'")]
+    [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window 540x960x2", "not '540x960x2'")]
+    [InlineData("--window 63x960", "each 64 to 16384")]
+    [InlineData("--window 540x16385", "not '540x16385'")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    public void A_mistake_names_the_option_and_what_is_wrong(string commandLine, string message)
+    {
+        var parse = () => HostOptions.Parse(commandLine.Split(' '));
+
+        parse.Should().Throw<HostOptionsException>().Which.Message.Should().Contain(message);
+    }
+}

@@ -15,7 +15,7 @@ namespace Hordeway.Desktop.Rendering;
 internal sealed class ParticleDrawer(SpriteLibrary sprites)
 {
     /// <returns>The particles drawn.</returns>
-    public int Draw(IReadOnlyList<ParticleEffect> effects, Camera camera)
+    public int Draw(ComponentSet<ParticleEffect> effects, Camera camera)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;

@@ -31,7 +31,6 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly ShadowMap _shadowMap = new(ShadowMapSize);
     private readonly BillboardDrawer _billboards;
     private readonly ParticleDrawer _particles;
-    private readonly ParticleEffectIndex _particleEffects;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private int _drawCalls;
     private int _triangles;
@@ -47,7 +46,6 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _litSingleUniforms = new LitUniforms(_litSingle);
         _billboards = new BillboardDrawer(sprites, texts);
         _particles = new ParticleDrawer(sprites);
-        _particleEffects = new ParticleEffectIndex(runtime);
     }
 
     public DrawPath DrawPath { get; set; } = DrawPath.Instanced;
@@ -93,7 +91,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, castersOnly: false);
         Rlgl.SetCullFace(CullBack);
         draws += _billboards.Draw(world, camera);
-        var particles = _particles.Draw(_particleEffects.Effects, camera);
+        var particles = _particles.Draw(world.ParticleEffects, camera);
         Raylib.EndMode3D();
         LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount, particles);
     }

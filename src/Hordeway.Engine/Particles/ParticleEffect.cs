@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordeway.Engine.Animation;
+using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Particles;
 
@@ -149,6 +150,7 @@ public sealed class ParticleEffect : Component, IFrameAnimated
     protected override void OnEnable()
     {
         AnimationDriver.Of(Runtime).Register(this);
+        RenderWorld.Of(Runtime).ParticleEffects.Add(this);
         if (PlayOnActivation)
         {
             Stop(clear: true);
@@ -159,6 +161,7 @@ public sealed class ParticleEffect : Component, IFrameAnimated
     protected override void OnDisable()
     {
         AnimationDriver.Of(Runtime).Unregister(this);
+        RenderWorld.Of(Runtime).ParticleEffects.Remove(this);
         Stop(clear: true);
     }
 

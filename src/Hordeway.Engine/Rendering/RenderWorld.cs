@@ -1,7 +1,7 @@
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>
-/// Everything of one runtime that draws: the enabled cameras, lights and renderers. Components join it when enabled
+/// Everything of one runtime that draws: the enabled cameras, lights, renderers and particle effects. Components join it when enabled
 /// and leave when disabled, so the renderer never searches the scene.
 /// </summary>
 public sealed class RenderWorld
@@ -15,6 +15,8 @@ public sealed class RenderWorld
     public ComponentSet<SpriteRenderer> Sprites { get; } = new();
 
     public ComponentSet<TextLabel3D> Labels { get; } = new();
+
+    public ComponentSet<Particles.ParticleEffect> ParticleEffects { get; } = new();
 
     /// <summary>The camera the window shows: the earliest enabled one.</summary>
     public Camera? MainCamera => Cameras.FirstOrDefault();

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Hordeway.Engine.Physics;
+
+/// <summary>The axis of a capsule in its object's local space.</summary>
+public enum CapsuleDirection
+{
+    X,
+    Y,
+    Z,
+}
+
+/// <summary>
+/// A capsule along one local axis; <see cref="Height"/> counts both caps. Its length scales with that axis of the world
+/// scale and its radius with the larger of the other two.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private CapsuleDirection _direction = CapsuleDirection.Y;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            SettingsChanged();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            SettingsChanged();
+        }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            SettingsChanged();
+        }
+    }
+
+    internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
+        var (axis, along, across) = _direction switch
+        {
+            CapsuleDirection.X => (Vector3.UnitX, s.X, MathF.Max(s.Y, s.Z)),
+            CapsuleDirection.Y => (Vector3.UnitY, s.Y, MathF.Max(s.X, s.Z)),
+            _ => (Vector3.UnitZ, s.Z, MathF.Max(s.X, s.Y)),
+        };
+        var radius = _radius * across;
+        var halfSegment = MathF.Max(0f, _height * along * 0.5f - radius);
+        var center = WorldCenter(position, rotation, scale);
+        var offset = (rotation.IsIdentity ? axis : Vector3.Transform(axis, rotation)) * halfSegment;
+        return WorldShape.Capsule(center - offset, center + offset, radius);
+    }
+}

@@ -1,0 +1,198 @@
+namespace Hordeway.Engine.Physics;
+
+/// <summary>
+/// One hashed table of grid columns holding a set of proxies, filled by a counting sort into flat arrays that only
+/// grow. A proxy spanning too many columns is kept aside and compared with everything instead.
+/// </summary>
+internal sealed class CellTable
+{
+    private int[] _bucketStart = [];
+    private int[] _cursor = [];
+    private int[] _mark = [];
+    private int[] _entries = [];
+    private int[] _oversized = [];
+    private int _oversizedCount;
+    private int _mask;
+
+    public int MemberCount { get; private set; }
+
+    public ReadOnlySpan<int> Oversized => _oversized.AsSpan(0, _oversizedCount);
+
+    /// <summary>Files each member once in every bucket its columns hash to.</summary>
+    public void Build(ReadOnlySpan<int> members, CellRanges cells)
+    {
+        MemberCount = members.Length;
+        _oversizedCount = 0;
+        // Twice as many buckets as members keeps unrelated columns from sharing a bucket.
+        var buckets = 16;
+        while (buckets < members.Length * 2)
+        {
+            buckets <<= 1;
+        }
+        _mask = buckets - 1;
+        Grow(ref _bucketStart, buckets + 1);
+        Grow(ref _cursor, buckets);
+        Grow(ref _mark, buckets);
+        Array.Clear(_bucketStart, 0, buckets + 1);
+        Array.Clear(_mark, 0, buckets);
+        foreach (var proxy in members)
+        {
+            if (cells.IsOversized(proxy))
+            {
+                Grow(ref _oversized, _oversizedCount + 1);
+                _oversized[_oversizedCount++] = proxy;
+            }
+            else
+            {
+                File(proxy, cells, countPass: true);
+            }
+        }
+        for (var b = 0; b < buckets; b++)
+        {
+            _bucketStart[b + 1] += _bucketStart[b];
+        }
+        Array.Copy(_bucketStart, _cursor, buckets);
+        Grow(ref _entries, _bucketStart[buckets]);
+        foreach (var proxy in members)
+        {
+            if (!cells.IsOversized(proxy))
+            {
+                File(proxy, cells, countPass: false);
+            }
+        }
+    }
+
+    /// <summary>Every pair of members that may meet and whose bounds overlap, once each.</summary>
+    public void AddSelfPairs(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    {
+        for (var b = 0; b <= _mask; b++)
+        {
+            var end = _bucketStart[b + 1];
+            for (var p = _bucketStart[b]; p < end; p++)
+            {
+                var i = _entries[p];
+                for (var q = p + 1; q < end; q++)
+                {
+                    var j = _entries[q];
+                    // The column at the low corner of the overlap holds both; only its bucket reports the pair.
+                    if (UniformGrid.CanMeet(flags[i], flags[j]) && bounds[i].Intersects(bounds[j]) &&
+                        Hash(Math.Max(cells.MinX(i), cells.MinX(j)), Math.Max(cells.MinZ(i), cells.MinZ(j))) == b)
+                    {
+                        pairs.Add(i, j);
+                    }
+                }
+            }
+        }
+        for (var k = 0; k < _oversizedCount; k++)
+        {
+            var i = _oversized[k];
+            AddAgainstAllFiled(i, bounds, flags, cells, pairs);
+            // Two oversized members meet once, from the earlier of them.
+            for (var other = k + 1; other < _oversizedCount; other++)
+            {
+                AddIfMeeting(i, _oversized[other], bounds, flags, pairs);
+            }
+        }
+    }
+
+    /// <summary>Every member that may meet <paramref name="proxy"/> (not itself a member) and overlaps it, once each.</summary>
+    public void AddQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    {
+        for (var k = 0; k < _oversizedCount; k++)
+        {
+            AddIfMeeting(proxy, _oversized[k], bounds, flags, pairs);
+        }
+        if (MemberCount == _oversizedCount)
+        {
+            return;
+        }
+        if (cells.IsOversized(proxy))
+        {
+            AddAgainstAllFiled(proxy, bounds, flags, cells, pairs);
+            return;
+        }
+        var minX = cells.MinX(proxy);
+        var minZ = cells.MinZ(proxy);
+        var maxX = cells.MaxX(proxy);
+        var maxZ = cells.MaxZ(proxy);
+        var box = bounds[proxy];
+        var flag = flags[proxy];
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var bucket = Hash(x, z);
+                var end = _bucketStart[bucket + 1];
+                for (var p = _bucketStart[bucket]; p < end; p++)
+                {
+                    var other = _entries[p];
+                    // Only the column at the low corner of the overlap reports the pair.
+                    if (x == Math.Max(minX, cells.MinX(other)) && z == Math.Max(minZ, cells.MinZ(other)) &&
+                        UniformGrid.CanMeet(flag, flags[other]) && box.Intersects(bounds[other]))
+                    {
+                        pairs.Add(proxy, other);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Compares a proxy with every filed member once: at the bucket of the member's own low corner.</summary>
+    private void AddAgainstAllFiled(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    {
+        for (var b = 0; b <= _mask; b++)
+        {
+            for (var p = _bucketStart[b]; p < _bucketStart[b + 1]; p++)
+            {
+                var other = _entries[p];
+                if (Hash(cells.MinX(other), cells.MinZ(other)) == b)
+                {
+                    AddIfMeeting(proxy, other, bounds, flags, pairs);
+                }
+            }
+        }
+    }
+
+    private static void AddIfMeeting(int i, int j, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, PairList pairs)
+    {
+        if (UniformGrid.CanMeet(flags[i], flags[j]) && bounds[i].Intersects(bounds[j]))
+        {
+            pairs.Add(i, j);
+        }
+    }
+
+    private int Hash(int x, int z) => unchecked((x * 73856093) ^ (z * 19349663)) & _mask;
+
+    private void File(int proxy, CellRanges cells, bool countPass)
+    {
+        var stamp = countPass ? proxy + 1 : -(proxy + 1);
+        for (var x = cells.MinX(proxy); x <= cells.MaxX(proxy); x++)
+        {
+            for (var z = cells.MinZ(proxy); z <= cells.MaxZ(proxy); z++)
+            {
+                var bucket = Hash(x, z);
+                if (_mark[bucket] == stamp)
+                {
+                    continue;
+                }
+                _mark[bucket] = stamp;
+                if (countPass)
+                {
+                    _bucketStart[bucket + 1]++;
+                }
+                else
+                {
+                    _entries[_cursor[bucket]++] = proxy;
+                }
+            }
+        }
+    }
+
+    internal static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+        {
+            Array.Resize(ref array, Math.Max(size, array.Length * 2));
+        }
+    }
+}

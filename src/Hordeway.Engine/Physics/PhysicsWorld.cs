@@ -1,0 +1,362 @@
+using System.Numerics;
+
+namespace Hordeway.Engine.Physics;
+
+/// <summary>
+/// The physics of one runtime, stepped in the runtime's fixed steps. The game obtains it with
+/// <see cref="Of(GameRuntime)"/>, which adds one on first use (colliders and bodies register themselves that way), or
+/// adds its own configured one with <c>runtime.AddSystem(new PhysicsWorld())</c> before any collider is enabled.
+/// <para>
+/// Each step: dynamic bodies take gravity, forces and drag and move; every collider's world volume is refreshed when
+/// its transform or settings changed; the grid finds overlapping pairs; triggers record overlaps and solid pairs with a
+/// dynamic body are resolved; the ground at y = 0 holds dynamic bodies up; then the step's reports go out.
+/// </para>
+/// <para>
+/// Trigger overlaps are reported whatever moves the colliders — transforms set by the game included — when at least
+/// one of the two colliders belongs to a body (kinematic will do); two colliders without bodies never meet, and
+/// neither do colliders of the same body. A collider that leaves the world while
+/// overlapping (disabled, its object deactivated or destroyed) ends its overlaps in the next step: both sides are
+/// sent <see cref="ITriggerHandler.OnTriggerExit"/>, so every reported entry is matched by exactly one exit; only
+/// active components hear it, so a deactivated or destroyed object's own handlers stay silent while a disabled
+/// collider's object still hears it. Coming back while still overlapping is a new entry.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem
+{
+    private readonly UniformGrid _grid = new();
+    private readonly PairTracker _pairs = new();
+    private readonly PhysicsReports _reports = new();
+    private readonly ContactSolver _solver = new();
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly Stack<int> _freeIds = new();
+    private readonly List<int> _releasedIds = [];
+    // Per proxy, side by side, so the pair tests read flat arrays instead of chasing colliders and their objects.
+    private Collider[] _colliders = new Collider[64];
+    private WorldShape[] _shapes = new WorldShape[64];
+    private Bounds[] _bounds = new Bounds[64];
+    private byte[] _flags = new byte[64];
+    private int[] _layers = new int[64];
+    private int[] _ids = new int[64];
+    private Rigidbody?[] _owners = new Rigidbody?[64];
+    private int _colliderCount;
+    private int _nextId;
+    private bool _bodiesChanged;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The ground plane at y = 0 that dynamic bodies rest on; on by default.</summary>
+    public bool GroundEnabled { get; set; } = true;
+
+    /// <summary>The side of a broad-phase grid column.</summary>
+    public float CellSize
+    {
+        get => _grid.CellSize;
+        set => _grid.CellSize = value;
+    }
+
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    public float Friction
+    {
+        get => _solver.Friction;
+        set => _solver.Friction = value;
+    }
+
+    /// <summary>Bounciness of solid contacts, 0 (none, the default) to 1.</summary>
+    public float Restitution
+    {
+        get => _solver.Restitution;
+        set => _solver.Restitution = value;
+    }
+
+    public int SolverIterations
+    {
+        get => _solver.Iterations;
+        set => _solver.Iterations = Math.Max(1, value);
+    }
+
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Pairs touching or overlapping after the last step.</summary>
+    public int ActivePairCount => _pairs.Count;
+
+    public static PhysicsWorld Of(GameRuntime runtime) =>
+        runtime.GetSystem<PhysicsWorld>() ?? runtime.AddSystem(new PhysicsWorld());
+
+    public void FixedStep(float deltaTime)
+    {
+        if (_bodiesChanged)
+        {
+            BindAllColliders();
+        }
+        IntegrateBodies(deltaTime);
+        RefreshProxies();
+        _grid.FindPairs(_bounds.AsSpan(0, _colliderCount), _flags.AsSpan(0, _colliderCount));
+        _pairs.BeginStep();
+        _solver.Clear();
+        foreach (var pair in _grid.Pairs)
+        {
+            Meet(pair.First, pair.Second);
+        }
+        if (GroundEnabled)
+        {
+            AddGroundContacts();
+        }
+        _solver.Solve();
+        _pairs.EndStep(_reports);
+        ReleaseIds();
+        _reports.Deliver();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (after clearing it) with the colliders touching a ball; returns how many.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerCollisionMatrix.AllLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        var probe = WorldShape.Sphere(center, radius);
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            var collider = _colliders[i];
+            if ((layerMask & (1 << collider.Layer)) == 0 || (collider.IsTrigger && !includeTriggers))
+            {
+                continue;
+            }
+            ref readonly var shape = ref collider.Shape;
+            if (shape.Bounds.Intersects(probe.Bounds) && ShapeContacts.Test(probe, shape, out _))
+            {
+                results.Add(collider);
+            }
+        }
+        return results.Count;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World is not null)
+        {
+            return;
+        }
+        collider.World = this;
+        collider.Id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
+        if (_colliderCount == _colliders.Length)
+        {
+            var size = _colliderCount * 2;
+            Array.Resize(ref _colliders, size);
+            Array.Resize(ref _shapes, size);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _flags, size);
+            Array.Resize(ref _layers, size);
+            Array.Resize(ref _ids, size);
+            Array.Resize(ref _owners, size);
+        }
+        var index = _colliderCount++;
+        collider.ProxyIndex = index;
+        _colliders[index] = collider;
+        _shapes[index] = collider.Shape;
+        _ids[index] = collider.Id;
+        Bind(collider);
+        _grid.MarkStaticDirty();
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        var index = collider.ProxyIndex;
+        var lastIndex = --_colliderCount;
+        var last = _colliders[lastIndex];
+        _colliders[index] = last;
+        _shapes[index] = _shapes[lastIndex];
+        _bounds[index] = _bounds[lastIndex];
+        _flags[index] = _flags[lastIndex];
+        _layers[index] = _layers[lastIndex];
+        _ids[index] = _ids[lastIndex];
+        _owners[index] = _owners[lastIndex];
+        last.ProxyIndex = index;
+        _colliders[lastIndex] = null!;
+        _owners[lastIndex] = null;
+        _grid.MarkStaticDirty();
+        // The id stays taken until a step has swept this collider's pairs, so no new collider inherits them.
+        _releasedIds.Add(collider.Id);
+        collider.World = null;
+        collider.ProxyIndex = -1;
+        collider.Id = -1;
+        collider.AttachedRigidbody = null;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.World is not null)
+        {
+            return;
+        }
+        body.World = this;
+        body.BodyIndex = _bodies.Count;
+        _bodies.Add(body);
+        _bodiesChanged = true;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.World != this)
+        {
+            return;
+        }
+        var last = _bodies[^1];
+        _bodies[body.BodyIndex] = last;
+        last.BodyIndex = body.BodyIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.World = null;
+        body.BodyIndex = -1;
+        body.ShapeCollider = null;
+        _bodiesChanged = true;
+    }
+
+    private void BindAllColliders()
+    {
+        _bodiesChanged = false;
+        _grid.MarkStaticDirty();
+        foreach (var body in _bodies)
+        {
+            body.ShapeCollider = null;
+        }
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            Bind(_colliders[i]);
+        }
+    }
+
+    private static void Bind(Collider collider)
+    {
+        var body = collider.GetComponentInParent<Rigidbody>();
+        collider.AttachedRigidbody = body is { World: not null } ? body : null;
+        if (collider.AttachedRigidbody is { ShapeCollider: null } owner && !collider.IsTrigger)
+        {
+            owner.ShapeCollider = collider;
+        }
+    }
+
+    private void IntegrateBodies(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsDynamic)
+            {
+                continue;
+            }
+            var velocity = body.Velocity + body.PendingForce * (dt / body.Mass);
+            if (body.UseGravity)
+            {
+                velocity += Gravity * dt;
+            }
+            body.Velocity = velocity / (1f + body.Drag * dt);
+            body.PendingForce = Vector3.Zero;
+            if (body.FreezeRotation)
+            {
+                body.AngularVelocity = Vector3.Zero;
+            }
+            else
+            {
+                var spin = body.AngularVelocity + BodyInertia.Apply(body, body.PendingTorque, inverse: true) * dt;
+                body.AngularVelocity = spin / (1f + body.AngularDrag * dt);
+            }
+            body.PendingTorque = Vector3.Zero;
+            Move(body, dt);
+        }
+    }
+
+    /// <summary>Moves the centre of mass along the velocity and turns the body about it.</summary>
+    private static void Move(Rigidbody body, float dt)
+    {
+        var transform = body.Transform;
+        var step = body.Velocity * dt;
+        var spin = body.AngularVelocity;
+        var angle = spin.Length() * dt;
+        if (angle < 1e-7f)
+        {
+            transform.Position += step;
+            return;
+        }
+        var center = body.WorldCenterOfMass;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(spin), angle);
+        var pivot = transform.Position;
+        transform.Rotation = Quaternion.Concatenate(transform.Rotation, turn);
+        transform.Position = center + step + Vector3.Transform(pivot - center, turn);
+    }
+
+    private void RefreshProxies()
+    {
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.RefreshShape())
+            {
+                _shapes[i] = collider.Shape;
+            }
+            var owner = collider.AttachedRigidbody;
+            var bounds = _shapes[i].Bounds;
+            var flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
+                               (!collider.IsTrigger && owner is { IsDynamic: true } ? UniformGrid.DynamicFlag : 0) |
+                               (owner is null ? 0 : UniformGrid.BodyFlag));
+            if ((flags & UniformGrid.BodyFlag) == 0 && (bounds != _bounds[i] || flags != _flags[i]))
+            {
+                _grid.MarkStaticDirty();
+            }
+            _bounds[i] = bounds;
+            _flags[i] = flags;
+            _layers[i] = collider.SceneObject.Layer;
+            _owners[i] = owner;
+        }
+    }
+
+    private void Meet(int i, int j)
+    {
+        var bodyA = _owners[i];
+        var bodyB = _owners[j];
+        if ((bodyA is not null && bodyA == bodyB) || !Layers.Collides(_layers[i], _layers[j]))
+        {
+            return;
+        }
+        if (((_flags[i] | _flags[j]) & UniformGrid.TriggerFlag) != 0)
+        {
+            if (ShapeContacts.Overlaps(_shapes[i], _shapes[j]) && _pairs.Touch(_ids[i], _ids[j], _colliders[i], _colliders[j], trigger: true))
+            {
+                _reports.TriggerEntered(_colliders[i], _colliders[j]);
+            }
+            return;
+        }
+        if (!ShapeContacts.Test(_shapes[i], _shapes[j], out var contact))
+        {
+            return;
+        }
+        var dynamicA = (_flags[i] & UniformGrid.DynamicFlag) != 0 ? bodyA : null;
+        var dynamicB = (_flags[j] & UniformGrid.DynamicFlag) != 0 ? bodyB : null;
+        if (_pairs.Touch(_ids[i], _ids[j], _colliders[i], _colliders[j], trigger: false))
+        {
+            var relative = (dynamicB?.Velocity ?? Vector3.Zero) - (dynamicA?.Velocity ?? Vector3.Zero);
+            _reports.CollisionEntered(_colliders[i], _colliders[j], contact.Point, contact.Normal, relative);
+        }
+        _solver.Add(dynamicA, dynamicB, contact);
+    }
+
+    private void AddGroundContacts()
+    {
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            if ((_flags[i] & UniformGrid.DynamicFlag) != 0 && _bounds[i].Min.Y < 0f)
+            {
+                _solver.AddGround(_owners[i]!, _shapes[i]);
+            }
+        }
+    }
+
+    private void ReleaseIds()
+    {
+        foreach (var id in _releasedIds)
+        {
+            _freeIds.Push(id);
+        }
+        _releasedIds.Clear();
+    }
+}

@@ -1,0 +1,96 @@
+namespace Hordeway.Engine.Physics;
+
+/// <summary>
+/// Broad phase: a uniform grid of square columns over the ground plane (x and z; heights are compared by the bounds),
+/// hashed so the world needs no size limit. Proxies fall in three groups: colliders without a body (static; their
+/// table is rebuilt only when one of them changes), colliders of bodies that can start an interaction (triggers and
+/// dynamic solids; their table is rebuilt each step) and the rest (kinematic solids, which only look others up).
+/// Passive proxies never meet each other and static ones never meet each other, so those pairs are never formed.
+/// Every array only grows, so a steady world allocates nothing.
+/// </summary>
+internal sealed class UniformGrid
+{
+    public const byte TriggerFlag = 1;
+    public const byte DynamicFlag = 2;
+    public const byte BodyFlag = 4;
+    private readonly CellRanges _cells = new();
+    private readonly CellTable _staticTable = new();
+    private readonly CellTable _activeTable = new();
+    private readonly PairList _pairs = new();
+    private int[] _static = [];
+    private int[] _active = [];
+    private int[] _passive = [];
+    private float _cellSize = 4f;
+    private bool _staticDirty = true;
+
+    /// <summary>The side of a grid column; about the size of the larger common colliders works best.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The cell size must be positive and finite.");
+            }
+            _cellSize = value;
+            _staticDirty = true;
+        }
+    }
+
+    public ReadOnlySpan<PairCandidate> Pairs => _pairs.Items;
+
+    /// <summary>A dynamic solid meets everything; a trigger meets anything when one of the two has a body.</summary>
+    public static bool CanMeet(byte a, byte b)
+    {
+        var both = a | b;
+        return (both & DynamicFlag) != 0 || ((both & TriggerFlag) != 0 && (both & BodyFlag) != 0);
+    }
+
+    /// <summary>Tells the grid that a static proxy moved, changed or was renumbered.</summary>
+    public void MarkStaticDirty() => _staticDirty = true;
+
+    public void FindPairs(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags)
+    {
+        _pairs.Clear();
+        _cells.Compute(bounds, _cellSize);
+        var staticCount = 0;
+        var activeCount = 0;
+        var passiveCount = 0;
+        CellTable.Grow(ref _static, bounds.Length);
+        CellTable.Grow(ref _active, bounds.Length);
+        CellTable.Grow(ref _passive, bounds.Length);
+        for (var i = 0; i < bounds.Length; i++)
+        {
+            var flag = flags[i];
+            if ((flag & BodyFlag) == 0)
+            {
+                _static[staticCount++] = i;
+            }
+            else if ((flag & (TriggerFlag | DynamicFlag)) != 0)
+            {
+                _active[activeCount++] = i;
+            }
+            else
+            {
+                _passive[passiveCount++] = i;
+            }
+        }
+        if (_staticDirty || staticCount != _staticTable.MemberCount)
+        {
+            _staticTable.Build(_static.AsSpan(0, staticCount), _cells);
+            _staticDirty = false;
+        }
+        _activeTable.Build(_active.AsSpan(0, activeCount), _cells);
+        _activeTable.AddSelfPairs(bounds, flags, _cells, _pairs);
+        for (var k = 0; k < activeCount; k++)
+        {
+            _staticTable.AddQueryPairs(_active[k], bounds, flags, _cells, _pairs);
+        }
+        for (var k = 0; k < passiveCount; k++)
+        {
+            _staticTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+            _activeTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Hordeway.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Capsule,
+    Box,
+}
+
+/// <summary>
+/// A collider's volume placed in the world: a sphere (centre, radius), a capsule (segment and radius) or an oriented
+/// box (centre, unit axes, half extents), with its world bounds.
+/// </summary>
+internal struct WorldShape
+{
+    public ShapeKind Kind;
+    public Vector3 Center;
+    public float Radius;
+    public Vector3 SegmentA;
+    public Vector3 SegmentB;
+    public Vector3 AxisX;
+    public Vector3 AxisY;
+    public Vector3 AxisZ;
+    public Vector3 HalfExtents;
+    public Bounds Bounds;
+
+    public static WorldShape Sphere(Vector3 center, float radius)
+    {
+        var r = new Vector3(radius);
+        return new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius, Bounds = new Bounds(center - r, center + r) };
+    }
+
+    public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
+    {
+        var r = new Vector3(radius);
+        return new WorldShape
+        {
+            Kind = ShapeKind.Capsule,
+            Center = (a + b) * 0.5f,
+            SegmentA = a,
+            SegmentB = b,
+            Radius = radius,
+            Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r),
+        };
+    }
+
+    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
+    {
+        var unturned = rotation.IsIdentity;
+        var x = unturned ? Vector3.UnitX : Vector3.Transform(Vector3.UnitX, rotation);
+        var y = unturned ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, rotation);
+        var z = unturned ? Vector3.UnitZ : Vector3.Transform(Vector3.UnitZ, rotation);
+        var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
+        return new WorldShape
+        {
+            Kind = ShapeKind.Box,
+            Center = center,
+            AxisX = x,
+            AxisY = y,
+            AxisZ = z,
+            HalfExtents = halfExtents,
+            Bounds = new Bounds(center - reach, center + reach),
+        };
+    }
+
+    public readonly Vector3 Axis(int index) => index switch
+    {
+        0 => AxisX,
+        1 => AxisY,
+        _ => AxisZ,
+    };
+
+    public readonly Vector3 BoxCorner(int index) =>
+        Center +
+        AxisX * ((index & 1) == 0 ? -HalfExtents.X : HalfExtents.X) +
+        AxisY * ((index & 2) == 0 ? -HalfExtents.Y : HalfExtents.Y) +
+        AxisZ * ((index & 4) == 0 ? -HalfExtents.Z : HalfExtents.Z);
+}

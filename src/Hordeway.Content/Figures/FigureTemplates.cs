@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Particles;
+using Hordeway.Engine.Physics;
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Templates;
+
+namespace Hordeway.Content.Figures;
+
+/// <summary>
+/// Templates of the game's ordinary figure: a kinematic body with its collider, a trigger relay, the baked-animated
+/// body with its four prop anchors, a death burst and a punch spark, painted for one side. The baked clips are made
+/// once and shared by every figure.
+/// </summary>
+public static class FigureTemplates
+{
+    public const float RelayRadius = 0.45f;
+    public const float ChestHeight = 0.9f;
+
+    private static readonly Material _bodyMaterial = new("Figure", Color.White);
+    private static MobMeshAnimations? _clips;
+
+    /// <summary>The figure's baked clips, baked on first use.</summary>
+    public static MobMeshAnimations Clips => _clips ??= FigureBaker.BakeAll();
+
+    /// <summary>
+    /// A figure of <paramref name="side"/> whose relay is on <paramref name="relayLayer"/>. A neutral figure also gets
+    /// its join trigger on the neutral layer.
+    /// </summary>
+    public static Template Mob(string name, ThemeTarget side, int relayLayer) => new(name, root => Build(root, side, relayLayer));
+
+    public static Template Player { get; } = Mob("Player mob", ThemeTarget.MobPlayer, Constants.Layers.PlayerMob);
+
+    public static Template Neutral { get; } = Mob("Neutral mob", ThemeTarget.MobNeutral, Constants.Layers.NeutralMob);
+
+    public static Template Enemy { get; } = Mob("Enemy mob", ThemeTarget.MobEnemy, Constants.Layers.ActiveObstacle);
+
+    private static void Build(SceneObject root, ThemeTarget side, int relayLayer)
+    {
+        var clips = Clips;
+        var body = root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        var collider = new SceneObject(root.Runtime, "Collider", root.Transform)
+            .AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2f, Center = new Vector3(0, 1f, 0) });
+        var relayObject = new SceneObject(root.Runtime, "Relay", root.Transform) { Layer = relayLayer };
+        relayObject.AddComponent(new SphereCollider { Radius = RelayRadius, Center = new Vector3(0, ChestHeight, 0), IsTrigger = true });
+        var relay = relayObject.AddComponent(new CollisionDetect());
+
+        var meshObject = new SceneObject(root.Runtime, "Body", root.Transform);
+        var holder = meshObject.AddComponent(new MeshHolder());
+        var renderer = meshObject.AddComponent(new MeshRenderer { SharedMaterial = _bodyMaterial });
+        var hips = Anchor(meshObject, "Hips");
+        var head = Anchor(meshObject, "Head");
+        var handLeft = Anchor(meshObject, "HandLeft");
+        var handRight = Anchor(meshObject, "HandRight");
+        var bodyParts = meshObject.AddComponent(new BodyPartComponent
+        {
+            BodyParts = new Dictionary<BodyPart, Transform>
+            {
+                [BodyPart.Head] = head,
+                [BodyPart.Hip] = hips,
+                [BodyPart.LeftHand] = handLeft,
+                [BodyPart.RightHand] = handRight,
+            },
+        });
+        // The figure's first frame plays Idle, which poses the body and the anchors before anything is drawn.
+        var animator = meshObject.AddComponent(new MobMeshAnimator
+        {
+            MeshHolder = holder,
+            Animations = clips,
+            Head = head,
+            Hips = hips,
+            HandLeft = handLeft,
+            HandRight = handRight,
+        });
+
+        var deathFx = Burst(root, "DeathFx", 18, 6f, 0.18f);
+        var punchFx = Burst(root, "PunchFx", 8, 4f, 0.1f);
+        var painter = meshObject.AddComponent(new MobThemePainter
+        {
+            Mesh = renderer,
+            ParticleRenderers = [deathFx.GetComponent<ParticleEffect>()!],
+            Target = side,
+        });
+
+        var mob = root.AddComponent(new MobController
+        {
+            Relay = relay,
+            Body = body,
+            BodyCollider = collider,
+            Anchors = bodyParts,
+            Mesh = renderer,
+            DeathFx = deathFx,
+            PunchFx = punchFx,
+            Painter = painter,
+            MeshAnimator = animator,
+        });
+        animator.HitEvent = meshObject.AddComponent(new AnimationHitEvent { Mob = mob });
+
+        if (side == ThemeTarget.MobNeutral)
+        {
+            var join = new SceneObject(root.Runtime, "Join", root.Transform) { Layer = Constants.Layers.NeutralMob };
+            join.AddComponent(new SphereCollider { Radius = RelayRadius, Center = new Vector3(0, ChestHeight, 0), IsTrigger = true });
+            join.AddComponent(new NeutralMobReference { Mob = mob });
+        }
+    }
+
+    private static Transform Anchor(SceneObject body, string name) => new SceneObject(body.Runtime, name, body.Transform).Transform;
+
+    /// <summary>A one-shot burst of small cubes, inactive until the figure shows it; activating it plays it again.</summary>
+    private static SceneObject Burst(SceneObject root, string name, int count, float speed, float size)
+    {
+        var fx = new SceneObject(root.Runtime, name, root.Transform);
+        fx.Transform.LocalPosition = new Vector3(0, ChestHeight, 0);
+        fx.AddComponent(new ParticleEffect
+        {
+            Looping = false,
+            Duration = 0.8f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, count)],
+            StartLifetime = new FloatRange(0.4f, 0.7f),
+            StartSpeed = new FloatRange(speed * 0.5f, speed),
+            StartSize = new FloatRange(size * 0.6f, size),
+            GravityModifier = 1.5f,
+            Shape = ParticleShape.Sphere(0.3f),
+            SimulationSpace = SimulationSpace.World,
+            ColorOverLifetime = new ColorOverLifetime(Vector4.One, new Vector4(1, 1, 1, 0)),
+        });
+        fx.SetActive(false);
+        return fx;
+    }
+}

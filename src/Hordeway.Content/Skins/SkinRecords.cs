@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+
+namespace Hordeway.Content.Skins;
+
+/// <summary>The skins file as the designers write it.</summary>
+internal sealed record SkinsDocument(IReadOnlyList<SkinRecord> Skins);
+
+/// <summary>One skin: its store terms and its props by anchor name ("Head", "Hip", "LeftHand", "RightHand").</summary>
+internal sealed record SkinRecord(
+    string Id,
+    int Price,
+    bool IsLocked,
+    bool CanBeSell,
+    int VideoAdsCount,
+    IReadOnlyDictionary<string, string> Props);
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectRequiredConstructorParameters = true,
+    RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(SkinsDocument))]
+internal sealed partial class SkinsJsonContext : JsonSerializerContext;

@@ -1,0 +1,22 @@
+using System.Text.Json.Serialization;
+
+namespace Hordeway.Content.Themes;
+
+/// <summary>The themes file as the designers write it.</summary>
+internal sealed record ThemesDocument(IReadOnlyList<ThemeRecord> Themes);
+
+/// <summary>One theme: a "#RRGGBB" colour per target name, and shared materials it recolours, by material name.</summary>
+internal sealed record ThemeRecord(
+    string Name,
+    IReadOnlyDictionary<string, string> Colors,
+    IReadOnlyDictionary<string, string>? Materials = null);
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectRequiredConstructorParameters = true,
+    RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(ThemesDocument))]
+internal sealed partial class ThemesJsonContext : JsonSerializerContext;

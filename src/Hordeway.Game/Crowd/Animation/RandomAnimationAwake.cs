@@ -1,0 +1,31 @@
+using Hordeway.Engine;
+using Hordeway.Engine.Animation;
+
+/// <summary>Gives a figure with a skeleton one of six idle variants at a random phase, so that such figures differ.</summary>
+public sealed class RandomAnimationAwake : Component
+{
+    private const int IdleVariants = 6;
+
+    private readonly SkeletalAnimator _animator = null!;
+    private readonly Random _random = Random.Shared;
+
+    public required SkeletalAnimator Animator
+    {
+        get => _animator;
+        init => _animator = value;
+    }
+
+    public Random RandomSource
+    {
+        get => _random;
+        init => _random = value;
+    }
+
+    protected override void Start()
+    {
+        var variant = _random.Next(0, IdleVariants);
+        _animator.SetFloat("offset", _random.NextSingle());
+        _animator.SetInteger("shootRandomId", variant);
+        _animator.Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Idle_0{0}", variant + 1), 0, _random.NextSingle());
+    }
+}

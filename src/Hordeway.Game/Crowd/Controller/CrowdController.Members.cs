@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Physics;
+using Hordeway.Engine.Services.Haptics;
+using Modules.Saves;
+
+/// <summary>Keeps the member list and the formation in step as members join, disappear or are taken by obstacles.</summary>
+public sealed partial class CrowdController
+{
+    /// <summary>Handed to obstacles: takes <paramref name="mob"/> out of the crowd, which stops moving it.</summary>
+    public void DisableControl(MobController mob)
+    {
+        // A mob that is no longer a member has nothing left to give up; removing index −1 would crash.
+        if (!RemoveMember(mob))
+        {
+            return;
+        }
+        if (_mobs.Count == 0)
+        {
+            BecomeDead();
+            return;
+        }
+        Unsubscribe(mob);
+        NotifyListChanged(null);
+    }
+
+    private void Subscribe(MobController mob)
+    {
+        mob.Died += MobDiedHandler;
+        mob.Dissapeared += MobDissapearedHandler;
+        mob.Joined += MobJoinedHandler;
+        mob.HitObstacle += MobHitObstacleHandler;
+    }
+
+    private void Unsubscribe(MobController mob)
+    {
+        mob.Died -= MobDiedHandler;
+        mob.Dissapeared -= MobDissapearedHandler;
+        mob.Joined -= MobJoinedHandler;
+        mob.HitObstacle -= MobHitObstacleHandler;
+    }
+
+    // A killed member keeps its place until it disappears.
+    private void MobDiedHandler(MobController mob)
+    {
+    }
+
+    private void MobDissapearedHandler(MobController mob)
+    {
+        if (Saves.VibrationSetting.Value > 0)
+        {
+            GameServices.Haptics.Play(HapticKind.MediumImpact);
+        }
+        if (!RemoveMember(mob))
+        {
+            return;
+        }
+        if (_mobs.Count > 0)
+        {
+            NotifyListChanged(null);
+        }
+        else
+        {
+            BecomeDead();
+        }
+    }
+
+    private void MobJoinedHandler(MobController mob, NeutralMobReference mobNeutral)
+    {
+        var newcomer = mobNeutral.Mob;
+        if (newcomer.Dead || _mobs.Contains(newcomer))
+        {
+            return;
+        }
+        mobNeutral.SceneObject.SetActive(false);
+
+        newcomer.ThemePainter(painter => painter.PaintAs(ThemeTarget.MobPlayer));
+        newcomer.CollisionDetect(relay => relay.SceneObject.Layer = Constants.Layers.PlayerMob);
+        newcomer.SceneObject.Layer = Constants.Layers.PlayerMob;
+        SetProps(newcomer);
+
+        var recruiterSlot = _formation[_mobs.IndexOf(mob)].Position;
+        _mobs.Add(newcomer);
+        newcomer.Transform.SetParent(_mobsRoot, true);
+
+        // The new slot keeps the newcomer's offset from the member that recruited it, on the ground.
+        var place = recruiterSlot + newcomer.Transform.Position - mob.Transform.Position;
+        var slot = _formationTemplate.Instantiate(_formationRoot).Transform;
+        slot.Position = new Vector3(place.X, 0f, place.Z);
+        _formation.Add(slot);
+
+        Subscribe(newcomer);
+        NotifyListChanged(newcomer);
+    }
+
+    private void MobHitObstacleHandler(MobController mob, Collider obstacle)
+    {
+        if (mob.Dead)
+        {
+            return;
+        }
+        if (obstacle.SceneObject.Layer != Constants.Layers.ActiveObstacle)
+        {
+            mob.Kill(true, 0f);
+            return;
+        }
+        obstacle.SceneObject.GetComponent<ActiveObstacle>()?.HitObstacle(mob, _mobs, DisableControl);
+    }
+
+    /// <summary>Removes the member and its slot at the same index; false when it is not a member.</summary>
+    private bool RemoveMember(MobController mob)
+    {
+        var index = _mobs.IndexOf(mob);
+        if (index < 0)
+        {
+            return false;
+        }
+        _mobs.RemoveAt(index);
+        SceneObject.Destroy(_formation[index].SceneObject);
+        _formation.RemoveAt(index);
+        return true;
+    }
+
+    private void BecomeDead()
+    {
+        State = CrowdState.Dead;
+        EveryoneDied?.Invoke();
+    }
+
+    private void NotifyListChanged(MobController? mobNew)
+    {
+        foreach (var controller in _stateControllers)
+        {
+            controller.MobsListChanged(mobNew);
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Mathematics;
+
+/// <summary>
+/// Runs the crowd down the track: the formation accelerates while the finger is down and brakes when it is up, the
+/// drag shifts it sideways within the track, members chase their slots sideways and keep pace along z, the camera
+/// follows, and a standing crowd's formation drifts back over its members.
+/// </summary>
+public sealed class CrowdRunController : CrowdStateController
+{
+    private const float CameraEasing = 15f;
+    private const float CameraEasingCap = 0.3f;
+    private const float CameraEasingShare = 0.2f;
+    private const float RunThreshold = 0.05f;
+    private const float RecentreRate = 5f;
+
+    // A member turns 4 degrees per unit per second of sideways speed.
+    private const float TurnPerSidewaysSpeed = 60f / 15f;
+
+    private List<MobController> _mobs = [];
+    private List<Transform> _formation = [];
+    private Transform? _formationRoot;
+    private CameraController? _camera;
+    private Transform? _left;
+    private Transform? _right;
+    private Transform? _last;
+    private float _centerX;
+    private float _camOffsetY;
+    private float _camOffsetZ;
+    private float _speedForwardCurrent;
+    private bool _runAnim;
+
+    public CrowdRunController() => State = CrowdState.Run;
+
+    /// <summary>The forward speed now, 0 to <see cref="Constants.CrowdSpeedForward"/> units per second.</summary>
+    public float SpeedForward => _speedForwardCurrent;
+
+    /// <summary>Full speed <paramref name="s"/> at a distance of 2 or more, proportionally less when closer.</summary>
+    public static float SpeedCurve(float s, float d) => MathF.Min(1f, d * 0.5f) * s;
+
+    public override void SetCrowdReferences(
+        List<Transform> formation,
+        List<MobController> mobsListReference,
+        Transform formationRoot,
+        CameraController camera)
+    {
+        _formation = formation;
+        _mobs = mobsListReference;
+        _formationRoot = formationRoot;
+        _camera = camera;
+    }
+
+    public override void MobsListChanged(MobController? mobNew)
+    {
+        if (_formation.Count == 0)
+        {
+            return;
+        }
+        _left = _right = _last = _formation[0];
+        var sumX = 0f;
+        foreach (var slot in _formation)
+        {
+            var local = slot.LocalPosition;
+            if (local.X < _left.LocalPosition.X)
+            {
+                _left = slot;
+            }
+            if (local.X > _right.LocalPosition.X)
+            {
+                _right = slot;
+            }
+            if (local.Z < _last.LocalPosition.Z)
+            {
+                _last = slot;
+            }
+            sumX += local.X;
+        }
+        _centerX = sumX / _formation.Count;
+
+        // Taking the offsets as they are keeps the camera from jumping when the rearmost slot changes.
+        var camera = Camera.Transform.Position;
+        _camOffsetZ = camera.Z - _last.Position.Z;
+        _camOffsetY = camera.Y;
+
+        mobNew?.PlayAnimation(_runAnim ? MobAnimationState.Run : MobAnimationState.Idle, 1f);
+    }
+
+    protected override void OnEnable()
+    {
+        GameInput.HorisontalPlayerInput += HorisontalPlayerInput;
+        MobsListChanged(_mobs[0]);
+    }
+
+    protected override void OnDisable() => GameInput.HorisontalPlayerInput -= HorisontalPlayerInput;
+
+    protected override void Update()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        var acceleration = GameInput.Touch ? Constants.CrowdAccelerationForward : Constants.CrowdDecelerationForward;
+        _speedForwardCurrent = Math.Clamp(_speedForwardCurrent + dt * acceleration, 0f, Constants.CrowdSpeedForward);
+
+        var root = FormationRoot;
+        var rootPosition = root.Position;
+        rootPosition.Z += _speedForwardCurrent * dt;
+        root.Position = rootPosition;
+
+        var k = _speedForwardCurrent / Constants.CrowdSpeedForward;
+        var averageX = MoveMembers(k, dt);
+        FollowWithCamera(averageX, dt);
+
+        if (_runAnim)
+        {
+            if (k < RunThreshold)
+            {
+                _runAnim = false;
+                PlayOnAll(MobAnimationState.Idle);
+            }
+        }
+        else if (k > RunThreshold)
+        {
+            _runAnim = true;
+            PlayOnAll(MobAnimationState.Run);
+        }
+        else
+        {
+            // The crowd stands: its members stay put and the formation comes to them instead.
+            var standing = root.Position;
+            standing.X += dt * RecentreRate * (averageX - _centerX - standing.X);
+            standing.Y = 0f;
+            root.Position = standing;
+        }
+    }
+
+    /// <summary>Moves every member after its slot and returns the members' mean x.</summary>
+    private float MoveMembers(float k, float dt)
+    {
+        var sumX = 0f;
+        for (var i = 0; i < _mobs.Count; i++)
+        {
+            var member = _mobs[i].Transform;
+            var position = member.Position;
+            var slot = _formation[i].Position;
+            var dx = slot.X - position.X;
+            var limit = SpeedCurve(k * _mobs[i].Speed, MathF.Abs(dx)) * dt;
+            var step = Math.Clamp(dx, -limit, limit);
+            var x = position.X + step;
+            // A frame without time (a paused game) has no sideways speed: the member faces straight ahead.
+            var turn = dt > 0f ? step * TurnPerSidewaysSpeed / dt : 0f;
+            member.SetPositionAndRotation(new Vector3(x, 0f, slot.Z), Rotations.Euler(0f, turn, 0f));
+            sumX += x;
+        }
+        return sumX / _mobs.Count;
+    }
+
+    private void FollowWithCamera(float averageX, float dt)
+    {
+        var f = MathF.Min(dt * CameraEasing, CameraEasingCap) * CameraEasingShare;
+        _camOffsetY += f * (Constants.CameraRunHeight - _camOffsetY);
+        _camOffsetZ += f * (Constants.CameraRunOffset - _camOffsetZ);
+        var camera = Camera.Transform;
+        var x = camera.Position.X;
+        camera.Position = new Vector3(x + f * (averageX - x), _camOffsetY, _last!.Position.Z + _camOffsetZ);
+    }
+
+    private void HorisontalPlayerInput(float h)
+    {
+        var root = FormationRoot;
+        var position = root.Position;
+        var x = position.X + h * Constants.InputSensitivity * Runtime.Time.DeltaTime;
+        var lower = -Constants.HalfRoadWidth - _left!.LocalPosition.X;
+        var upper = Constants.HalfRoadWidth - _right!.LocalPosition.X;
+        // Not Math.Clamp, which throws when a formation wider than the track puts the lower bound above the upper one.
+        if (x < lower)
+        {
+            x = lower;
+        }
+        else if (x > upper)
+        {
+            x = upper;
+        }
+        root.Position = position with { X = x };
+    }
+
+    private void PlayOnAll(MobAnimationState state)
+    {
+        foreach (var mob in _mobs)
+        {
+            mob.PlayAnimation(state, 1f);
+        }
+    }
+
+    private Transform FormationRoot =>
+        _formationRoot ?? throw new InvalidOperationException("The run state has no formation; the crowd hands it over on its first frame.");
+
+    private CameraController Camera =>
+        _camera ?? throw new InvalidOperationException("The run state has no camera; the crowd hands it over on its first frame.");
+}

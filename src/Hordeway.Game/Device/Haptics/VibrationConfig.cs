@@ -1,0 +1,62 @@
+using Hordeway.Engine;
+using Hordeway.Engine.Services.Haptics;
+using Modules.Saves;
+
+/// <summary>
+/// A designer-placed haptic pulse that obeys the player's vibration switch and keeps its own minimum spacing between
+/// pulses.
+/// </summary>
+public sealed class VibrationConfig
+{
+    private readonly HapticKind _vibroTypeAndroid;
+    private readonly float _vibrationDelayAndroid;
+    private readonly HapticKind _vibroTypeIos;
+    private readonly float _vibrationDelayIos;
+    private float _allowVibroTime;
+
+    public HapticKind VibroTypeAndroid
+    {
+        get => _vibroTypeAndroid;
+        init => _vibroTypeAndroid = value;
+    }
+
+    /// <summary>Minimum seconds of game time between two pulses of this config.</summary>
+    public float VibrationDelayAndroid
+    {
+        get => _vibrationDelayAndroid;
+        init => _vibrationDelayAndroid = value;
+    }
+
+    /// <summary>Kept with the designers' data of the other phone platform; this game does not play it.</summary>
+    public HapticKind VibroTypeIos
+    {
+        get => _vibroTypeIos;
+        init => _vibroTypeIos = value;
+    }
+
+    public float VibrationDelayIos
+    {
+        get => _vibrationDelayIos;
+        init => _vibrationDelayIos = value;
+    }
+
+    /// <summary>The game time before which this config stays silent.</summary>
+    public float AllowVibroTime => _allowVibroTime;
+
+    public void Vibrate()
+    {
+        if (Saves.VibrationSetting.Value <= 0)
+        {
+            return;
+        }
+
+        var now = GameRuntime.Current.Time.Time;
+        if (now < _allowVibroTime)
+        {
+            return;
+        }
+
+        _allowVibroTime = now + _vibrationDelayAndroid;
+        GameServices.Haptics.Play(_vibroTypeAndroid);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Hordeway.Engine.Particles;
+using Hordeway.Engine.Rendering;
+
+/// <summary>
+/// Paints a figure's body and its effects in its side's colour, and remembers the theme so that a figure that changes
+/// sides can be repainted.
+/// </summary>
+public sealed class MobThemePainter : ThemeApplyTarget
+{
+    private readonly MeshRenderer _mesh = null!;
+    private readonly IReadOnlyList<ParticleEffect> _particleRenderers = [];
+    private ThemeSettings? _cachedTheme;
+
+    public required MeshRenderer Mesh
+    {
+        get => _mesh;
+        init => _mesh = value;
+    }
+
+    public IReadOnlyList<ParticleEffect> ParticleRenderers
+    {
+        get => _particleRenderers;
+        init => _particleRenderers = value;
+    }
+
+    /// <summary>
+    /// The theme's colour for the current target; before any theme is painted, the colour the body shows, so that a
+    /// figure killed on an unthemed track still darkens what it wears.
+    /// </summary>
+    public Color Color => _cachedTheme?.GetColor(CurrentTarget) ?? _mesh.Color;
+
+    public override void ApplyTheme(ThemeSettings theme)
+    {
+        _cachedTheme = theme;
+        var color = theme.GetColor(CurrentTarget);
+        _mesh.SetColorOverride(Material.ColorProperty, color);
+        var tint = new Vector4(color.R, color.G, color.B, color.A);
+        foreach (var particles in _particleRenderers)
+        {
+            particles.MaterialColor = tint;
+        }
+    }
+
+    /// <summary>Paints for another target with the remembered theme, such as a neutral figure that joined the crowd.</summary>
+    public void PaintAs(ThemeTarget target)
+    {
+        CurrentTarget = target;
+        if (_cachedTheme is not null)
+        {
+            ApplyTheme(_cachedTheme);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Hordeway.Engine.Rendering;
+
+/// <summary>Tints one sprite in the colour of its target.</summary>
+public sealed class SpriteThemePainter : ThemeApplyTarget
+{
+    private readonly SpriteRenderer _spriteRenderer = null!;
+
+    public required SpriteRenderer SpriteRenderer
+    {
+        get => _spriteRenderer;
+        init => _spriteRenderer = value;
+    }
+
+    public override void ApplyTheme(ThemeSettings theme) => _spriteRenderer.Color = theme.GetColor(Target);
+}

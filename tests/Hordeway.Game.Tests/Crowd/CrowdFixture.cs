@@ -1,0 +1,119 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Physics;
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Templates;
+using Hordeway.Engine.UI;
+using Registry = Modules.Saves.Saves;
+
+namespace Hordeway.Game.Tests.Crowd;
+
+/// <summary>
+/// A fresh runtime and store with a level camera, a full-screen touch surface fed by a hand pointer, and a crowd copied
+/// from a template whose starting members stand on their slots at the given local positions.
+/// </summary>
+internal sealed class CrowdFixture
+{
+    public const float ScreenWidth = 1080;
+    public const float ScreenHeight = 1920;
+
+    public CrowdFixture(
+        IReadOnlyList<Vector3> members,
+        IReadOnlyList<MobSettings>? skins = null,
+        CrowdStateController? extraState = null,
+        string selectedSkin = "")
+    {
+        Registry.Initialize(new MemoryPreferenceStore());
+        Registry.SelectedStoreItem.Value = selectedSkin;
+        GameInput.ResetStatics();
+        GameServices.Reset();
+        Pointer = new PointerEventQueue(ScreenWidth, ScreenHeight);
+        Host.Runtime.AddSystem(new UiEventSystem(Host.Runtime, Pointer));
+        var canvas = Canvas.Create("canvas");
+        var surface = RectTransform.Create("touch surface", canvas.Transform).Stretch();
+        surface.SceneObject.AddComponent<UiImage>().Alpha = 0f;
+        surface.SceneObject.AddComponent<GameInput>();
+
+        var cameraObject = new SceneObject("camera");
+        cameraObject.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
+        Camera = cameraObject.AddComponent<CameraController>();
+
+        var slotTemplate = new Template("slot", _ => { });
+        var crowdTemplate = new Template("crowd", root =>
+        {
+            var formationRoot = new SceneObject("formation", root.Transform).Transform;
+            var mobsRoot = new SceneObject("mobs", root.Transform).Transform;
+            var slots = new List<Transform>();
+            var mobs = new List<MobController>();
+            for (var i = 0; i < members.Count; i++)
+            {
+                var slot = slotTemplate.Instantiate(formationRoot).Transform;
+                slot.LocalPosition = members[i];
+                slots.Add(slot);
+                mobs.Add(TestMob.Create($"member {i}", members[i], mobsRoot, Constants.Layers.PlayerMob));
+            }
+            var states = new SceneObject("states", root.Transform).Transform;
+            CrowdStateController[] controllers =
+            [
+                State(states, new CrowdWaitController()),
+                State(states, new CrowdRunController()),
+                State(states, new CrowdLoseController()),
+                .. extraState is null ? Array.Empty<CrowdStateController>() : [State(states, extraState)],
+            ];
+            root.AddComponent(new CrowdController
+            {
+                MobSettings = new AllMobSettings { Settings = skins ?? [] },
+                FormationRoot = formationRoot,
+                Formation = slots,
+                FormationTemplate = slotTemplate,
+                MobsRoot = mobsRoot,
+                Mobs = mobs,
+                Camera = Camera,
+                StateControllers = controllers,
+            });
+        });
+        Crowd = crowdTemplate.Instantiate<CrowdController>();
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public PointerEventQueue Pointer { get; }
+
+    public CameraController Camera { get; }
+
+    public CrowdController Crowd { get; }
+
+    public CrowdRunController Run => Crowd.StateControllers.OfType<CrowdRunController>().Single();
+
+    /// <summary>Each member with its slot, in list order.</summary>
+    public IEnumerable<(MobController Mob, Transform Slot)> Pairs => Crowd.Mobs.Zip(Crowd.Formation);
+
+    /// <summary>The formation root's world x.</summary>
+    public float RootX => Crowd.FormationRoot.Position.X;
+
+    public TestMob Member(int index) => (TestMob)Crowd.Mobs[index];
+
+    /// <summary>A neutral figure waiting at <paramref name="position"/>, with its join trigger.</summary>
+    public (TestMob Mob, NeutralMobReference Trigger) Neutral(Vector3 position)
+    {
+        var mob = TestMob.Create("neutral", position, null, Constants.Layers.NeutralMob);
+        var triggerObject = new SceneObject("join trigger", mob.Transform) { Layer = Constants.Layers.NeutralMob };
+        triggerObject.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f });
+        var trigger = triggerObject.AddComponent(new NeutralMobReference { Mob = mob });
+        Host.RunFrame();
+        return (mob, trigger);
+    }
+
+    public void Press() => Pointer.Press(ScreenWidth / 2, ScreenHeight / 2);
+
+    public void Release() => Pointer.Release(ScreenWidth / 2, ScreenHeight / 2);
+
+    private static CrowdStateController State(Transform parent, CrowdStateController controller)
+    {
+        var sceneObject = new SceneObject(controller.GetType().Name, parent);
+        sceneObject.SetActive(false);
+        return sceneObject.AddComponent(controller);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Animation;
+using Hordeway.Engine.Physics;
+using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Game.Tests.Mobs;
+
+/// <summary>
+/// Builds complete figures for tests: a body with its collider, a trigger relay, a mesh with four anchors, death and
+/// punch effects, a painter and, on request, a baked-mesh animator or a skeletal controller.
+/// </summary>
+internal static class TestMobs
+{
+    public static MobController Build(
+        string name = "Mob",
+        int relayLayer = Constants.Layers.PlayerMob,
+        MobMeshAnimations? clips = null,
+        SkeletalAnimator? animator = null,
+        Vector3 position = default)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = position;
+        var body = root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        var colliderObject = new SceneObject("Collider", root.Transform);
+        var collider = colliderObject.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+
+        var relayObject = new SceneObject("Relay", root.Transform) { Layer = relayLayer };
+        relayObject.AddComponent(new SphereCollider { Radius = 0.5f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
+        var relay = relayObject.AddComponent(new CollisionDetect());
+
+        var meshObject = new SceneObject("Body", root.Transform);
+        var holder = meshObject.AddComponent(new MeshHolder { Mesh = Meshes.Box(1f) });
+        var renderer = meshObject.AddComponent(new MeshRenderer());
+        var anchors = new Dictionary<BodyPart, Transform>
+        {
+            [BodyPart.Hip] = new SceneObject("Hips", meshObject.Transform).Transform,
+            [BodyPart.Head] = new SceneObject("Head", meshObject.Transform).Transform,
+            [BodyPart.LeftHand] = new SceneObject("HandLeft", meshObject.Transform).Transform,
+            [BodyPart.RightHand] = new SceneObject("HandRight", meshObject.Transform).Transform,
+        };
+        var bodyParts = meshObject.AddComponent(new BodyPartComponent { BodyParts = anchors });
+        var meshAnimator = clips is null
+            ? null
+            : meshObject.AddComponent(new MobMeshAnimator
+            {
+                MeshHolder = holder,
+                Animations = clips,
+                Hips = anchors[BodyPart.Hip],
+                Head = anchors[BodyPart.Head],
+                HandLeft = anchors[BodyPart.LeftHand],
+                HandRight = anchors[BodyPart.RightHand],
+            });
+
+        var deathFx = new SceneObject("DeathFx", root.Transform);
+        deathFx.SetActive(false);
+        var punchFx = new SceneObject("PunchFx", root.Transform);
+        punchFx.SetActive(false);
+        var painter = meshObject.AddComponent(new MobThemePainter { Mesh = renderer, Target = ThemeTarget.MobPlayer });
+        if (animator is not null)
+        {
+            root.AddComponent(animator);
+        }
+
+        return root.AddComponent(new MobController
+        {
+            Relay = relay,
+            Body = body,
+            BodyCollider = collider,
+            Anchors = bodyParts,
+            Mesh = renderer,
+            DeathFx = deathFx,
+            PunchFx = punchFx,
+            Painter = painter,
+            MeshAnimator = meshAnimator,
+            Animator = animator,
+        });
+    }
+
+    /// <summary>A trigger box on <paramref name="layer"/> standing where a figure can be moved into it.</summary>
+    public static SceneObject Trigger(string name, int layer, Vector3 position)
+    {
+        var trigger = new SceneObject(name) { Layer = layer };
+        trigger.Transform.Position = position;
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(2f), IsTrigger = true });
+        return trigger;
+    }
+
+    /// <summary>A neutral figure with its join trigger on the neutral layer.</summary>
+    public static (MobController Mob, NeutralMobReference Join) Neutral(Vector3 position)
+    {
+        var mob = Build("Neutral", Constants.Layers.NeutralMob, position: position);
+        var joinObject = new SceneObject("Join", mob.Transform) { Layer = Constants.Layers.NeutralMob };
+        joinObject.AddComponent(new SphereCollider { Radius = 0.6f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
+        var join = joinObject.AddComponent(new NeutralMobReference { Mob = mob });
+        return (mob, join);
+    }
+}

@@ -166,32 +166,13 @@ internal sealed class Lifecycle(GameRuntime runtime)
         _startQueue.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var slots = _updates.Slots;
-        var count = slots.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = slots[i];
-            if (component is null)
-            {
-                continue;
-            }
-            try
-            {
-                component.InvokeUpdate();
-            }
-            catch (Exception exception) when (!runtime.RethrowExceptions)
-            {
-                Report(component, LifecycleStep.Update, exception);
-            }
-        }
-        _updates.Compact(updateSlots: true);
-    }
+    public void RunUpdates() => RunList(_updates, late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunList(_lateUpdates, late: true);
+
+    private void RunList(CallList list, bool late)
     {
-        var slots = _lateUpdates.Slots;
+        var slots = list.Slots;
         var count = slots.Count;
         for (var i = 0; i < count; i++)
         {
@@ -202,14 +183,21 @@ internal sealed class Lifecycle(GameRuntime runtime)
             }
             try
             {
-                component.InvokeLateUpdate();
+                if (late)
+                {
+                    component.InvokeLateUpdate();
+                }
+                else
+                {
+                    component.InvokeUpdate();
+                }
             }
             catch (Exception exception) when (!runtime.RethrowExceptions)
             {
-                Report(component, LifecycleStep.LateUpdate, exception);
+                Report(component, late ? LifecycleStep.LateUpdate : LifecycleStep.Update, exception);
             }
         }
-        _lateUpdates.Compact(updateSlots: false);
+        list.Compact(updateSlots: !late);
     }
 
     private void AddToFrameLists(Component component)

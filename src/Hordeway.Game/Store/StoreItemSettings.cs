@@ -1,7 +1,7 @@
 namespace Modules.Store;
 
-/// <summary>One skin of the store catalogue, as the designers set it.</summary>
-public sealed class StoreItemSettings : IItemSettings
+/// <summary>One item of the store catalogue, as the designers set it; crowd skins extend it with their props.</summary>
+public class StoreItemSettings : IItemSettings
 {
     private readonly string _id = "";
     private readonly string _sprite = "";

@@ -1,0 +1,10 @@
+using Hordeway.Engine;
+using Modules.Saves;
+
+namespace DefaultTemplate;
+
+/// <summary>Accepting the policy lets loading go on, and the popup does not come back on later starts.</summary>
+public sealed class AcceptPrivacyPolicyButton : Component
+{
+    public void OnClick() => Saves.PrivacyPolicy.Value = 1;
+}

@@ -1,0 +1,29 @@
+using Hordeway.Engine;
+
+namespace DefaultTemplate;
+
+public sealed class EnableSceneObjects : IEventAction
+{
+    private readonly IReadOnlyList<SceneObject> _sceneObjects = [];
+    private readonly bool _enable;
+
+    public IReadOnlyList<SceneObject> SceneObjects
+    {
+        get => _sceneObjects;
+        init => _sceneObjects = value;
+    }
+
+    public bool Enable
+    {
+        get => _enable;
+        init => _enable = value;
+    }
+
+    public void Do()
+    {
+        foreach (var sceneObject in _sceneObjects)
+        {
+            sceneObject.SetActive(_enable);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+using Hordeway.Engine.Diagnostics;
+using Modules.UI;
+
+namespace DefaultTemplate;
+
+public sealed class OpenPanel : ISequence
+{
+    private readonly PanelId _panelId;
+
+    public PanelId PanelId
+    {
+        get => _panelId;
+        init => _panelId = value;
+    }
+
+    public void Init()
+    {
+    }
+
+    public IEnumerator Do()
+    {
+        if (UI.Instance is { } manager)
+        {
+            manager.Open(_panelId, null);
+        }
+        else
+        {
+            Log.Error($"OpenPanel: there is no panel manager, so panel {_panelId} was not opened.");
+        }
+        yield return null;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+using Hordeway.Engine.Routines;
+
+namespace DefaultTemplate;
+
+/// <summary>Waits a number of seconds of scaled game time.</summary>
+public sealed class WaitForSecond : ISequence
+{
+    private readonly float _time;
+
+    public float Time
+    {
+        get => _time;
+        init => _time = value;
+    }
+
+    public void Init()
+    {
+    }
+
+    public IEnumerator Do()
+    {
+        yield return new WaitForSeconds(_time);
+    }
+}

@@ -1,0 +1,82 @@
+using DefaultTemplate;
+using Hordeway.Engine;
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Services.Application;
+using Hordeway.Engine.Templates;
+using Hordeway.Engine.UI;
+using Modules.RateUs;
+using Modules.UI;
+using PanelManager = Modules.UI.UI;
+using Registry = Modules.Saves.Saves;
+
+namespace Hordeway.Game.Tests.Device;
+
+[Collection("Runtime")]
+public sealed class RateUsAndPrivacyTests : IDisposable
+{
+    private const string StorePage = "https://store.example/hordeway";
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingApplication _application = new();
+
+    public RateUsAndPrivacyTests()
+    {
+        Registry.Initialize(new MemoryPreferenceStore());
+        GameServices.Reset();
+        GameServices.Application = _application;
+        PanelManager.ResetInstance();
+    }
+
+    public void Dispose() => PanelManager.ResetInstance();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rate_us_window_opens_over_the_win_panel_and_both_controls_return_to_it(bool rate)
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<Canvas>();
+        var win = new Template("GameplayWin", o => o.AddComponent(new Panel { PanelId = PanelId.GameplayWin }));
+        var rateUs = new Template("RateUs", o =>
+        {
+            o.AddComponent(new Panel { PanelId = PanelId.RateUs });
+            var window = new SceneObject(o.Runtime, "Window", o.Transform);
+            window.SetActive(false);
+            o.AddComponent(new RateUsComponent { Window = window, GooglePlayUrl = StorePage });
+        });
+        var manager = root.AddComponent(new PanelManager
+        {
+            InitPanelId = (int)PanelId.GameplayWin,
+            PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],
+        });
+        manager.Open(PanelId.RateUs);
+        _host.RunFrame();
+        var window = root.GetComponentInChildren<RateUsComponent>()!;
+        window.Window.ActiveSelf.Should().BeTrue();
+
+        if (rate)
+        {
+            window.OnClickRateUs();
+        }
+        else
+        {
+            window.OnClickClose();
+        }
+        _host.RunFrame();
+
+        manager.CurrentPanelId.Should().Be((int)PanelId.GameplayWin);
+        _application.OpenedUrls.Should().Equal(rate ? [StorePage] : []);
+    }
+
+    [Fact]
+    public void The_policy_link_opens_the_android_address_and_accepting_saves_the_consent()
+    {
+        var popup = new SceneObject("PrivacyPopup");
+        var link = popup.AddComponent(new OpenPrivacyPolicyButton { UrlAndroid = "https://example.com/privacy", UrlIos = "https://example.com/ios" });
+        link.OnClick();
+        _application.OpenedUrls.Should().Equal("https://example.com/privacy");
+
+        popup.AddComponent<AcceptPrivacyPolicyButton>().OnClick();
+        Registry.PrivacyPolicy.Value.Should().Be(1);
+    }
+}

@@ -16,6 +16,7 @@ public sealed class DesktopNotificationService : INotificationService
     private readonly NotificationScheduleFile _file;
     private readonly NotificationSchedule _schedule;
     private readonly IClock _clock;
+    private readonly List<LocalNotification> _due = [];
     private readonly INotificationDisplay _display;
     private bool _changed;
     private bool _saveFailing;
@@ -77,7 +78,9 @@ public sealed class DesktopNotificationService : INotificationService
     public void CheckDue()
     {
         _display.Poll();
-        var due = _schedule.TakeDue(_clock.LocalNow);
+        // The host checks once a second; reusing the list keeps those checks from allocating.
+        var due = _due;
+        _schedule.TakeDue(_clock.LocalNow, due);
         if (due.Count > 0)
         {
             _changed = true;

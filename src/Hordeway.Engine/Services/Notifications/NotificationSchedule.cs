@@ -53,10 +53,14 @@ internal sealed class NotificationSchedule
     }
 
     /// <summary>Removes and returns the reminders due at <paramref name="localNow"/> (whose kind is ignored).</summary>
-    public List<LocalNotification> TakeDue(DateTime localNow)
+    /// <summary>Moves the reminders due by <paramref name="localNow"/> into <paramref name="due"/> (cleared first).</summary>
+    public void TakeDue(DateTime localNow, List<LocalNotification> due)
     {
-        var due = _pending.TakeWhile(p => p.FireTime.Ticks <= localNow.Ticks).ToList();
+        due.Clear();
+        while (due.Count < _pending.Count && _pending[due.Count].FireTime.Ticks <= localNow.Ticks)
+        {
+            due.Add(_pending[due.Count]);
+        }
         _pending.RemoveRange(0, due.Count);
-        return due;
     }
 }

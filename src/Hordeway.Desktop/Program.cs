@@ -1,5 +1,8 @@
+using Hordeway.Content.Sequences;
+using Hordeway.Desktop.GameSetup;
 using Hordeway.Desktop.Hosting;
 using Hordeway.Desktop.Showcase;
+using Hordeway.Desktop.Tools;
 
 HostOptions options;
 try
@@ -11,6 +14,15 @@ catch (HostOptionsException e)
     Console.Error.WriteLine($"Hordeway: {e.Message}");
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
+}
+
+if (options.RenderIconsDirectory is { } iconDirectory)
+{
+    foreach (var file in IconGenerator.RenderAll(iconDirectory))
+    {
+        Console.WriteLine(file);
+    }
+    return 0;
 }
 
 DesktopHost host;
@@ -36,12 +48,26 @@ using (host)
         RenderBench.Run(host, figures, Console.Out);
         return 0;
     }
-    if (options.Scene != ShowcaseSetup.SceneName)
+    IGameSetup? setup = options.Scene switch
     {
-        Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {ShowcaseSetup.SceneName}");
+        HordewayGameSetup.SceneName => new HordewayGameSetup(),
+        ShowcaseSetup.SceneName => new ShowcaseSetup(new ShowcasePanel()),
+        _ => null,
+    };
+    if (setup is null)
+    {
+        Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {HordewayGameSetup.SceneName}, {ShowcaseSetup.SceneName}");
         return 2;
     }
-    host.Start(new ShowcaseSetup(new ShowcasePanel()));
+    try
+    {
+        host.Start(setup);
+    }
+    catch (StepListException e)
+    {
+        Console.Error.WriteLine($"Hordeway: {e.Message}");
+        return 5;
+    }
     if (options.BenchAllocations)
     {
         AllocationBench.Run(host, Console.Out);

@@ -27,7 +27,10 @@ public sealed record HostOptions
     public bool BenchAllocations { get; init; }
 
     /// <summary>The scene the game starts with.</summary>
-    public string Scene { get; init; } = "showcase";
+    public string Scene { get; init; } = "game";
+
+    /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
+    public string? RenderIconsDirectory { get; init; }
 
     public const string Usage = """
         usage: Hordeway.Desktop [options]
@@ -35,7 +38,8 @@ public sealed record HostOptions
           --window WxH          window size in pixels (default: 540x960)
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
-          --scene NAME          the scene to start (default: showcase)
+          --scene NAME          the scene to start: game (default) or showcase
+          --render-icons DIR    draw the icon set as PNG files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
         """;
@@ -54,6 +58,7 @@ public sealed record HostOptions
                 "--frames" => options with { Frames = Positive(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
+                "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-alloc" => options with { BenchAllocations = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),

@@ -20,13 +20,13 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void No_options_open_the_default_portrait_window_on_the_showcase_until_closed()
+    public void No_options_open_the_default_portrait_window_on_the_game_until_closed()
     {
         var options = HostOptions.Parse([]);
 
         (options.WindowWidth, options.WindowHeight).Should().Be((540, 960));
         options.Frames.Should().BeNull();
-        options.Scene.Should().Be("showcase");
+        options.Scene.Should().Be("game");
     }
 
     [Theory]

@@ -1,0 +1,68 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine.Animation2D;
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Templates;
+using Hordeway.Engine.UI;
+using Modules.UI;
+using static Hordeway.Content.Panels.Kit.PanelKit;
+
+namespace Hordeway.Content.Panels;
+
+/// <summary>
+/// The level-start screen over the waiting level: the level's number, coins and keys, home and settings, and the
+/// swipe hint — a hand sliding left and right over an arrow — that fades in; the first touch starts the run.
+/// Only its buttons take touches, so a touch anywhere else reaches the touch surface behind it.
+/// </summary>
+public static class GameStartTemplate
+{
+    public const string SwipeAnimation = "swipe";
+    public const string HandPart = "Hand";
+    public const float SwipeSeconds = 1.6f;
+    public const float SwipeReach = 190;
+
+    public static PanelTemplate Create() => new(PanelId.GameStart, new Template("GameStart", Build));
+
+    private static void Build(Hordeway.Engine.SceneObject root)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameStart });
+
+        var level = Headline(rect, "Level", 110, Top, new Vector2(760, 150), new Vector2(0, -250));
+        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+        KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));
+
+        var home = KitControls.RoundButton(rect, "Home", Palette.Orange, "home", TopLeft, new Vector2(40, -50));
+        KitControls.Bind(home.Button, new BackToHomeButton(), c => c.OnClick);
+        var settings = KitControls.RoundButton(rect, "Settings", Palette.Purple, "gear", TopLeft, new Vector2(200, -50));
+        KitControls.Bind(settings.Button, new SettingsButton(), c => c.OnClick);
+
+        var hand = BuildHint(rect);
+        root.AddComponent(new StartPanel { SwipeAnim = hand });
+    }
+
+    private static UiImage BuildHint(RectTransform parent)
+    {
+        var hint = RectTransform.Create("Swipe hint", parent.Transform).Place(Bottom, new Vector2(760, 460), new Vector2(0, 300));
+        var arrows = Icon(hint, "Arrows", "swipe-arrows", Top, new Vector2(620, 190), new Vector2(0, -20));
+        arrows.Color = Color.White.WithAlpha(0.75f);
+        var hand = Icon(hint, HandPart, "swipe-hand", Top, new Vector2(230, 230), new Vector2(0, -110));
+        // The start panel fades the hand in after a moment.
+        hand.Alpha = 0;
+        var caption = Term(hint, "Caption", "SWIPE_TO_RUN", 72, Color.White);
+        caption.OutlineWidth = 6;
+        caption.OutlineColor = Palette.TitleOutline;
+        caption.RectTransform.Place(Bottom, new Vector2(760, 110), Vector2.Zero);
+
+        var start = new Vector2(-SwipeReach, -110);
+        var end = new Vector2(SwipeReach, -110);
+        var slide = new PartTimeline(HandPart, PartProperty.Position,
+            [new PartKey(0, start), new PartKey(SwipeSeconds / 2, end), new PartKey(SwipeSeconds, start)]);
+        var skeleton = hint.SceneObject.AddComponent<SkeletonAnimation2D>();
+        skeleton.SkeletonData = new Skeleton2DData([new Skeleton2DAnimation(SwipeAnimation, SwipeSeconds, [slide])]);
+        skeleton.AnimationState.SetAnimation(0, SwipeAnimation, loop: true);
+        return hand;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway;
+using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine;
+using Hordeway.Engine.Templates;
+using Modules.UI;
+using static Hordeway.Content.Panels.Kit.PanelKit;
+
+namespace Hordeway.Content.Panels;
+
+/// <summary>
+/// The panel after a lost battle or boss fight: the consolation coins (granted as it opens), the bonus that
+/// multiplies them, and the leave control.
+/// </summary>
+public static class GameplayBattleLoseTemplate
+{
+    public const int RewardBase = 150;
+    public const int RewardIncrease = 3;
+
+    public static PanelTemplate Create() => new(PanelId.GameplayBattleLose, new Template("GameplayBattleLose", Build));
+
+    private static void Build(SceneObject root)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameplayBattleLose });
+        Backdrop(rect);
+        Icon(rect, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
+        Banner(rect, "DEFEAT", Palette.Red, new Vector2(0, 700));
+
+        var card = Card(rect, "Card", new Vector2(880, 700), new Vector2(0, -110));
+        var amount = OutcomeControls.CoinsRow(card, new Vector2(0, 200));
+        // The base is granted with every opening; the bonus adds the rest of the multiplied amount.
+        root.AddComponent(new SetGameLoseData { Money = RewardBase, Coins = amount });
+        var leave = OutcomeControls.Leave(card, new Vector2(0, -240));
+        KitControls.Bind(leave.Button, new GameplayBattleLosePanel(), c => c.OnClick);
+        var (bonus, bonusAmount) = OutcomeControls.BonusButton(card, new Vector2(-30, -10), RewardIncrease);
+        bonus.Button.SceneObject.AddComponent(new AddRewardedBattleLoseButton
+        {
+            RewardBase = RewardBase,
+            RewardIncrease = RewardIncrease,
+            ButtonText = bonusAmount,
+            RewardText = amount,
+            NoThanksText = leave.NoThanksText,
+            ContinueText = leave.ContinueText,
+            ContinueButton = leave.ContinueButton,
+        });
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway;
+using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine;
+using Hordeway.Engine.Templates;
+using Modules.UI;
+using static Hordeway.Content.Panels.Kit.PanelKit;
+
+namespace Hordeway.Content.Panels;
+
+/// <summary>The panel after the crowd died on the track: a few consolation coins and a try-again control.</summary>
+public static class GameplayLoseTemplate
+{
+    public const int ConsolationCoins = 20;
+
+    public static PanelTemplate Create() => new(PanelId.GameplayLose, new Template("GameplayLose", Build));
+
+    private static void Build(SceneObject root)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameplayLose });
+        Backdrop(rect);
+        Icon(rect, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
+        Banner(rect, "LEVEL_FAILED", Palette.Purple, new Vector2(0, 700));
+
+        var card = Card(rect, "Card", new Vector2(880, 560), new Vector2(0, -80));
+        var amount = OutcomeControls.CoinsRow(card, new Vector2(0, 130));
+        root.AddComponent(new SetGameLoseData { Money = ConsolationCoins, Coins = amount });
+        var retry = KitControls.Button(card, "Try again", Palette.Orange, Center, new Vector2(620, 170), new Vector2(0, -120), "play", "TRY_AGAIN");
+        KitControls.Bind(retry.Button, new GameplayLosePanel(), c => c.OnClick);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine;
+using Hordeway.Engine.Templates;
+using Modules.UI;
+using static Hordeway.Content.Panels.Kit.PanelKit;
+
+namespace Hordeway.Content.Panels;
+
+/// <summary>
+/// The in-level display while running: the level's number over the run's progress bar, coins and keys. It takes no
+/// touches, so drags reach the touch surface behind it.
+/// </summary>
+public static class GameplayTemplate
+{
+    public static PanelTemplate Create() => new(PanelId.Gameplay, new Template("Gameplay", Build));
+
+    private static void Build(SceneObject root)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.Gameplay });
+        // Under the counters, so that the bar can be wide.
+        var level = Headline(rect, "Level", 76, Top, new Vector2(600, 100), new Vector2(0, -240));
+        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        KitControls.ProgressBar(rect, Top, new Vector2(640, 50), new Vector2(0, -350));
+        KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+        KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine;
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Templates;
+using Modules.UI;
+using static Hordeway.Content.Panels.Kit.PanelKit;
+
+namespace Hordeway.Content.Panels;
+
+/// <summary>The main menu: the game's name, the coins, the next level's number, settings and the play control back to the level.</summary>
+public static class MainScreenTemplate
+{
+    public const string GameName = "HORDEWAY";
+
+    public static PanelTemplate Create() => new(PanelId.MainScreen, new Template("MainScreen", Build));
+
+    private static void Build(SceneObject root)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.MainScreen });
+        Backdrop(rect, Palette.SkyDeep.WithAlpha(0.78f));
+        var name = Label(rect, "Game name", GameName, 150, Color.White);
+        name.OutlineWidth = 12;
+        name.OutlineColor = Palette.TitleOutline;
+        name.RectTransform.Place(Top, new Vector2(1000, 220), new Vector2(0, -360));
+        Icon(rect, "Trophy", "trophy", Center, new Vector2(360), new Vector2(0, 160));
+        var level = Headline(rect, "Level", 90, Center, new Vector2(760, 130), new Vector2(0, -120));
+        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+
+        var settings = KitControls.RoundButton(rect, "Settings", Palette.Purple, "gear", TopLeft, new Vector2(40, -50));
+        KitControls.Bind(settings.Button, new SettingsButton(), c => c.OnClick);
+        var play = KitControls.Button(rect, "Play", Palette.Green, Bottom, new Vector2(640, 200), new Vector2(0, 380), "play", "PLAY");
+        KitControls.Bind(play.Button, new OpenPanelById { Id = PanelId.GameStart }, c => c.OnClick);
+    }
+}

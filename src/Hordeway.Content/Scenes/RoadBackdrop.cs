@@ -1,0 +1,58 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Mathematics;
+using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Content.Scenes;
+
+/// <summary>
+/// The world under the panels until levels are built: the camera where the run puts it, the sun, and an empty road
+/// (14 wide along +z) between meadows, with a start line. Nothing on it stands for a level.
+/// </summary>
+public static class RoadBackdrop
+{
+    public const float Length = 320;
+
+    public static void Build(GameRuntime runtime)
+    {
+        var settings = RenderSettings.Of(runtime);
+        settings.AmbientColor = new Color(0.52f, 0.55f, 0.66f);
+        settings.FogEnabled = true;
+        settings.FogColor = Color.FromHex("#DDE8F5");
+        settings.FogStartDistance = 50f;
+        settings.FogEndDistance = 210f;
+
+        var camera = new SceneObject(runtime, "Main Camera");
+        var lens = camera.AddComponent<Camera>();
+        lens.BackgroundColor = Color.FromHex("#6FA8E8");
+        camera.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
+        camera.Transform.LookAt(new Vector3(0, 0, 12));
+
+        var sun = new SceneObject(runtime, "Sun");
+        sun.Transform.Rotation = Rotations.Euler(48, -38, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = Color.FromHex("#FFF3DD");
+        light.Intensity = 0.78f;
+
+        var world = new SceneObject(runtime, "Road");
+        var center = (Length / 2) - 40;
+        Solid(world, "Track", Meshes.Box(new Vector3(Constants.RoadWidth, 0.4f, Length), "road"), "#B9B3D6", new Vector3(0, -0.2f, center));
+        var meadow = Meshes.Box(new Vector3(120, 0.4f, Length + 200), "meadow");
+        Solid(world, "Meadow left", meadow, "#8CCB6A", new Vector3(-Constants.HalfRoadWidth - 60, -0.35f, center));
+        Solid(world, "Meadow right", meadow, "#8CCB6A", new Vector3(Constants.HalfRoadWidth + 60, -0.35f, center));
+        var edge = Meshes.Box(new Vector3(0.5f, 0.3f, Length), "road edge");
+        Solid(world, "Edge left", edge, "#F4F1FF", new Vector3(-Constants.HalfRoadWidth, 0.05f, center));
+        Solid(world, "Edge right", edge, "#F4F1FF", new Vector3(Constants.HalfRoadWidth, 0.05f, center));
+        Solid(world, "Start line", Meshes.Box(new Vector3(Constants.RoadWidth, 0.05f, 1.2f), "start line"), "#FFFFFF", new Vector3(0, 0.02f, 0));
+    }
+
+    private static void Solid(SceneObject parent, string name, Mesh mesh, string hex, Vector3 position)
+    {
+        var part = new SceneObject(parent.Runtime, name, parent.Transform);
+        part.Transform.LocalPosition = position;
+        part.AddComponent<MeshHolder>().Mesh = mesh;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(name, Color.FromHex(hex));
+        renderer.CastShadows = false;
+    }
+}

@@ -1,0 +1,27 @@
+using Hordeway.Content;
+using Hordeway.Content.Scenes;
+using Hordeway.Desktop.Hosting;
+using Hordeway.Engine;
+using Hordeway.Engine.Preferences;
+using Modules.Saves;
+
+namespace Hordeway.Desktop.GameSetup;
+
+/// <summary>
+/// Starts the game itself: the saved values from the data directory, then the loading scene, whose steps bring up
+/// the game scene behind the cover.
+/// </summary>
+public sealed class HordewayGameSetup : IGameSetup
+{
+    /// <summary>The host's name for the game, as given to --scene.</summary>
+    public const string SceneName = "game";
+
+    public string FirstScene => GameScenes.FirstScene;
+
+    public void Register(GameRuntime runtime, DesktopHost host)
+    {
+        ContentPaths.Root = DesktopHost.ContentDirectory;
+        Saves.Initialize(new JsonFilePreferenceStore(host.DataDirectory));
+        GameScenes.Register(runtime);
+    }
+}

@@ -1,0 +1,111 @@
+using DefaultTemplate;
+using Hordeway.Content.Panels;
+using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine;
+using Hordeway.Engine.UI;
+using Modules.UI;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Panels;
+
+[Collection("Runtime")]
+public sealed class OutcomePanelTests
+{
+    [Fact]
+    public void The_won_panel_grants_its_coins_offers_a_triple_bonus_once_and_hands_over_to_the_gift()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var opened = Recorded(game);
+        game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
+        game.Host.RunFrame();
+
+        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins);
+        Text(game, "Coins granted").Should().Be("50");
+        Text(game, "Bonus").Should().Be("150");
+        game.Find("No thanks").Should().NotBeNull();
+
+        var bonus = Button(game, "Bonus");
+        game.Tap(bonus);
+        game.Tap(bonus);
+
+        SavedValues.SoftCurrency.Value.Should().Be(150, "the bonus pays twice the base on top of it, once");
+        Text(game, "Coins granted").Should().Be("150");
+        game.Find("Bonus").Should().BeNull();
+        game.Find("No thanks").Should().BeNull();
+        game.Find("Continue").Should().NotBeNull();
+        game.Find("Continue button").Should().NotBeNull();
+
+        game.Tap(Button(game, "Leave"));
+
+        opened.Should().EndWith((int)PanelId.GiftProgress);
+    }
+
+    [Fact]
+    public void The_battle_lost_panel_grants_the_consolation_and_its_bonus_multiplies_it_once()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var opened = Recorded(game);
+        game.Ui.Open(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(true, 40)));
+        game.Host.RunFrame();
+
+        SavedValues.SoftCurrency.Value.Should().Be(150);
+        Text(game, "Coins granted").Should().Be("150");
+        Text(game, "Bonus").Should().Be("450");
+
+        var bonus = Button(game, "Bonus");
+        game.Tap(bonus);
+        game.Tap(bonus);
+
+        SavedValues.SoftCurrency.Value.Should().Be(450);
+        Text(game, "Coins granted").Should().Be("450");
+        game.Find("Continue").Should().NotBeNull();
+
+        game.Tap(Button(game, "Leave"));
+
+        opened.Should().EndWith((int)PanelId.GiftProgress);
+    }
+
+    [Fact]
+    public void Leaving_the_won_panel_without_the_bonus_keeps_the_base_coins_only()
+    {
+        var game = HeadlessGame.WithGameScene();
+        game.Ui.Open(PanelId.GameplayWin, new DataProvider(3));
+        game.Host.RunFrame();
+
+        game.Tap(Button(game, "Leave"));
+
+        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins);
+    }
+
+    [Fact]
+    public void The_track_lost_panel_grants_its_coins_and_trying_again_returns_to_the_level_start()
+    {
+        var game = HeadlessGame.WithGameScene();
+        game.Ui.Open(PanelId.GameplayLose);
+        game.Host.RunFrame();
+
+        SavedValues.SoftCurrency.Value.Should().Be(GameplayLoseTemplate.ConsolationCoins);
+        Text(game, "Coins granted").Should().Be("20");
+
+        game.Tap(Button(game, "Try again"));
+
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        SavedValues.LevelComplete.Value.Should().Be(0);
+    }
+
+    private static List<int> Recorded(HeadlessGame game)
+    {
+        var opened = new List<int>();
+        game.Ui.OnPanelChanged += opened.Add;
+        return opened;
+    }
+
+    private static UiButton Button(HeadlessGame game, string name) =>
+        game.Find(name)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no shown control '{name}'");
+
+    /// <summary>The amount label under the named part.</summary>
+    private static string Text(HeadlessGame game, string name) =>
+        (game.Find(name) ?? throw new InvalidOperationException($"no shown '{name}'")).Transform.Children
+            .Select(c => c.SceneObject.GetComponentInChildren<UiText>())
+            .First(t => t is not null && t.Name == "Amount")!.Text;
+}

@@ -1,0 +1,90 @@
+using DefaultTemplate;
+using Hordeway.Content.Panels;
+using Hordeway.Content.Scenes;
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.UI;
+
+namespace Hordeway.Content.Tests.Scenes;
+
+[Collection("Runtime")]
+public sealed class GameSceneTests
+{
+    [Fact]
+    public void The_game_scene_brings_the_hub_the_panel_manager_at_the_level_start_and_a_world_to_draw()
+    {
+        var game = HeadlessGame.WithGameScene();
+
+        GameEvents.Instance.Should().NotBeNull();
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        game.Ui.PanelTemplates.Select(t => t.Id).Should().OnlyHaveUniqueItems();
+        game.Runtime.Time.TargetFrameRate.Should().Be(Loading.GameFrameRate);
+        RenderWorld.Of(game.Runtime).MainCamera.Should().NotBeNull();
+        game.Find("Sun")!.GetComponent<DirectionalLight>().Should().NotBeNull();
+        game.Find(GameScene.TouchSurfaceName)!.Transform.GetSiblingIndex().Should().Be(0, "every panel lies over the touch surface");
+    }
+
+    [Fact]
+    public void A_finger_down_anywhere_off_the_buttons_of_the_start_panel_starts_the_run_and_drags_steer()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var started = 0;
+        GameEvents.Instance!.OnGameStart += () => started++;
+        var steering = new List<float>();
+        GameInput.HorisontalPlayerInput += steering.Add;
+
+        game.Pointer.Press(540, 1000);
+        game.Host.RunFrame();
+
+        started.Should().Be(1);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.Gameplay);
+        GameInput.Touch.Should().BeTrue();
+
+        game.Pointer.MoveTo(756, 1000);
+        game.Host.RunFrame();
+        game.Pointer.Release(756, 1000);
+        game.Host.RunFrame();
+
+        steering.Sum().Should().BeApproximately(0.2f, 1e-4f, "the drag is a fifth of the screen's width");
+        GameInput.Touch.Should().BeFalse();
+        started.Should().Be(1);
+    }
+
+    [Fact]
+    public void The_swipe_hint_fades_its_hand_in_and_slides_it_from_side_to_side()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var hand = game.Find(GameStartTemplate.HandPart)!;
+        var image = hand.GetComponent<UiImage>()!;
+        var rect = hand.GetComponent<RectTransform>()!;
+
+        image.Alpha.Should().Be(0);
+        var xs = new List<float>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.RunFrame();
+            xs.Add(rect.AnchoredPosition.X);
+        }
+
+        image.Alpha.Should().Be(1);
+        xs.Min().Should().BeApproximately(-GameStartTemplate.SwipeReach, 8);
+        xs.Max().Should().BeApproximately(GameStartTemplate.SwipeReach, 8);
+    }
+
+    [Fact]
+    public void Home_leads_to_the_main_menu_whose_play_returns_to_the_level_start_and_settings_close_goes_back()
+    {
+        var game = HeadlessGame.WithGameScene();
+
+        game.Tap(game.Find("Home")!.GetComponent<UiButton>()!);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.MainScreen);
+
+        game.Tap(game.Find("Settings")!.GetComponent<UiButton>()!);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.SettingsScreen);
+        game.Tap(game.Find("Close")!.GetComponent<UiButton>()!);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.MainScreen);
+
+        game.Tap(game.Find("Play")!.GetComponent<UiButton>()!);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        game.Ui.History.Should().ContainSingle();
+    }
+}

@@ -1,0 +1,80 @@
+using DefaultTemplate;
+using Hordeway.Content.Panels;
+using Hordeway.Content.Scenes;
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.UI;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Scenes;
+
+[Collection("Runtime")]
+public sealed class StartUpTests
+{
+    private const int Patience = 600;
+
+    [Fact]
+    public void A_fresh_start_waits_at_the_privacy_popup_and_accepting_it_opens_the_first_panel()
+    {
+        var game = new HeadlessGame();
+        game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+
+        game.Host.RunUntil(() => game.Find(PrivacyPopup.WindowName) is not null, Patience);
+        game.Host.RunFrames(120);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "the game comes up behind the cover while the popup waits");
+        game.Find(LoadingScene.CoverName).Should().NotBeNull("loading stops under the popup until the policy is accepted");
+        game.ButtonAt(Centre()).Should().BeNull("the popup's backdrop keeps touches off the game");
+
+        var accept = game.Find(PrivacyPopup.AcceptButtonName)!.GetComponent<UiButton>()!;
+        game.Tap(accept);
+
+        SavedValues.PrivacyPolicy.Value.Should().Be(1);
+        game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
+        game.Find(PrivacyPopup.WindowName).Should().BeNull();
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        game.Runtime.Time.TargetFrameRate.Should().Be(Loading.GameFrameRate);
+    }
+
+    [Fact]
+    public void A_restart_with_the_same_data_after_acceptance_passes_the_popup_without_showing_it()
+    {
+        var game = new HeadlessGame(AcceptedOnFirstStart());
+        game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+
+        var shown = false;
+        game.Host.RunUntil(() =>
+        {
+            shown |= game.Find(PrivacyPopup.WindowName) is not null;
+            return game.Find(LoadingScene.CoverName) is null;
+        }, Patience);
+
+        shown.Should().BeFalse();
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+    }
+
+    [Fact]
+    public void Once_the_cover_is_gone_the_first_touch_reaches_the_game_and_starts_the_run()
+    {
+        var game = new HeadlessGame(AcceptedOnFirstStart());
+        game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+        game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
+
+        game.Pointer.Press(HeadlessGame.Width / 2, HeadlessGame.Height / 2);
+        game.Host.RunFrame();
+
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.Gameplay);
+    }
+
+    private static System.Numerics.Vector2 Centre() => new(HeadlessGame.Width / 2, HeadlessGame.Height / 2);
+
+    /// <summary>The data left by a first start on which the player accepted the policy.</summary>
+    private static MemoryPreferenceStore AcceptedOnFirstStart()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = new HeadlessGame(store);
+        first.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+        first.Host.RunUntil(() => first.Find(PrivacyPopup.AcceptButtonName) is not null, Patience);
+        first.Tap(first.Find(PrivacyPopup.AcceptButtonName)!.GetComponent<UiButton>()!);
+        first.Host.RunUntil(() => first.Find(LoadingScene.CoverName) is null, Patience);
+        return store;
+    }
+}

@@ -47,9 +47,10 @@ public sealed class SpriteLibrary : IDisposable
 
     private Texture2D? Load(string name)
     {
-        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains(".."))
+        // Names are folders and files below the sprite folder ("skins/viking"); nothing may reach outside it.
+        if (!IsNameInsideFolder(name))
         {
-            Log.Error($"The sprite name '{name}' is not a plain file name; it is drawn untextured.");
+            Log.Error($"The sprite name '{name}' is not a name of a file in the sprite folder; it is drawn untextured.");
             return null;
         }
         var path = Path.Combine(_directory, name + ".png");
@@ -67,4 +68,8 @@ public sealed class SpriteLibrary : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
+
+    internal static bool IsNameInsideFolder(string name) =>
+        name.Length > 0 && !name.Contains('\\') && !Path.IsPathRooted(name) &&
+        name.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
 }

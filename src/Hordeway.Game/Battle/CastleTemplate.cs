@@ -1,3 +1,4 @@
+using Hordeway.Engine;
 using Hordeway.Engine.Templates;
 
 /// <summary>
@@ -7,6 +8,9 @@ using Hordeway.Engine.Templates;
 public sealed class CastleTemplate(Template template)
 {
     public Template Template { get; } = template;
+
+    /// <summary>Copies the castle under <paramref name="parent"/>; its root carries the castle's controller.</summary>
+    public CastleController Instantiate(Transform parent) => Template.Instantiate<CastleController>(parent);
 
     public override string ToString() => Template.Name;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Hordeway.Engine;
 using Hordeway.Engine.Templates;
 
 /// <summary>
@@ -7,6 +9,11 @@ using Hordeway.Engine.Templates;
 public sealed class MobTemplate(Template template)
 {
     public Template Template { get; } = template;
+
+    /// <summary>Copies the figure at a world pose under <paramref name="parent"/>; the figure is the copy's first one.</summary>
+    public MobController Instantiate(Vector3 position, Quaternion rotation, Transform parent) =>
+        Template.Instantiate(position, rotation, parent).GetComponentInChildren<MobController>()
+        ?? throw new InvalidOperationException($"Template '{Template.Name}' has no MobController.");
 
     public override string ToString() => Template.Name;
 }

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using Hordeway;
+using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Physics;
+using Hordeway.Engine.Templates;
+using Modules.Saves;
+
+/// <summary>
+/// The stage at the end of every level, on the finish module: it places the castle and then the castle's defenders or
+/// the boss, starts the fight and the assault when the crowd runs into its two triggers, and gives the camera its
+/// fight and assault viewpoints.
+/// </summary>
+public sealed class BattleModule : Component
+{
+    private const int BossTurnMin = 170;
+    private const int BossTurnMax = 180;
+    private static readonly Vector3 _warmUpSpot = new(0f, -10f, 40f);
+
+    private readonly AllMobSettings _allMobSettings = new();
+    private readonly Template _enemiesBlock = null!;
+    private readonly Transform _enemiesPos = null!;
+    private readonly Transform _formationBorderMin = null!;
+    private readonly Transform _formationBorderMax = null!;
+    private readonly CollisionDetect _fightStartTrigger = null!;
+    private readonly CollisionDetect _assaultStartTrigger = null!;
+    private readonly Transform _cameraFightTarget = null!;
+    private readonly Transform _castlePosition = null!;
+    private readonly Transform _cameraAssaultTarget = null!;
+    private readonly EnemyInfoPanel? _enemyPanel;
+    private ThemeSettings? _theme;
+
+    /// <summary>The appearances a boss may wear.</summary>
+    public AllMobSettings AllMobSettings
+    {
+        get => _allMobSettings;
+        init => _allMobSettings = value;
+    }
+
+    /// <summary>The defenders' formation: each direct child is one defender's place.</summary>
+    public required Template EnemiesBlock
+    {
+        get => _enemiesBlock;
+        init => _enemiesBlock = value;
+    }
+
+    public required Transform EnemiesPos
+    {
+        get => _enemiesPos;
+        init => _enemiesPos = value;
+    }
+
+    /// <summary>One corner (its world x and z) of the rectangle where the boss is placed.</summary>
+    public required Transform FormationBorderMin
+    {
+        get => _formationBorderMin;
+        init => _formationBorderMin = value;
+    }
+
+    public required Transform FormationBorderMax
+    {
+        get => _formationBorderMax;
+        init => _formationBorderMax = value;
+    }
+
+    public required CollisionDetect FightStartTrigger
+    {
+        get => _fightStartTrigger;
+        init => _fightStartTrigger = value;
+    }
+
+    public required CollisionDetect AssaultStartTrigger
+    {
+        get => _assaultStartTrigger;
+        init => _assaultStartTrigger = value;
+    }
+
+    public required Transform CameraFightTarget
+    {
+        get => _cameraFightTarget;
+        init => _cameraFightTarget = value;
+    }
+
+    /// <summary>Where the castle stands, and its parent.</summary>
+    public required Transform CastlePosition
+    {
+        get => _castlePosition;
+        init => _castlePosition = value;
+    }
+
+    public required Transform CameraAssaultTarget
+    {
+        get => _cameraAssaultTarget;
+        init => _cameraAssaultTarget = value;
+    }
+
+    public EnemyInfoPanel? EnemyPanel
+    {
+        get => _enemyPanel;
+        init => _enemyPanel = value;
+    }
+
+    public CastleController Castle { get; private set; } = null!;
+
+    /// <summary>The boss of a boss level; none on castle levels.</summary>
+    public MobController? Boss { get; private set; }
+
+    /// <summary>Handed on as the defenders' count of the battle-begun notification; nothing here sets it.</summary>
+    public int Mobs { get; set; }
+
+    public Vector3 CameraFightTargetPos => _cameraFightTarget.Position;
+
+    public Vector3 CameraFightTargetRot => _cameraFightTarget.EulerAngles;
+
+    public Vector3 CameraAssaultTargetPos => _cameraAssaultTarget.Position;
+
+    public Vector3 CameraAssaultTargetRot => _cameraAssaultTarget.EulerAngles;
+
+    public event Action? AssaultPointReached;
+
+    public void SpawnCastle(CastleTemplate castle)
+    {
+        Castle = castle.Instantiate(_castlePosition);
+        Castle.Transform.Position = _castlePosition.Position;
+        if (_enemyPanel is not null)
+        {
+            Castle.Flag.ShowEnemyFlag(_enemyPanel.Flag);
+        }
+    }
+
+    /// <summary>Sets out the first <paramref name="defenders"/> places of the formation; the others stay empty.</summary>
+    public void SpawnEnemies(int defenders, ThemeSettings theme)
+    {
+        _theme = theme;
+        if (_enemyPanel is not null)
+        {
+            SceneObject.Destroy(_enemyPanel.SceneObject);
+        }
+        var block = _enemiesBlock.Instantiate(_enemiesPos);
+        var places = block.Transform.Children;
+        for (var i = 0; i < places.Count; i++)
+        {
+            places[i].SceneObject.SetActive(i < defenders);
+        }
+        // Painted at once, so that defenders set out after the level was painted wear its colours too, spare places included.
+        foreach (var painter in block.GetComponentsInChildren<ThemeApplyTarget>(includeInactive: true))
+        {
+            painter.ApplyTheme(_theme);
+        }
+    }
+
+    /// <summary>Places the boss, dressed in an appearance fixed by the castle number and never the player's own.</summary>
+    public void SpawnBoss(MobTemplate template)
+    {
+        var looks = BossLooks();
+        var min = _formationBorderMin.Position;
+        var max = _formationBorderMax.Position;
+        var position = new Vector3(BattleRandom.Between(min.X, max.X), 0f, BattleRandom.Between(min.Z, max.Z));
+        var boss = template.Instantiate(position, Quaternion.Identity, Transform);
+        Boss = boss;
+        boss.Transform.EulerAngles = new Vector3(0f, Random.Shared.Next(BossTurnMin, BossTurnMax), 0f);
+        boss.PlayAnimation(MobAnimationState.Idle, 1f);
+        boss.Rigidbody(body => body.IsKinematic = false);
+        if (looks is not null)
+        {
+            boss.BodyParts(parts => parts.Init(looks));
+        }
+        StartRoutine(FixCullingFreeze(boss));
+    }
+
+    protected override void Start()
+    {
+        _fightStartTrigger.SubscribeTrigger(FightTriggered, true, Constants.Layers.PlayerMob);
+        _assaultStartTrigger.SubscribeTrigger(AssaultTriggered, true, Constants.Layers.PlayerMob);
+    }
+
+    private MobSettings? BossLooks()
+    {
+        var selected = Saves.SelectedStoreItem.Value;
+        var candidates = _allMobSettings.Settings.Where(s => s.Id != selected).ToList();
+        var random = new Random(Saves.CastlesCaptured.Value);
+        var index = random.Next(0, candidates.Count);
+        // With the player's skin the only appearance there is, the boss keeps its own looks.
+        return candidates.Count > 0 ? candidates[index] : null;
+    }
+
+    private void FightTriggered(Collider other)
+    {
+        Castle.Gate.Close();
+        Gameplay.StartBattle();
+    }
+
+    private void AssaultTriggered(Collider other)
+    {
+        Log.Debug("StartAssault trigger");
+        AssaultPointReached?.Invoke();
+    }
+
+    /// <summary>A figure first placed out of view is briefly moved to a fixed spot, so it is drawn and posed when seen.</summary>
+    private static IEnumerator FixCullingFreeze(MobController boss)
+    {
+        var position = boss.Transform.Position;
+        yield return null;
+        boss.Transform.Position = _warmUpSpot;
+        yield return null;
+        yield return null;
+        boss.Transform.Position = position;
+    }
+}

@@ -1,0 +1,98 @@
+using Hordeway.Engine;
+using Hordeway.Engine.Tweening;
+using Modules.Saves;
+
+/// <summary>
+/// The storm of the castle gate: every member runs under physics to its own point on the gate line; each arrival
+/// costs the castle one point of its saved health and the member its life, and the arrival that brings the health
+/// to 0 captures the castle and survives.
+/// </summary>
+public sealed class CrowdAssaultController : CrowdStateController
+{
+    private const float RunSpeed = 24f;
+    private const float TurnRate = 10f;
+    private const float CameraSeconds = 3f;
+
+    private readonly List<AssaultOrder> _orders = [];
+    private List<MobController> _mobs = [];
+    private CameraController? _camera;
+    private BattleModule? _bModule;
+    private Tween? _tweenMove;
+    private Tween? _tweenRotate;
+
+    public CrowdAssaultController() => State = CrowdState.Assault;
+
+    public override void SetCrowdReferences(
+        List<Transform> formation,
+        List<MobController> mobsListReference,
+        Transform formationRoot,
+        CameraController camera)
+    {
+        _mobs = mobsListReference;
+        _camera = camera;
+    }
+
+    public override void MobsListChanged(MobController? mobNew)
+    {
+    }
+
+    protected override void OnEnable()
+    {
+        _bModule = LevelArena.Find(this);
+        foreach (var mob in _mobs)
+        {
+            BattleMoves.LendToPhysics(mob);
+        }
+        var castle = _bModule.Castle;
+        // OrderByDescending is stable: members level with each other keep their list order.
+        foreach (var mob in _mobs.OrderByDescending(m => m.Transform.Position.Z))
+        {
+            _orders.Add(new AssaultOrder(mob, castle.RandomAssaultPoint()));
+            mob.PlayAnimation(MobAnimationState.Run, 1f);
+        }
+        var camera = _camera ?? throw new InvalidOperationException("The assault state has no camera; the crowd hands it over on its first frame.");
+        (_tweenMove, _tweenRotate) = BattleCamera.Fly(camera, _bModule.CameraAssaultTargetPos, _bModule.CameraAssaultTargetRot, CameraSeconds);
+    }
+
+    protected override void OnDisable()
+    {
+        _tweenMove?.Kill();
+        _tweenRotate?.Kill();
+    }
+
+    protected override void Update()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        foreach (var order in _orders)
+        {
+            var mob = order.Mob;
+            BattleMoves.TurnTowards(mob.Transform, order.Target - mob.Transform.Position, dt * TurnRate);
+            mob.Body.Velocity = order.EvalOrder() * RunSpeed;
+        }
+        StrikeGate();
+    }
+
+    private void StrikeGate()
+    {
+        var castle = _bModule!.Castle;
+        var i = 0;
+        while (i < _orders.Count)
+        {
+            var order = _orders[i];
+            if (!order.TargetReached || order.Mob.Dead)
+            {
+                i++;
+                continue;
+            }
+            Saves.CastleHealth.Add(-1);
+            castle.Gate.Hit();
+            if (Saves.CastleHealth.Value <= 0)
+            {
+                Gameplay.CaptureCastle();
+                return;
+            }
+            order.Mob.Kill(true, 0f);
+            _orders.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Templates;
+using Hordeway.Game.Tests.Battle;
+using Hordeway.Game.Tests.Crowd;
+using Modules.Store;
+using Registry = Modules.Saves.Saves;
+
+namespace Hordeway.Game.Tests.CrowdBattle;
+
+/// <summary>
+/// A fresh runtime and store with an event hub, an arena holding a castle (and a boss on request), and a crowd whose
+/// starting members stand on their slots at the given positions, with every battle state. The gameplay controller's
+/// part is played by requests that switch the crowd the way it does: start-assault to <c>Assault</c>, capture to
+/// <c>WinAssault</c>.
+/// </summary>
+internal sealed class CrowdBattleFixture : IDisposable
+{
+    public const string SkinId = "knight";
+    public const string SkinSprite = "knight-flag";
+
+    public CrowdBattleFixture(
+        IReadOnlyList<Vector3> members,
+        int victoryPlaces = 3,
+        bool boss = false,
+        float bossAttackTime = 100f,
+        float bossDamagedTime = 1f,
+        string selectedSkin = SkinId)
+    {
+        Registry.Initialize(new MemoryPreferenceStore());
+        Registry.SelectedStoreItem.Value = selectedSkin;
+        Gameplay.ResetStatics();
+        GameEvents.ResetInstance();
+        GameServices.Reset();
+        Log.AddSink(LogLines);
+
+        Events = new SceneObject("hub").AddComponent<GameEvents>();
+        Events.OnCastleCaptured += count => Captured.Add(count);
+        Gameplay.RegisterRequests(
+            () => { }, () => { }, () => { }, () => { },
+            () => Crowd!.State = CrowdState.Assault,
+            () => Crowd!.State = CrowdState.WinAssault);
+
+        Arena = BattleFixtures.Arena(withPanel: false);
+        Arena.SpawnCastle(BattleFixtures.Castle(victoryPlaces));
+        if (boss)
+        {
+            Arena.SpawnBoss(new MobTemplate(new Template("boss", root =>
+            {
+                var mob = TestMob.Create("boss mob", Vector3.Zero, root.Transform, Constants.Layers.FinalBattle);
+                mob.SceneObject.AddComponent(new AnimationHitEvent { Mob = mob });
+            })));
+        }
+
+        var cameraObject = new SceneObject("camera");
+        cameraObject.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
+        Camera = cameraObject.AddComponent<CameraController>();
+        Crowd = BuildCrowd(members, bossAttackTime, bossDamagedTime);
+        // The crowd's first frame, and the boss's warm-up move and back.
+        Host.RunFrames(4);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingLogSink LogLines { get; } = new();
+
+    public GameEvents Events { get; }
+
+    /// <summary>Every crowd size the hub heard with a capture.</summary>
+    public List<int> Captured { get; } = [];
+
+    public BattleModule Arena { get; }
+
+    public CastleController Castle => Arena.Castle;
+
+    /// <summary>The boss figure (its root), placed by the arena.</summary>
+    public TestMob Boss => (TestMob)Arena.Boss!;
+
+    public AnimationHitEvent BossHit => Boss.GetComponent<AnimationHitEvent>()!;
+
+    public CameraController Camera { get; }
+
+    public CrowdController Crowd { get; }
+
+    /// <summary>The starting members, in their original order, whatever the crowd's list does later.</summary>
+    public IReadOnlyList<TestMob> Members { get; private set; } = [];
+
+    public void Dispose() => Log.RemoveSink(LogLines);
+
+    private CrowdController BuildCrowd(IReadOnlyList<Vector3> members, float bossAttackTime, float bossDamagedTime)
+    {
+        var store = new StorePageSettings
+        {
+            StorePages =
+            [
+                new StorePage(new Template("page", _ => { }))
+                {
+                    Items = [new TestSkin("viking", "viking-flag"), new TestSkin(SkinId, SkinSprite)],
+                },
+            ],
+        };
+        var slotTemplate = new Template("slot", _ => { });
+        var crowdTemplate = new Template("crowd", root =>
+        {
+            var formationRoot = new SceneObject("formation", root.Transform).Transform;
+            var mobsRoot = new SceneObject("mobs", root.Transform).Transform;
+            var slots = new List<Transform>();
+            var mobs = new List<TestMob>();
+            for (var i = 0; i < members.Count; i++)
+            {
+                var slot = slotTemplate.Instantiate(formationRoot).Transform;
+                slot.LocalPosition = members[i];
+                slots.Add(slot);
+                mobs.Add(TestMob.Create($"member {i}", members[i], mobsRoot, Constants.Layers.PlayerMob));
+            }
+            Members = mobs;
+            var states = new SceneObject("states", root.Transform).Transform;
+            CrowdStateController[] controllers =
+            [
+                State(states, new CrowdWaitController()),
+                State(states, new CrowdRunController()),
+                State(states, new CrowdFightNewController()),
+                State(states, new CrowdAssaultController()),
+                State(states, new CrowdWinController { StorePage = store }),
+                State(states, new CrowdLoseController()),
+                State(states, new CrowdBossFightController
+                {
+                    Settings = new BossFightSettings { BossAttackTime = bossAttackTime, BossDamagedTime = bossDamagedTime },
+                }),
+            ];
+            root.AddComponent(new CrowdController
+            {
+                MobSettings = new AllMobSettings(),
+                FormationRoot = formationRoot,
+                Formation = slots,
+                FormationTemplate = slotTemplate,
+                MobsRoot = mobsRoot,
+                Mobs = mobs,
+                Camera = Camera,
+                StateControllers = controllers,
+            });
+        });
+        return crowdTemplate.Instantiate<CrowdController>();
+    }
+
+    private static CrowdStateController State(Transform parent, CrowdStateController controller)
+    {
+        var sceneObject = new SceneObject(controller.GetType().Name, parent);
+        sceneObject.SetActive(false);
+        return sceneObject.AddComponent(controller);
+    }
+
+    private sealed record TestSkin(string Id, string Sprite) : IItemSettings
+    {
+        public int Price => 0;
+
+        public bool IsLocked => false;
+
+        public int VideoAdsCount => 0;
+
+        public bool CanBeSell => true;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Hordeway.Content.Figures;
+using Hordeway.Engine;
+using Hordeway.Engine.Templates;
+using Modules.Store;
+
+namespace Hordeway.Content.Levels;
+
+/// <summary>
+/// The player's crowd as the gameplay controller copies it at every level: a few members on their formation slots,
+/// one state controller per crowd state, and the level camera, which each copy brings to the run's viewpoint.
+/// </summary>
+public static class CrowdTemplates
+{
+    public const int StartingMembers = 5;
+    public const float SlotSpacing = 1.1f;
+
+    public static Template Crowd(AllMobSettings skins, BossFightSettings bossSettings, StorePageSettings storePages)
+    {
+        var slot = new Template("Formation slot", _ => { });
+        return new Template("Crowd", root =>
+        {
+            var runtime = root.Runtime;
+            var camera = LevelCamera(root);
+            var formationRoot = new SceneObject(runtime, "Formation", root.Transform).Transform;
+            var mobsRoot = new SceneObject(runtime, "Mobs", root.Transform).Transform;
+            var slots = new List<Transform>();
+            var mobs = new List<MobController>();
+            for (var i = 0; i < StartingMembers; i++)
+            {
+                var place = SlotPosition(i);
+                var slotCopy = slot.Instantiate(runtime, formationRoot, null, null).Transform;
+                slotCopy.LocalPosition = place;
+                slots.Add(slotCopy);
+                var mob = FigureTemplates.Player.Instantiate(runtime, mobsRoot, null, null).GetComponent<MobController>()
+                    ?? throw new InvalidOperationException("The player figure template has no MobController.");
+                mob.Transform.LocalPosition = place;
+                mobs.Add(mob);
+            }
+            var states = new SceneObject(runtime, "States", root.Transform).Transform;
+            root.AddComponent(new CrowdController
+            {
+                MobSettings = skins,
+                FormationRoot = formationRoot,
+                Formation = slots,
+                FormationTemplate = slot,
+                MobsRoot = mobsRoot,
+                Mobs = mobs,
+                Camera = camera,
+                StateControllers =
+                [
+                    State(states, new CrowdWaitController()),
+                    State(states, new CrowdRunController()),
+                    State(states, new CrowdFightNewController()),
+                    State(states, new CrowdAssaultController()),
+                    State(states, new CrowdBossFightController { Settings = bossSettings }),
+                    State(states, new CrowdWinController { StorePage = storePages }),
+                    State(states, new CrowdLoseController()),
+                ],
+            });
+        });
+    }
+
+    /// <summary>A small wedge: one member in front, the others in rows of two behind it.</summary>
+    private static Vector3 SlotPosition(int index)
+    {
+        if (index == 0)
+        {
+            return Vector3.Zero;
+        }
+        var row = (index + 1) / 2;
+        var side = index % 2 == 1 ? -1f : 1f;
+        return new Vector3(side * SlotSpacing * 0.6f, 0, -row * SlotSpacing);
+    }
+
+    /// <summary>A state controller on an inactive object of its own; the crowd activates the current state's.</summary>
+    private static CrowdStateController State(Transform parent, CrowdStateController controller)
+    {
+        var sceneObject = new SceneObject(parent.SceneObject.Runtime, controller.GetType().Name, parent);
+        sceneObject.SetActive(false);
+        return sceneObject.AddComponent(controller);
+    }
+
+    /// <summary>
+    /// The scene's one level camera, marked for the crowd's states and put back at the run's viewpoint, since the
+    /// last level's battle left it at the castle.
+    /// </summary>
+    private static CameraController LevelCamera(SceneObject root)
+    {
+        var lens = root.Runtime.FindObjectOfType<Engine.Rendering.Camera>()
+            ?? throw new InvalidOperationException("The crowd needs the scene's camera, and the scene has none.");
+        var camera = lens.GetComponent<CameraController>() ?? lens.SceneObject.AddComponent<CameraController>();
+        camera.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
+        camera.Transform.LookAt(new Vector3(0, 0, 12));
+        return camera;
+    }
+}

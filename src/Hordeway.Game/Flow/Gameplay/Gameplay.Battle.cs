@@ -1,0 +1,64 @@
+using Modules.Saves;
+
+/// <summary>The requests that move the crowd through the level, the capture of a castle and the crowd's total loss.</summary>
+public partial class Gameplay
+{
+    private void StartRunRequestHandler()
+    {
+        Progress = 0;
+        CurrentCrowd.State = CrowdState.Run;
+    }
+
+    private void StartBattleRequestHandler()
+    {
+        if (_bossLevel)
+        {
+            StartBossFight();
+            return;
+        }
+        BattleIsStarted = true;
+        CurrentCrowd.State = CrowdState.Fight;
+        Hub.RaiseBattleBegun(CurrentCrowd.MobsCount, CurrentBattle.Mobs);
+    }
+
+    private void StartBossFightRequestHandler()
+    {
+        if (CurrentBattle.Boss is null)
+        {
+            StartAssault();
+            return;
+        }
+        BattleIsStarted = true;
+        CurrentCrowd.State = CrowdState.BossFight;
+        Hub.RaiseBossFightStarted();
+    }
+
+    private void StartAssaultRequestHandler()
+    {
+        CurrentCrowd.State = CrowdState.Assault;
+        Hub.RaiseAssaultStarted(CurrentCrowd.MobsCount);
+    }
+
+    private void CaptureCastleRequestHandler()
+    {
+        Saves.CastlesCaptured.Add(1);
+        if (!_bossLevel)
+        {
+            _enemiesCountSettings.UpdateCoefficient(Saves.AssaultAttempts.Value + 1);
+        }
+        Saves.AssaultAttempts.Value = 0;
+        _modulesSettings.SetNextGroupId();
+        CurrentCrowd.State = CrowdState.WinAssault;
+    }
+
+    private void PlayerMobsDiedHandler() =>
+        Hub.RaisePlayerLost(_bossLevel, _bossLevel ? Saves.BossHealth.Value : Saves.CastleHealth.Value);
+
+    private void PlayerLostHandler(bool boss, int healthLeft)
+    {
+        if (_crowd is not null)
+        {
+            _crowd.State = CrowdState.Dead;
+        }
+    }
+}

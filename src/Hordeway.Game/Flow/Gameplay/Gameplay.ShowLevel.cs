@@ -1,0 +1,97 @@
+using System.Numerics;
+using DefaultTemplate;
+using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
+using Modules.Saves;
+
+/// <summary>Building a level: theme, track, castle, boss or defenders, the crowd and its paint, in that order.</summary>
+public partial class Gameplay
+{
+    /// <summary>The run ends this far before the arena's origin.</summary>
+    private const float FinishBeforeArena = 15f;
+
+    private void ShowNewLevelRequestHandler()
+    {
+        Log.Debug("Instantiating level");
+        BattleIsStarted = false;
+
+        var castlesCaptured = Saves.CastlesCaptured.Value;
+        // Seeded with the castle count, so every level against one castle shares its theme.
+        _theme = _themes.GetRandom(new Random(castlesCaptured));
+        _theme.Init();
+
+        var (levelData, castleTemplate) = ChooseTrack(castlesCaptured);
+        _battle = _level.InstantiateLevel(levelData);
+        _battle.SpawnCastle(castleTemplate);
+
+        _bossLevel = _bossFightSettings.BossLevel(castlesCaptured);
+        if (_bossLevel)
+        {
+            SpawnBoss(castlesCaptured);
+        }
+        else
+        {
+            SpawnDefenders(castlesCaptured);
+        }
+        FinishZ = _battle.Transform.Position.Z - FinishBeforeArena;
+
+        ReplaceCrowd();
+        foreach (var target in SceneObject.GetComponentsInChildren<ThemeApplyTarget>())
+        {
+            target.ApplyTheme(_theme);
+        }
+        Hub.RaiseLevelStarted(levelData, _bossLevel);
+    }
+
+    private (LevelModulesData Level, CastleTemplate Castle) ChooseTrack(int castlesCaptured)
+    {
+        var levelNumber = Saves.LevelComplete.Value + 1;
+        var castleNumber = castlesCaptured + 1;
+        if (_premadeLevels.LevelPremade(castlesCaptured, out var data))
+        {
+            var premade = LevelModulesGenerator.GenerateLevelData(
+                levelNumber, castleNumber, data.ModulesCount, data.Group1, data.Group2, _modulesSettings);
+            return (premade, data.CastleTemplate);
+        }
+        var generated = LevelModulesGenerator.GenerateLevelData(levelNumber, castleNumber, Constants.ObstacleModulesNumber,
+            _modulesSettings.GroupSettings1(), _modulesSettings.GroupSettings2(), _modulesSettings);
+        return (generated, _castleSettings.GetCastle(castlesCaptured));
+    }
+
+    private void SpawnBoss(int castlesCaptured)
+    {
+        // The gate falls to the first member that reaches it once the boss is beaten.
+        Saves.CastleHealth.Value = 1;
+        CurrentBattle.SpawnBoss(_bossFightSettings.GetMob(castlesCaptured, out var health));
+        // A boss wounded in an earlier attempt keeps its remaining health.
+        if (Saves.BossHealth.Value <= 0)
+        {
+            Saves.BossHealth.Value = health;
+        }
+    }
+
+    private void SpawnDefenders(int castlesCaptured)
+    {
+        // A castle not yet attacked is sized from the track just built; a castle attacked before keeps its losses.
+        if (Saves.CastleHealth.Value <= 0)
+        {
+            Saves.CastleHealth.Value = _castleSettings.GetHealth(castlesCaptured);
+            var recruits = Runtime.FindObjectsOfType<NeutralMobReference>().Count - Runtime.FindObjectsOfType<MobObstacle>().Count;
+            _enemiesCountSettings.SetNewCastleDefenders(recruits);
+        }
+        CurrentBattle.SpawnEnemies(Saves.RemainingDefenders.Value, _theme!);
+    }
+
+    private void ReplaceCrowd()
+    {
+        if (_crowd is not null)
+        {
+            _crowd.EveryoneDied -= PlayerMobsDiedHandler;
+            _crowd.SceneObject.SetActive(false);
+            SceneObject.Destroy(_crowd.SceneObject);
+        }
+        _crowd = _crowdTemplate.Instantiate<CrowdController>(Transform);
+        _crowd.EveryoneDied += PlayerMobsDiedHandler;
+        _crowd.Transform.Position = Vector3.Zero;
+    }
+}

@@ -1,0 +1,23 @@
+using Hordeway.Engine.Templates;
+using Modules.Store;
+using Modules.UI;
+
+namespace Hordeway.Content.Panels.Rewards;
+
+/// <summary>
+/// The post-level panels of the gift, the surprise box and the defeat screen, and the developer panel, for the game
+/// scene's panel manager.
+/// </summary>
+public static class GiftBoxDefeatDebugPanels
+{
+    /// <param name="skins">The store catalogue: its first page's skins are the gift's and the box's prizes.</param>
+    /// <param name="modulesSettings">The level's module groups, which the developer level controls move on.</param>
+    /// <param name="logConsole">The log console the developer panel switches.</param>
+    public static IReadOnlyList<PanelTemplate> Templates(StorePageSettings skins, ModulesSettings? modulesSettings, Template logConsole) =>
+    [
+        GiftProgressTemplate.Create(skins),
+        SurpriseBoxTemplate.Create(skins),
+        DefeatScreenTemplate.Create(),
+        DebugPanelTemplate.Create(modulesSettings, logConsole),
+    ];
+}

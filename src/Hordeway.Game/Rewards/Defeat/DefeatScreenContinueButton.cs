@@ -1,0 +1,26 @@
+using Hordeway.Engine;
+using Modules.UI;
+
+namespace DefaultTemplate;
+
+/// <summary>
+/// Takes the offer to continue: the desktop shows no rewarded videos, so the lost level is laid out again at once and
+/// waits on its start panel (bind <see cref="OnClick"/> to a button); a double press does this once.
+/// </summary>
+public sealed class DefeatScreenContinueButton : Component
+{
+    private bool _pressed;
+
+    public void OnClick()
+    {
+        if (_pressed)
+        {
+            return;
+        }
+        _pressed = true;
+        Gameplay.ShowNewLevel();
+        UI.Instance?.Open(PanelId.GameStart);
+    }
+
+    protected override void OnEnable() => _pressed = false;
+}

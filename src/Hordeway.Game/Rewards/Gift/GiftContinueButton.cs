@@ -1,0 +1,7 @@
+namespace DefaultTemplate;
+
+/// <summary>Leaves the gift screen through the panel it lies on.</summary>
+public sealed class GiftContinueButton : ButtonClickHandler
+{
+    protected override void ClickHandler() => GetComponentInParent<GiftPanelController>()?.Close();
+}

@@ -8,7 +8,8 @@ namespace Hordeway.Benchmarks.Physics;
 /// <c>dotnet run -c Release --project bench/Hordeway.Benchmarks -- --filter '*PhysicsStep*'</c>.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+// Two processes of twenty iterations: a short run leaves the 10,000-figure rows too noisy to compare.
+[SimpleJob(launchCount: 2, warmupCount: 5, iterationCount: 20)]
 public class PhysicsStepBenchmark
 {
     private OwnTriggerField _own = null!;

@@ -2,14 +2,16 @@ namespace Hordeway.Engine.Physics;
 
 /// <summary>
 /// One hashed table of grid columns holding a set of proxies, filled by a counting sort into flat arrays that only
-/// grow. A proxy spanning too many columns is kept aside and compared with everything instead.
+/// grow. A proxy spanning too many columns is kept aside and compared with everything instead. Each filed entry
+/// carries a copy of what the pair tests read (bounds, low column, flags), so a lookup walks one run of memory
+/// instead of jumping to every member's own data.
 /// </summary>
 internal sealed class CellTable
 {
     private int[] _bucketStart = [];
     private int[] _cursor = [];
     private int[] _mark = [];
-    private int[] _entries = [];
+    private Entry[] _entries = [];
     private int[] _oversized = [];
     private int _oversizedCount;
     private int _mask;
@@ -19,7 +21,7 @@ internal sealed class CellTable
     public ReadOnlySpan<int> Oversized => _oversized.AsSpan(0, _oversizedCount);
 
     /// <summary>Files each member once in every bucket its columns hash to.</summary>
-    public void Build(ReadOnlySpan<int> members, CellRanges cells)
+    public void Build(ReadOnlySpan<int> members, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells)
     {
         MemberCount = members.Length;
         _oversizedCount = 0;
@@ -44,7 +46,7 @@ internal sealed class CellTable
             }
             else
             {
-                File(proxy, cells, countPass: true);
+                File(proxy, cells, countPass: true, default);
             }
         }
         for (var b = 0; b < buckets; b++)
@@ -57,28 +59,28 @@ internal sealed class CellTable
         {
             if (!cells.IsOversized(proxy))
             {
-                File(proxy, cells, countPass: false);
+                File(proxy, cells, countPass: false, new Entry(proxy, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
             }
         }
     }
 
     /// <summary>Every pair of members that may meet and whose bounds overlap, once each.</summary>
-    public void AddSelfPairs(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    public void AddSelfPairs(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, PairList pairs)
     {
         for (var b = 0; b <= _mask; b++)
         {
             var end = _bucketStart[b + 1];
             for (var p = _bucketStart[b]; p < end; p++)
             {
-                var i = _entries[p];
+                ref readonly var first = ref _entries[p];
                 for (var q = p + 1; q < end; q++)
                 {
-                    var j = _entries[q];
+                    ref readonly var second = ref _entries[q];
                     // The column at the low corner of the overlap holds both; only its bucket reports the pair.
-                    if (UniformGrid.CanMeet(flags[i], flags[j]) && bounds[i].Intersects(bounds[j]) &&
-                        Hash(Math.Max(cells.MinX(i), cells.MinX(j)), Math.Max(cells.MinZ(i), cells.MinZ(j))) == b)
+                    if (UniformGrid.CanMeet(first.Flags, second.Flags) && first.Bounds.Intersects(second.Bounds) &&
+                        Hash(Math.Max(first.MinX, second.MinX), Math.Max(first.MinZ, second.MinZ)) == b)
                     {
-                        pairs.Add(i, j);
+                        pairs.Add(first.Proxy, second.Proxy);
                     }
                 }
             }
@@ -86,7 +88,7 @@ internal sealed class CellTable
         for (var k = 0; k < _oversizedCount; k++)
         {
             var i = _oversized[k];
-            AddAgainstAllFiled(i, bounds, flags, cells, pairs);
+            AddAgainstAllFiled(i, bounds[i], flags[i], pairs);
             // Two oversized members meet once, from the earlier of them.
             for (var other = k + 1; other < _oversizedCount; other++)
             {
@@ -106,17 +108,17 @@ internal sealed class CellTable
         {
             return;
         }
+        var box = bounds[proxy];
+        var flag = flags[proxy];
         if (cells.IsOversized(proxy))
         {
-            AddAgainstAllFiled(proxy, bounds, flags, cells, pairs);
+            AddAgainstAllFiled(proxy, box, flag, pairs);
             return;
         }
         var minX = cells.MinX(proxy);
         var minZ = cells.MinZ(proxy);
         var maxX = cells.MaxX(proxy);
         var maxZ = cells.MaxZ(proxy);
-        var box = bounds[proxy];
-        var flag = flags[proxy];
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
@@ -125,12 +127,12 @@ internal sealed class CellTable
                 var end = _bucketStart[bucket + 1];
                 for (var p = _bucketStart[bucket]; p < end; p++)
                 {
-                    var other = _entries[p];
+                    ref readonly var other = ref _entries[p];
                     // Only the column at the low corner of the overlap reports the pair.
-                    if (x == Math.Max(minX, cells.MinX(other)) && z == Math.Max(minZ, cells.MinZ(other)) &&
-                        UniformGrid.CanMeet(flag, flags[other]) && box.Intersects(bounds[other]))
+                    if (x == Math.Max(minX, other.MinX) && z == Math.Max(minZ, other.MinZ) &&
+                        UniformGrid.CanMeet(flag, other.Flags) && box.Intersects(other.Bounds))
                     {
-                        pairs.Add(proxy, other);
+                        pairs.Add(proxy, other.Proxy);
                     }
                 }
             }
@@ -138,16 +140,16 @@ internal sealed class CellTable
     }
 
     /// <summary>Compares a proxy with every filed member once: at the bucket of the member's own low corner.</summary>
-    private void AddAgainstAllFiled(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    private void AddAgainstAllFiled(int proxy, in Bounds box, byte flag, PairList pairs)
     {
         for (var b = 0; b <= _mask; b++)
         {
             for (var p = _bucketStart[b]; p < _bucketStart[b + 1]; p++)
             {
-                var other = _entries[p];
-                if (Hash(cells.MinX(other), cells.MinZ(other)) == b)
+                ref readonly var other = ref _entries[p];
+                if (Hash(other.MinX, other.MinZ) == b && UniformGrid.CanMeet(flag, other.Flags) && box.Intersects(other.Bounds))
                 {
-                    AddIfMeeting(proxy, other, bounds, flags, pairs);
+                    pairs.Add(proxy, other.Proxy);
                 }
             }
         }
@@ -163,7 +165,7 @@ internal sealed class CellTable
 
     private int Hash(int x, int z) => unchecked((x * 73856093) ^ (z * 19349663)) & _mask;
 
-    private void File(int proxy, CellRanges cells, bool countPass)
+    private void File(int proxy, CellRanges cells, bool countPass, in Entry entry)
     {
         var stamp = countPass ? proxy + 1 : -(proxy + 1);
         for (var x = cells.MinX(proxy); x <= cells.MaxX(proxy); x++)
@@ -182,11 +184,13 @@ internal sealed class CellTable
                 }
                 else
                 {
-                    _entries[_cursor[bucket]++] = proxy;
+                    _entries[_cursor[bucket]++] = entry;
                 }
             }
         }
     }
+
+    private readonly record struct Entry(int Proxy, int MinX, int MinZ, byte Flags, Bounds Bounds);
 
     internal static void Grow<T>(ref T[] array, int size)
     {

@@ -9,14 +9,29 @@ namespace Hordeway.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private readonly Action _queueRefresh;
+    private bool _isTrigger;
     private Vector3 _center;
     private int _settingsVersion;
     private int _shapeTransformVersion = -1;
     private int _shapeSettingsVersion = -1;
     private WorldShape _shape;
 
+    private protected Collider()
+    {
+        _queueRefresh = QueueRefresh;
+    }
+
     /// <summary>A trigger reports entering and leaving volumes and pushes nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            QueueRefresh();
+        }
+    }
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
@@ -45,6 +60,9 @@ public abstract class Collider : Component
 
     internal int ProxyIndex { get; set; } = -1;
 
+    /// <summary>Waits in the world's list of proxies to bring up to date in the next step.</summary>
+    internal bool RefreshQueued { get; set; }
+
     internal ref readonly WorldShape Shape
     {
         get
@@ -72,6 +90,11 @@ public abstract class Collider : Component
         return true;
     }
 
+    /// <summary>From now on each move of the transform (or an ancestor) queues this collider for a refresh.</summary>
+    internal void WatchTransform() => Transform.Moved += _queueRefresh;
+
+    internal void UnwatchTransform() => Transform.Moved -= _queueRefresh;
+
     protected override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
 
     protected override void OnDisable() => World?.Unregister(this);
@@ -81,5 +104,11 @@ public abstract class Collider : Component
     internal Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
         rotation.IsIdentity ? position + _center * scale : position + Vector3.Transform(_center * scale, rotation);
 
-    private protected void SettingsChanged() => _settingsVersion++;
+    private protected void SettingsChanged()
+    {
+        _settingsVersion++;
+        QueueRefresh();
+    }
+
+    private void QueueRefresh() => World?.QueueRefresh(this);
 }

@@ -12,6 +12,9 @@ public sealed class LayerCollisionMatrix
         Array.Fill(_masks, uint.MaxValue);
     }
 
+    /// <summary>No pair of layers has been parted, so the pair tests need not look the layers up.</summary>
+    internal bool AllMeet { get; private set; } = true;
+
     public bool Collides(int layerA, int layerB) => (_masks[Check(layerA)] & (1u << Check(layerB))) != 0;
 
     public void Set(int layerA, int layerB, bool collide)
@@ -26,6 +29,7 @@ public sealed class LayerCollisionMatrix
             _masks[Check(layerA)] &= ~(1u << layerB);
             _masks[Check(layerB)] &= ~(1u << layerA);
         }
+        AllMeet = Array.TrueForAll(_masks, mask => mask == uint.MaxValue);
     }
 
     private static int Check(int layer) => layer is >= 0 and < LayerCount

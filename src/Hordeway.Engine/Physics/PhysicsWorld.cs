@@ -7,8 +7,9 @@ namespace Hordeway.Engine.Physics;
 /// <see cref="Of(GameRuntime)"/>, which adds one on first use (colliders and bodies register themselves that way), or
 /// adds its own configured one with <c>runtime.AddSystem(new PhysicsWorld())</c> before any collider is enabled.
 /// <para>
-/// Each step: dynamic bodies take gravity, forces and drag and move; every collider's world volume is refreshed when
-/// its transform or settings changed; the grid finds overlapping pairs; triggers record overlaps and solid pairs with a
+/// Each step: dynamic bodies take gravity, forces and drag and move; the world volumes of the colliders whose
+/// transform or settings changed since the last step are refreshed (transforms tell the world when they move, so
+/// resting colliders cost nothing); the grid finds overlapping pairs; triggers record overlaps and solid pairs with a
 /// dynamic body are resolved; the ground at y = 0 holds dynamic bodies up; then the step's reports go out.
 /// </para>
 /// <para>
@@ -28,6 +29,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly PhysicsReports _reports = new();
     private readonly ContactSolver _solver = new();
     private readonly List<Rigidbody> _bodies = [];
+    private readonly BodyIntegrator _integrator = new();
+    private readonly List<Collider> _refreshQueue = [];
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _releasedIds = [];
     // Per proxy, side by side, so the pair tests read flat arrays instead of chasing colliders and their objects.
@@ -35,12 +38,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private WorldShape[] _shapes = new WorldShape[64];
     private Bounds[] _bounds = new Bounds[64];
     private byte[] _flags = new byte[64];
-    private int[] _layers = new int[64];
     private int[] _ids = new int[64];
     private Rigidbody?[] _owners = new Rigidbody?[64];
     private int _colliderCount;
     private int _nextId;
     private bool _bodiesChanged;
+    private bool _motionChanged;
+    private bool _refreshAll;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -89,7 +93,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             BindAllColliders();
         }
-        IntegrateBodies(deltaTime);
+        if (_motionChanged)
+        {
+            _motionChanged = false;
+            _integrator.Collect(_bodies);
+        }
+        _integrator.Step(deltaTime, Gravity);
         RefreshProxies();
         _grid.FindPairs(_bounds.AsSpan(0, _colliderCount), _flags.AsSpan(0, _colliderCount));
         _pairs.BeginStep();
@@ -144,7 +153,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
             Array.Resize(ref _shapes, size);
             Array.Resize(ref _bounds, size);
             Array.Resize(ref _flags, size);
-            Array.Resize(ref _layers, size);
             Array.Resize(ref _ids, size);
             Array.Resize(ref _owners, size);
         }
@@ -153,8 +161,11 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _colliders[index] = collider;
         _shapes[index] = collider.Shape;
         _ids[index] = collider.Id;
+        _flags[index] = 0;
         Bind(collider);
         _grid.MarkStaticDirty();
+        collider.WatchTransform();
+        QueueRefresh(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -170,7 +181,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _shapes[index] = _shapes[lastIndex];
         _bounds[index] = _bounds[lastIndex];
         _flags[index] = _flags[lastIndex];
-        _layers[index] = _layers[lastIndex];
         _ids[index] = _ids[lastIndex];
         _owners[index] = _owners[lastIndex];
         last.ProxyIndex = index;
@@ -179,7 +189,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _grid.MarkStaticDirty();
         // The id stays taken until a step has swept this collider's pairs, so no new collider inherits them.
         _releasedIds.Add(collider.Id);
+        collider.UnwatchTransform();
         collider.World = null;
+        collider.RefreshQueued = false;
         collider.ProxyIndex = -1;
         collider.Id = -1;
         collider.AttachedRigidbody = null;
@@ -195,6 +207,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         body.BodyIndex = _bodies.Count;
         _bodies.Add(body);
         _bodiesChanged = true;
+        _motionChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
@@ -211,11 +224,30 @@ public sealed class PhysicsWorld : IFixedStepSystem
         body.BodyIndex = -1;
         body.ShapeCollider = null;
         _bodiesChanged = true;
+        _motionChanged = true;
+    }
+
+    /// <summary>Queues a registered collider whose pose, settings or kind changed for the next step's refresh.</summary>
+    internal void QueueRefresh(Collider collider)
+    {
+        if (!collider.RefreshQueued)
+        {
+            collider.RefreshQueued = true;
+            _refreshQueue.Add(collider);
+        }
+    }
+
+    /// <summary>A body became kinematic or dynamic: its colliders change kind and it joins or leaves the integration.</summary>
+    internal void MotionChanged()
+    {
+        _motionChanged = true;
+        _refreshAll = true;
     }
 
     private void BindAllColliders()
     {
         _bodiesChanged = false;
+        _refreshAll = true;
         _grid.MarkStaticDirty();
         foreach (var body in _bodies)
         {
@@ -237,84 +269,61 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    private void IntegrateBodies(float dt)
-    {
-        foreach (var body in _bodies)
-        {
-            if (!body.IsDynamic)
-            {
-                continue;
-            }
-            var velocity = body.Velocity + body.PendingForce * (dt / body.Mass);
-            if (body.UseGravity)
-            {
-                velocity += Gravity * dt;
-            }
-            body.Velocity = velocity / (1f + body.Drag * dt);
-            body.PendingForce = Vector3.Zero;
-            if (body.FreezeRotation)
-            {
-                body.AngularVelocity = Vector3.Zero;
-            }
-            else
-            {
-                var spin = body.AngularVelocity + BodyInertia.Apply(body, body.PendingTorque, inverse: true) * dt;
-                body.AngularVelocity = spin / (1f + body.AngularDrag * dt);
-            }
-            body.PendingTorque = Vector3.Zero;
-            Move(body, dt);
-        }
-    }
-
-    /// <summary>Moves the centre of mass along the velocity and turns the body about it.</summary>
-    private static void Move(Rigidbody body, float dt)
-    {
-        var transform = body.Transform;
-        var step = body.Velocity * dt;
-        var spin = body.AngularVelocity;
-        var angle = spin.Length() * dt;
-        if (angle < 1e-7f)
-        {
-            transform.Position += step;
-            return;
-        }
-        var center = body.WorldCenterOfMass;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(spin), angle);
-        var pivot = transform.Position;
-        transform.Rotation = Quaternion.Concatenate(transform.Rotation, turn);
-        transform.Position = center + step + Vector3.Transform(pivot - center, turn);
-    }
-
     private void RefreshProxies()
     {
-        for (var i = 0; i < _colliderCount; i++)
+        if (_refreshAll)
         {
-            var collider = _colliders[i];
-            if (collider.RefreshShape())
+            _refreshAll = false;
+            for (var i = 0; i < _colliderCount; i++)
             {
-                _shapes[i] = collider.Shape;
+                RefreshProxy(i);
             }
-            var owner = collider.AttachedRigidbody;
-            var bounds = _shapes[i].Bounds;
-            var flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
-                               (!collider.IsTrigger && owner is { IsDynamic: true } ? UniformGrid.DynamicFlag : 0) |
-                               (owner is null ? 0 : UniformGrid.BodyFlag));
-            if ((flags & UniformGrid.BodyFlag) == 0 && (bounds != _bounds[i] || flags != _flags[i]))
-            {
-                _grid.MarkStaticDirty();
-            }
-            _bounds[i] = bounds;
-            _flags[i] = flags;
-            _layers[i] = collider.SceneObject.Layer;
-            _owners[i] = owner;
         }
+        else
+        {
+            foreach (var collider in _refreshQueue)
+            {
+                // A collider that left the world since it was queued has no proxy left to refresh.
+                if (collider.RefreshQueued && collider.World == this)
+                {
+                    RefreshProxy(collider.ProxyIndex);
+                }
+            }
+        }
+        foreach (var collider in _refreshQueue)
+        {
+            collider.RefreshQueued = false;
+        }
+        _refreshQueue.Clear();
+    }
+
+    private void RefreshProxy(int i)
+    {
+        var collider = _colliders[i];
+        // Copied every time: the collider may have rebuilt its volume for a reader since the last step.
+        _shapes[i] = collider.Shape;
+        var owner = collider.AttachedRigidbody;
+        var bounds = _shapes[i].Bounds;
+        var flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
+                           (!collider.IsTrigger && owner is { IsDynamic: true } ? UniformGrid.DynamicFlag : 0) |
+                           (owner is null ? 0 : UniformGrid.BodyFlag));
+        // The static table is built once and kept until a static proxy changes, joins or leaves.
+        if (((flags & _flags[i]) & UniformGrid.BodyFlag) == 0 && (bounds != _bounds[i] || flags != _flags[i]))
+        {
+            _grid.MarkStaticDirty();
+        }
+        _bounds[i] = bounds;
+        _flags[i] = flags;
+        _owners[i] = owner;
     }
 
     private void Meet(int i, int j)
     {
         var bodyA = _owners[i];
         var bodyB = _owners[j];
-        if ((bodyA is not null && bodyA == bodyB) || !Layers.Collides(_layers[i], _layers[j]))
+        // Layers are read here, for the few candidate pairs, because the game changes them without telling the world.
+        if ((bodyA is not null && bodyA == bodyB) ||
+            (!Layers.AllMeet && !Layers.Collides(_colliders[i].SceneObject.Layer, _colliders[j].SceneObject.Layer)))
         {
             return;
         }

@@ -10,8 +10,20 @@ namespace Hordeway.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     private float _mass = 1f;
+    private bool _isKinematic;
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic != value)
+            {
+                _isKinematic = value;
+                World?.MotionChanged();
+            }
+        }
+    }
 
     public bool UseGravity { get; set; } = true;
 

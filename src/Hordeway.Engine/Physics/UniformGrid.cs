@@ -78,11 +78,11 @@ internal sealed class UniformGrid
         }
         if (_staticDirty || staticCount != _staticTable.MemberCount)
         {
-            _staticTable.Build(_static.AsSpan(0, staticCount), _cells);
+            _staticTable.Build(_static.AsSpan(0, staticCount), bounds, flags, _cells);
             _staticDirty = false;
         }
-        _activeTable.Build(_active.AsSpan(0, activeCount), _cells);
-        _activeTable.AddSelfPairs(bounds, flags, _cells, _pairs);
+        _activeTable.Build(_active.AsSpan(0, activeCount), bounds, flags, _cells);
+        _activeTable.AddSelfPairs(bounds, flags, _pairs);
         for (var k = 0; k < activeCount; k++)
         {
             _staticTable.AddQueryPairs(_active[k], bounds, flags, _cells, _pairs);

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Hordeway.Engine.Physics;
+
+namespace Hordeway.Engine.Tests.Physics;
+
+/// <summary>The world refreshes only what changed, so every way of changing a collider or a body must reach it.</summary>
+[Collection("Runtime")]
+public sealed class ChangeNoticeTests
+{
+    public enum Change
+    {
+        MoveAfterReadingBounds,
+        MoveParentOfTrigger,
+        TurnSolidIntoTrigger,
+        ChangeLayerToOneThatMeets,
+        GrowRadius,
+    }
+
+    [Theory]
+    [InlineData(Change.MoveAfterReadingBounds)]
+    [InlineData(Change.MoveParentOfTrigger)]
+    [InlineData(Change.TurnSolidIntoTrigger)]
+    [InlineData(Change.ChangeLayerToOneThatMeets)]
+    [InlineData(Change.GrowRadius)]
+    public void A_change_made_between_steps_is_seen_in_the_next_step(Change change)
+    {
+        var scene = new PhysicsScene();
+        scene.World.Layers.Set(13, 15, collide: false);
+        var holder = new SceneObject("holder");
+        var trigger = new SceneObject("gate", holder.Transform) { Layer = 15 };
+        var box = trigger.AddComponent(new BoxCollider { Size = new Vector3(2), IsTrigger = change != Change.TurnSolidIntoTrigger });
+        trigger.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var figure = scene.Figure("runner", new Vector3(0, 0, change is Change.TurnSolidIntoTrigger or Change.ChangeLayerToOneThatMeets ? 0 : -5),
+            layer: change == Change.ChangeLayerToOneThatMeets ? 13 : 14);
+        var capsule = figure.GetComponent<CapsuleCollider>()!;
+        capsule.IsTrigger = false;
+        if (change == Change.GrowRadius)
+        {
+            figure.Transform.Position = new Vector3(0, 0, -2.2f);
+        }
+        var atRunner = PhysicsScene.Record(figure);
+        scene.RunSteps(2);
+        atRunner.Events.Should().BeEmpty("nothing meets before the change");
+
+        switch (change)
+        {
+            case Change.MoveAfterReadingBounds:
+                figure.Transform.Position = Vector3.Zero;
+                capsule.Bounds.Center.Z.Should().Be(0f);
+                break;
+            case Change.MoveParentOfTrigger:
+                holder.Transform.Position = new Vector3(0, 0, -5);
+                break;
+            case Change.TurnSolidIntoTrigger:
+                box.IsTrigger = true;
+                break;
+            case Change.ChangeLayerToOneThatMeets:
+                figure.Layer = 14;
+                break;
+            case Change.GrowRadius:
+                capsule.Radius = 1.5f;
+                break;
+        }
+        scene.RunSteps(1);
+
+        atRunner.Events.Should().Equal("enter:gate");
+    }
+
+    [Fact]
+    public void A_kinematic_body_made_dynamic_starts_falling_and_one_made_kinematic_stops()
+    {
+        var scene = new PhysicsScene();
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0, 10, 0);
+        var body = crate.AddComponent(new Rigidbody { IsKinematic = true });
+        crate.AddComponent(new BoxCollider());
+        scene.RunSteps(5);
+        crate.Transform.Position.Y.Should().Be(10f);
+
+        body.IsKinematic = false;
+        scene.RunSteps(10);
+        var fallen = crate.Transform.Position.Y;
+        fallen.Should().BeLessThan(9.9f);
+
+        body.IsKinematic = true;
+        scene.RunSteps(10);
+        crate.Transform.Position.Y.Should().Be(fallen);
+    }
+}

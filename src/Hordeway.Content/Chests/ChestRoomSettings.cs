@@ -1,0 +1,34 @@
+using Chest;
+using Modules.Store;
+
+namespace Hordeway.Content.Chests;
+
+/// <summary>
+/// The designers' chest room: nine chests of which two are premium, three keys and then two per batch, and the best
+/// prize opening early only on a lucky draw. Coin chests fill the standard slots, skins sold for coins the premium
+/// ones (with a big coin chest once every skin is won).
+/// </summary>
+public static class ChestRoomSettings
+{
+    public const int TotalChestAmount = 9;
+    public const int PremiumChestAmount = 2;
+    public const int ChanceToOpenChestInFirstSteps = 30;
+    public const float NoThanksDelay = 3;
+    public const float DelayShowChests = 0.12f;
+    public static readonly IReadOnlyList<int> KeysSteps = [3, 2];
+
+    public static IReadOnlyList<ChestData> Standard() =>
+    [
+        new() { Item = ChestKinds.Coins(20), Weight = 40 },
+        new() { Item = ChestKinds.Coins(50), Weight = 30 },
+        new() { Item = ChestKinds.Coins(100), Weight = 20 },
+        new() { Item = ChestKinds.Coins(200), Weight = 10 },
+    ];
+
+    /// <summary>The skins sold for coins, one chest kind each, and a big coin chest that stays when every skin is won.</summary>
+    public static IReadOnlyList<ChestData> Premium(IEnumerable<IItemSettings> skins) =>
+    [
+        .. skins.Where(s => s.CanBeSell && s.Price > 0).Select(s => new ChestData { Item = ChestKinds.Skin(s), Weight = 10 }),
+        new() { Item = ChestKinds.Coins(400), Weight = 1 },
+    ];
+}

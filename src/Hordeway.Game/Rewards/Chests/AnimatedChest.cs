@@ -1,0 +1,60 @@
+using Hordeway.Engine;
+using Hordeway.Engine.Animation;
+
+namespace Chest;
+
+/// <summary>
+/// The chests whose visuals come in with the lid animation's trigger "begin" and open with "open": the coin and the
+/// skin chest, each of which is an <see cref="IChestItem"/>. A chest pays its prize once, however often it is told to
+/// open.
+/// </summary>
+public abstract class AnimatedChest : Component
+{
+    public const string BeginTrigger = "begin";
+    public const string OpenTrigger = "open";
+
+    private readonly SkeletalAnimator? _animator;
+    private readonly SceneObject? _rootObject;
+    private bool _locked = true;
+
+    public event Action<IChestItem>? OnClicked;
+
+    public SkeletalAnimator? Animator
+    {
+        get => _animator;
+        init => _animator = value;
+    }
+
+    /// <summary>The chest's visuals, hidden until it is shown.</summary>
+    public SceneObject? RootObject
+    {
+        get => _rootObject;
+        init => _rootObject = value;
+    }
+
+    public bool IsLocked => _locked;
+
+    public void Unlock()
+    {
+        if (!_locked)
+        {
+            return;
+        }
+        _locked = false;
+        GrantPrize();
+        _animator?.SetTrigger(OpenTrigger);
+    }
+
+    public void Hide() => _rootObject?.SetActive(false);
+
+    public virtual void Show()
+    {
+        _rootObject?.SetActive(true);
+        _animator?.SetTrigger(BeginTrigger);
+    }
+
+    /// <summary>The tap on the chest (bind it to its button).</summary>
+    public void OnClick() => OnClicked?.Invoke((IChestItem)this);
+
+    protected abstract void GrantPrize();
+}

@@ -1,0 +1,308 @@
+using System.Collections;
+using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Routines;
+using Hordeway.Engine.UI;
+
+namespace Chest;
+
+/// <summary>
+/// The chest room. Each showing lays out a fresh row of closed chests (a few drawn from the premium list), shows the
+/// best prize and hands out the first batch of keys; each tap spends a key on a closed chest. While an earlier batch
+/// than the last configured one is in hand, a tap on the best prize usually opens another closed chest in its place.
+/// When the keys run out the room offers another batch at once and the way out after a delay; with every chest open
+/// only the way on. Hiding the room takes its chests away.
+/// </summary>
+public sealed class ChestController : Component
+{
+    private readonly int _totalChestAmount;
+    private readonly int _premiumChestAmount;
+    private readonly int _chanceToOpenChestInFirstSteps;
+    private readonly IReadOnlyList<int> _keysSteps = [];
+    private readonly IReadOnlyList<Key> _keys = [];
+    private readonly IReadOnlyList<ChestData> _chestsStandard = [];
+    private readonly IReadOnlyList<ChestData> _chestsPremium = [];
+    private readonly UiImage? _bestAwardContent;
+    private readonly IAddKeysButton _addKeysButton = null!;
+    private readonly NoThanksButton? _noThankYouButton;
+    private readonly float _noThanksDelay = 3;
+    private readonly NextButton? _nextButton;
+    private readonly SceneObject _content = null!;
+    private readonly float _delayShowChests;
+    private readonly List<IChestItem> _chestItems = [];
+    private int _iteration;
+    private Routine? _pendingDecline;
+
+    public int TotalChestAmount
+    {
+        get => _totalChestAmount;
+        init => _totalChestAmount = value;
+    }
+
+    public int PremiumChestAmount
+    {
+        get => _premiumChestAmount;
+        init => _premiumChestAmount = value;
+    }
+
+    /// <summary>A drawn number 0 … 99 at or below it lets the best prize open in an earlier batch.</summary>
+    public int ChanceToOpenChestInFirstSteps
+    {
+        get => _chanceToOpenChestInFirstSteps;
+        init => _chanceToOpenChestInFirstSteps = value;
+    }
+
+    /// <summary>The keys of batch 1, 2, …; batches past the end repeat the last entry.</summary>
+    public IReadOnlyList<int> KeysSteps
+    {
+        get => _keysSteps;
+        init => _keysSteps = value;
+    }
+
+    public IReadOnlyList<Key> Keys
+    {
+        get => _keys;
+        init => _keys = value;
+    }
+
+    public IReadOnlyList<ChestData> ChestsStandard
+    {
+        get => _chestsStandard;
+        init => _chestsStandard = value;
+    }
+
+    public IReadOnlyList<ChestData> ChestsPremium
+    {
+        get => _chestsPremium;
+        init => _chestsPremium = value;
+    }
+
+    public UiImage? BestAwardContent
+    {
+        get => _bestAwardContent;
+        init => _bestAwardContent = value;
+    }
+
+    public required IAddKeysButton AddKeysButton
+    {
+        get => _addKeysButton;
+        init => _addKeysButton = value;
+    }
+
+    public NoThanksButton? NoThankYouButton
+    {
+        get => _noThankYouButton;
+        init => _noThankYouButton = value;
+    }
+
+    /// <summary>Seconds after a batch runs out before the decline button appears.</summary>
+    public float NoThanksDelay
+    {
+        get => _noThanksDelay;
+        init => _noThanksDelay = value;
+    }
+
+    public NextButton? NextButton
+    {
+        get => _nextButton;
+        init => _nextButton = value;
+    }
+
+    /// <summary>The object the chests are placed under, in slot order.</summary>
+    public required SceneObject Content
+    {
+        get => _content;
+        init => _content = value;
+    }
+
+    /// <summary>Seconds between one chest's entry and the next.</summary>
+    public float DelayShowChests
+    {
+        get => _delayShowChests;
+        init => _delayShowChests = value;
+    }
+
+    public Random RandomSource { get; set; } = Random.Shared;
+
+    /// <summary>The chests laid out, in slot order.</summary>
+    public IReadOnlyList<IChestItem> ChestItems => _chestItems;
+
+    /// <summary>The key batches handed out since the room was shown.</summary>
+    public int Iteration => _iteration;
+
+    public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>A tap on a chest: opens it (or, early on, another chest in place of the best prize) for one key.</summary>
+    public void ChestClicked(IChestItem item)
+    {
+        if (!item.IsLocked || !HasUnspentKey())
+        {
+            return;
+        }
+        var opened = item;
+        if (_iteration <= _keysSteps.Count - 1 && ClosedCount() > 1 && item == ChestDraw.BestPrize(_chestItems)
+            && RandomSource.Next(0, 100) > _chanceToOpenChestInFirstSteps)
+        {
+            opened = _chestItems.First(c => c.IsLocked && c != item);
+            SwapPlaces(item, opened);
+        }
+        opened.Unlock();
+        _keys.First(k => k.IsActive()).SetActive(false);
+        if (!HasUnspentKey())
+        {
+            EndBatch();
+        }
+    }
+
+    protected override void Awake()
+    {
+        Require(_keysSteps.Count > 0, "the key batches are empty");
+        Require(_premiumChestAmount >= 0 && _premiumChestAmount <= _totalChestAmount,
+            $"{_premiumChestAmount} premium chests do not fit among {_totalChestAmount} chests");
+        Require(_keysSteps.All(n => n >= 0 && n <= _keys.Count), $"a key batch gives more keys than the {_keys.Count} key slots");
+    }
+
+    protected override void OnEnable()
+    {
+        _iteration = 0;
+        _chestItems.Clear();
+        LayOut();
+        ShowBestPrize();
+        InitKeys();
+        StartRoutine(ShowChests());
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var chest in _chestItems)
+        {
+            chest.OnClicked -= ChestClicked;
+            SceneObject.Destroy(chest.SceneObject);
+        }
+        _chestItems.Clear();
+        _pendingDecline = null;
+    }
+
+    private void LayOut()
+    {
+        var premium = _chestsPremium.Where(c => c.Item.IsAvailable()).ToList();
+        var standard = _chestsStandard.Where(c => c.Item.IsAvailable()).ToList();
+        var premiumSlots = ChestDraw.PremiumSlots(_totalChestAmount, _premiumChestAmount, RandomSource);
+        for (var slot = 0; slot < _totalChestAmount; slot++)
+        {
+            var list = premiumSlots.Contains(slot) && premium.Count > 0 ? premium : standard;
+            if (list.Count == 0)
+            {
+                Log.Error($"ChestController: no chest kind of the standard list is available, so slot {slot} stays empty.");
+                continue;
+            }
+            var chest = ChestDraw.ByWeight(list, RandomSource).Item.Instantiate(Runtime, _content.Transform);
+            chest.OnClicked += ChestClicked;
+            _chestItems.Add(chest);
+            chest.Hide();
+        }
+    }
+
+    private void ShowBestPrize()
+    {
+        var best = ChestDraw.BestPrize(_chestItems);
+        if (best?.Sprite is { } sprite)
+        {
+            _bestAwardContent?.Sprite = sprite;
+        }
+        else
+        {
+            Log.Error("Item " + best + " doesn't contain sprite");
+            _bestAwardContent?.Sprite = null;
+        }
+        _bestAwardContent?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Hands out the next batch of keys; also the action the add-keys control is armed with.</summary>
+    private void InitKeys()
+    {
+        StopDecline();
+        _addKeysButton.SceneObject.SetActive(false);
+        _noThankYouButton?.SceneObject.SetActive(false);
+        _nextButton?.SceneObject.SetActive(false);
+        var keys = NextBatchSize();
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            _keys[i].SetActive(false);
+            _keys[i].SceneObject.SetActive(false);
+        }
+        for (var i = 0; i < keys; i++)
+        {
+            _keys[i].SceneObject.SetActive(true);
+            _keys[i].SetActive(true);
+        }
+        _iteration++;
+    }
+
+    private void EndBatch()
+    {
+        StopDecline();
+        if (ClosedCount() == 0)
+        {
+            _nextButton?.SceneObject.SetActive(true);
+            return;
+        }
+        _addKeysButton.SceneObject.SetActive(true);
+        _addKeysButton.Init(InitKeys, NextBatchSize());
+        _pendingDecline = StartRoutine(ShowDecline());
+    }
+
+    private int NextBatchSize() => _keysSteps[Math.Clamp(_iteration, 0, _keysSteps.Count - 1)];
+
+    private IEnumerator ShowChests()
+    {
+        foreach (var chest in _chestItems)
+        {
+            chest.Show();
+            yield return new WaitForSeconds(_delayShowChests);
+        }
+    }
+
+    private IEnumerator ShowDecline()
+    {
+        yield return new WaitForSeconds(_noThanksDelay);
+        _noThankYouButton?.SceneObject.SetActive(true);
+        _pendingDecline = null;
+    }
+
+    private void StopDecline()
+    {
+        StopRoutine(_pendingDecline);
+        _pendingDecline = null;
+    }
+
+    private bool HasUnspentKey() => _keys.Any(k => k.IsActive());
+
+    private int ClosedCount() => _chestItems.Count(c => c.IsLocked);
+
+    /// <summary>
+    /// Exchanges where two chests stand: their places among the content's children (a layout places children in that
+    /// order) and their positions (for chests placed by hand).
+    /// </summary>
+    private static void SwapPlaces(IChestItem a, IChestItem b)
+    {
+        var first = a.SceneObject.Transform;
+        var second = b.SceneObject.Transform;
+        var firstIndex = first.GetSiblingIndex();
+        var secondIndex = second.GetSiblingIndex();
+        (first.Position, second.Position) = (second.Position, first.Position);
+        if (first.Parent == second.Parent)
+        {
+            first.SetSiblingIndex(secondIndex);
+            second.SetSiblingIndex(firstIndex);
+        }
+    }
+
+    private void Require(bool holds, string problem)
+    {
+        if (!holds)
+        {
+            throw new InvalidOperationException($"The chest room on '{Name}': {problem}.");
+        }
+    }
+}

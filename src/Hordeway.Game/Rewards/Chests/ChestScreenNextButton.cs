@@ -1,0 +1,4 @@
+namespace Chest;
+
+/// <summary>Leaves the room for the next level once every chest is open.</summary>
+public sealed class ChestScreenNextButton : RoomLeaveButton;

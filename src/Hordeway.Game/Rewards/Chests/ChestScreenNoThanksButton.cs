@@ -1,0 +1,4 @@
+namespace Chest;
+
+/// <summary>Leaves the room for the next level when the player declines another batch of keys.</summary>
+public sealed class ChestScreenNoThanksButton : RoomLeaveButton;

@@ -1,0 +1,4 @@
+namespace Chest;
+
+/// <summary>Hides the room once every chest is open.</summary>
+public sealed class NextButton : RoomCloseButton;

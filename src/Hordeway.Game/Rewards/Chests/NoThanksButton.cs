@@ -1,0 +1,4 @@
+namespace Chest;
+
+/// <summary>Hides the room when the player declines another batch of keys.</summary>
+public sealed class NoThanksButton : RoomCloseButton;

@@ -1,0 +1,10 @@
+using Hordeway.Engine;
+using Modules.UI;
+
+namespace DefaultTemplate;
+
+/// <summary>Opens the chest room from the win screen, leaving the saved keys as they are.</summary>
+public sealed class WinScreenOpenChestRoom : Component
+{
+    public void OnClick() => UI.Instance?.Open(PanelId.ChestsScreen);
+}

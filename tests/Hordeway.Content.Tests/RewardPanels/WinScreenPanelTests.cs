@@ -1,0 +1,67 @@
+using DefaultTemplate;
+using Hordeway.Content.Panels.Rewards;
+using Hordeway.Content.Skins;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.RewardPanels;
+
+/// <summary>The reward win screen as the panel manager makes it, played with taps.</summary>
+[Collection("Runtime")]
+public sealed class WinScreenPanelTests
+{
+    private const float PausePlus = WinScreenTemplate.PausePlayButton + 0.1f;
+    private readonly ChestAndWinGame _fixture = new();
+
+    [Fact]
+    public void The_win_screen_opens_its_gift_to_the_first_skin_then_to_coins_whose_multiply_pays_five_fold_once()
+    {
+        _fixture.Manager.Open(PanelId.WinScreen);
+        _fixture.TapWhenShown(WinScreenTemplate.OpenGiftName);
+        _fixture.Game.Host.RunSeconds(1);
+
+        var choice = _fixture.Game.Runtime.Objects.FindObjectOfType<RewardChoiceComponent>()!;
+        choice.GivenItem.Should().NotBeNull("the first gift is a skin while one is locked");
+        SavedValues.SelectedStoreItem.Value.Should().Be(choice.GivenItem!.Id);
+        _fixture.Game.Find(WinScreenTemplate.PlayName).Should().NotBeNull("a skin comes with the way on");
+
+        foreach (var skin in SkinCatalogue.Load().Settings)
+        {
+            SavedValues.StoreItem(skin).IsLocked = false;
+        }
+        _fixture.Manager.Open(PanelId.EmptyPanel);
+        _fixture.Manager.Open(PanelId.WinScreen);
+        _fixture.Game.Find(WinScreenTemplate.PlayName).Should().BeNull("the way on waits for its pause");
+        _fixture.TapWhenShown(WinScreenTemplate.OpenGiftName);
+        _fixture.Game.Host.RunSeconds(1);
+
+        var x2 = _fixture.Game.Runtime.Objects.FindObjectOfType<WinScreenX2Button>()!;
+        x2.Stars.Should().BeOneOf(20, 30, 40, 50);
+        SavedValues.SoftCurrency.Value.Should().Be(x2.Stars);
+        var multiply = _fixture.Button(WinScreenTemplate.MultiplyName);
+        _fixture.Game.Tap(multiply);
+        _fixture.Game.Tap(multiply);
+        SavedValues.SoftCurrency.Value.Should().Be(5 * x2.Stars);
+
+        var starts = 0;
+        _fixture.Hub.OnGameStart += () => starts++;
+        _fixture.TapWhenShown(WinScreenTemplate.PlayName);
+        starts.Should().Be(1);
+    }
+
+    [Fact]
+    public void With_three_keys_the_win_screen_spends_them_on_the_way_into_the_chest_room_once()
+    {
+        SavedValues.ChestKeys.Value = 3;
+        _fixture.Manager.Open(PanelId.WinScreen);
+        _fixture.Game.Host.RunSeconds(PausePlus);
+        _fixture.Game.Find(WinScreenTemplate.PlayName).Should().BeNull();
+
+        var open = _fixture.Button(WinScreenTemplate.ChestRoomName);
+        _fixture.Game.Tap(open);
+        _fixture.Game.Tap(open);
+
+        SavedValues.ChestKeys.Value.Should().Be(0);
+        _fixture.Manager.CurrentPanelId.Should().Be((int)PanelId.ChestsScreen);
+        _fixture.Manager.History.Count(p => p.Id == (int)PanelId.ChestsScreen).Should().Be(1);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Hordeway.Engine;
+using Hordeway.Engine.Templates;
+
+namespace Hordeway.Content.TestTrack;
+
+/// <summary>
+/// Grows the level's starting crowd to the size the test track asks for, on the crowd's first frame, the way a run
+/// grows it: a neutral figure stands on each extra place behind the starting members and the front member's relay
+/// reports touching its join trigger, so the crowd adopts it and keeps its place as its formation slot.
+/// </summary>
+public sealed class CrowdRecruits : Component
+{
+    public const float Spacing = 0.9f;
+
+    /// <summary>The widest the rows get, leaving the outermost figures room inside the track.</summary>
+    public const float MaxRowWidth = 12f;
+
+    private readonly CrowdController _crowd = null!;
+    private readonly Template _figure = null!;
+    private readonly ThemeSettings _theme = null!;
+    private readonly int _count;
+    private readonly float _behindZ;
+
+    public required CrowdController Crowd
+    {
+        get => _crowd;
+        init => _crowd = value;
+    }
+
+    /// <summary>The neutral figure copied for each recruit.</summary>
+    public required Template Figure
+    {
+        get => _figure;
+        init => _figure = value;
+    }
+
+    /// <summary>The level's theme, which a recruit must carry to be repainted as a crowd member when it joins.</summary>
+    public required ThemeSettings Theme
+    {
+        get => _theme;
+        init => _theme = value;
+    }
+
+    public required int Count
+    {
+        get => _count;
+        init => _count = value;
+    }
+
+    /// <summary>The z of the recruits' front row, behind the starting members.</summary>
+    public required float BehindZ
+    {
+        get => _behindZ;
+        init => _behindZ = value;
+    }
+
+    /// <summary>
+    /// Places for <paramref name="count"/> figures: rows of up to √count across, centred on x = 0 and never wider than
+    /// <see cref="MaxRowWidth"/>, the front row at z = 0 and the others behind it, every other row shifted half a
+    /// place so that they read as a crowd rather than a grid.
+    /// </summary>
+    public static IReadOnlyList<Vector3> Places(int count)
+    {
+        var widest = (int)((MaxRowWidth - Spacing / 2) / Spacing) + 1;
+        var columns = Math.Max(1, Math.Min((int)MathF.Ceiling(MathF.Sqrt(count)), widest));
+        var places = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - row * columns);
+            var shift = columns == 1 ? 0f : row % 2 == 1 ? Spacing / 4 : -Spacing / 4;
+            places.Add(new Vector3((i % columns - (inRow - 1) / 2f) * Spacing + shift, 0f, -row * Spacing));
+        }
+        return places;
+    }
+
+    // After every first-frame call: the crowd subscribes to its members and hands its lists to its states in its own.
+    protected override void Update()
+    {
+        Enabled = false;
+        var recruiter = _crowd.Mobs[0];
+        foreach (var place in Places(_count))
+        {
+            var figure = _figure.Instantiate(Runtime, null, place + new Vector3(0f, 0f, _behindZ), null);
+            var mob = figure.GetComponent<MobController>()
+                      ?? throw new InvalidOperationException($"Template '{_figure.Name}' has no MobController.");
+            mob.ThemePainter(painter => painter.ApplyTheme(_theme));
+            var join = figure.GetComponentInChildren<NeutralMobReference>()
+                       ?? throw new InvalidOperationException($"Template '{_figure.Name}' has no join trigger.");
+            var trigger = join.GetComponent<Engine.Physics.Collider>()
+                          ?? throw new InvalidOperationException($"The join trigger of '{_figure.Name}' has no collider.");
+            recruiter.CollisionDetect(relay => relay.OnTriggerEnter(trigger));
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Hordeway.Content.TestTrack;
+using Hordeway.Desktop.Hosting;
+using Hordeway.Engine;
+using Hordeway.Engine.Preferences;
+using Modules.Saves;
+
+namespace Hordeway.Desktop.TestTrack;
+
+/// <summary>
+/// Starts the designers' test track (<c>--scene test-track</c>) with saved values of its own, so that trying the track
+/// never touches the player's saved game (a finish defender spends a castle's defender, a key counts towards the
+/// chest). The crowd wears <see cref="SkinWorn"/> so that props are seen on the run.
+/// </summary>
+public sealed class TestTrackSetup : IGameSetup
+{
+    public const string SceneName = TestTrackScene.Name;
+    public const string SkinWorn = "knight";
+
+    public string FirstScene => SceneName;
+
+    public void Register(GameRuntime runtime, DesktopHost host)
+    {
+        Saves.Initialize(new MemoryPreferenceStore());
+        Saves.SelectedStoreItem.Value = SkinWorn;
+        TestTrackScene.Register(runtime);
+    }
+}

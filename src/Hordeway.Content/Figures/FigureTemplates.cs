@@ -31,7 +31,9 @@ public static class FigureTemplates
 
     public static Template Player { get; } = Mob("Player mob", ThemeTarget.MobPlayer, Constants.Layers.PlayerMob);
 
-    public static Template Neutral { get; } = Mob("Neutral mob", ThemeTarget.MobNeutral, Constants.Layers.NeutralMob);
+    // A waiting figure's relay stays on the default layer: only its join trigger is on the neutral layer, so a member
+    // touching it hears one join and no stray contact; the crowd moves the relay to its own layer on joining.
+    public static Template Neutral { get; } = Mob("Neutral mob", ThemeTarget.MobNeutral, 0);
 
     public static Template Enemy { get; } = Mob("Enemy mob", ThemeTarget.MobEnemy, Constants.Layers.ActiveObstacle);
 

@@ -101,6 +101,6 @@ public sealed class FigureTests
 
         join.Mob.Should().BeSameAs(mob);
         join.SceneObject.Layer.Should().Be(Constants.Layers.NeutralMob);
-        mob.Relay.SceneObject.Layer.Should().Be(Constants.Layers.NeutralMob);
+        mob.Relay.SceneObject.Layer.Should().NotBe(Constants.Layers.NeutralMob, "a member touching the relay would hear a join without a join trigger");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordeway.Content.Figures;
 using Hordeway.Engine;
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Particles;
@@ -108,26 +109,7 @@ public static class BossTemplates
         return anchor;
     }
 
-    /// <summary>A one-shot burst of cubes, inactive until the boss shows it; activating it plays it again.</summary>
-    private static SceneObject Burst(SceneObject root, string name, int count, float speed, float size, float height)
-    {
-        var fx = new SceneObject(root.Runtime, name, root.Transform);
-        fx.Transform.LocalPosition = new Vector3(0, height, 0);
-        fx.AddComponent(new ParticleEffect
-        {
-            Looping = false,
-            Duration = 1f,
-            RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, count)],
-            StartLifetime = new FloatRange(0.5f, 0.9f),
-            StartSpeed = new FloatRange(speed * 0.5f, speed),
-            StartSize = new FloatRange(size * 0.6f, size),
-            GravityModifier = 1.5f,
-            Shape = ParticleShape.Sphere(0.5f * height),
-            SimulationSpace = SimulationSpace.World,
-            ColorOverLifetime = new ColorOverLifetime(Vector4.One, new Vector4(1, 1, 1, 0)),
-        });
-        fx.SetActive(false);
-        return fx;
-    }
+    /// <summary>A burst of cubes at the given height, spread over half of it and lasting a little longer than a figure's.</summary>
+    private static SceneObject Burst(SceneObject root, string name, int count, float speed, float size, float height) =>
+        CubeBurst.Create(root, name, count, speed, size, height, radius: 0.5f * height, duration: 1f, new FloatRange(0.5f, 0.9f));
 }

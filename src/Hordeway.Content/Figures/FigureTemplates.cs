@@ -108,26 +108,7 @@ public static class FigureTemplates
 
     private static Transform Anchor(SceneObject body, string name) => new SceneObject(body.Runtime, name, body.Transform).Transform;
 
-    /// <summary>A one-shot burst of small cubes, inactive until the figure shows it; activating it plays it again.</summary>
-    private static SceneObject Burst(SceneObject root, string name, int count, float speed, float size)
-    {
-        var fx = new SceneObject(root.Runtime, name, root.Transform);
-        fx.Transform.LocalPosition = new Vector3(0, ChestHeight, 0);
-        fx.AddComponent(new ParticleEffect
-        {
-            Looping = false,
-            Duration = 0.8f,
-            RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, count)],
-            StartLifetime = new FloatRange(0.4f, 0.7f),
-            StartSpeed = new FloatRange(speed * 0.5f, speed),
-            StartSize = new FloatRange(size * 0.6f, size),
-            GravityModifier = 1.5f,
-            Shape = ParticleShape.Sphere(0.3f),
-            SimulationSpace = SimulationSpace.World,
-            ColorOverLifetime = new ColorOverLifetime(Vector4.One, new Vector4(1, 1, 1, 0)),
-        });
-        fx.SetActive(false);
-        return fx;
-    }
+    /// <summary>A burst of small cubes from the chest.</summary>
+    private static SceneObject Burst(SceneObject root, string name, int count, float speed, float size) =>
+        CubeBurst.Create(root, name, count, speed, size, ChestHeight, radius: 0.3f, duration: 0.8f, new FloatRange(0.4f, 0.7f));
 }

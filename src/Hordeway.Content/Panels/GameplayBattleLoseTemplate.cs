@@ -22,13 +22,8 @@ public static class GameplayBattleLoseTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameplayBattleLose });
-        Backdrop(rect);
-        Icon(rect, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
-        Banner(rect, "DEFEAT", Palette.Red, new Vector2(0, 700));
-
-        var card = Card(rect, "Card", new Vector2(880, 700), new Vector2(0, -110));
+        var rect = PanelRoot(root, PanelId.GameplayBattleLose);
+        var card = OutcomeControls.LostScreen(rect, "DEFEAT", Palette.Red, new Vector2(880, 700), new Vector2(0, -110));
         var amount = OutcomeControls.CoinsRow(card, new Vector2(0, 200));
         // The base is granted with every opening; the bonus adds the rest of the multiplied amount.
         root.AddComponent(new SetGameLoseData { Money = RewardBase, Coins = amount });

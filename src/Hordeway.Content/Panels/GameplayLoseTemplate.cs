@@ -18,13 +18,8 @@ public static class GameplayLoseTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameplayLose });
-        Backdrop(rect);
-        Icon(rect, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
-        Banner(rect, "LEVEL_FAILED", Palette.Purple, new Vector2(0, 700));
-
-        var card = Card(rect, "Card", new Vector2(880, 560), new Vector2(0, -80));
+        var rect = PanelRoot(root, PanelId.GameplayLose);
+        var card = OutcomeControls.LostScreen(rect, "LEVEL_FAILED", Palette.Purple, new Vector2(880, 560), new Vector2(0, -80));
         var amount = OutcomeControls.CoinsRow(card, new Vector2(0, 130));
         root.AddComponent(new SetGameLoseData { Money = ConsolationCoins, Coins = amount });
         var retry = KitControls.Button(card, "Try again", Palette.Orange, Center, new Vector2(620, 170), new Vector2(0, -120), "play", "TRY_AGAIN");

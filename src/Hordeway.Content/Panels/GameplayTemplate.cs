@@ -18,8 +18,7 @@ public static class GameplayTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.Gameplay });
+        var rect = PanelRoot(root, PanelId.Gameplay);
         // Under the counters, so that the bar can be wide.
         var level = Headline(rect, "Level", 76, Top, new Vector2(600, 100), new Vector2(0, -240));
         level.SceneObject.AddComponent(new LevelInfo { Level = level });

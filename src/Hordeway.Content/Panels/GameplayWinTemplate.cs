@@ -25,8 +25,7 @@ public static class GameplayWinTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameplayWin });
+        var rect = PanelRoot(root, PanelId.GameplayWin);
         Backdrop(rect);
         TurningRays(rect, new Vector2(0, 470));
         Icon(rect, "Trophy", "trophy", Center, new Vector2(340), new Vector2(0, 470));

@@ -18,8 +18,7 @@ public static class MainScreenTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.MainScreen });
+        var rect = PanelRoot(root, PanelId.MainScreen);
         Backdrop(rect, Palette.SkyDeep.WithAlpha(0.78f));
         var name = Label(rect, "Game name", GameName, 150, Color.White);
         name.OutlineWidth = 12;

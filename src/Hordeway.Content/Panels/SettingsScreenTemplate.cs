@@ -16,8 +16,7 @@ public static class SettingsScreenTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.SettingsScreen });
+        var rect = PanelRoot(root, PanelId.SettingsScreen);
         Backdrop(rect);
         var card = Card(rect, "Card", new Vector2(880, 320), Vector2.Zero);
         Banner(card, "SETTINGS", Palette.Purple, new Vector2(0, 160));

@@ -4,42 +4,41 @@ using Hordeway.Engine.UI;
 
 namespace Hordeway.Content.Sequences;
 
-internal sealed class FadeAlphaCanvasGroupEntry : StepEntry
+/// <summary>The settings every fade entry has; each entry binds its target first, so a bad target is the fault reported.</summary>
+internal abstract class AlphaFadeEntry : StepEntry
+{
+    public float? Start { get; init; }
+
+    public float? End { get; init; }
+
+    public float? Time { get; init; }
+
+    protected (float Start, float End, float Time) BindFade(EntryBinder binder) =>
+        (binder.Alpha(Start, "start"), binder.Alpha(End, "end"), binder.Seconds(Time, "time"));
+}
+
+internal sealed class FadeAlphaCanvasGroupEntry : AlphaFadeEntry
 {
     public string? CanvasGroups { get; init; }
 
-    public float? Start { get; init; }
-
-    public float? End { get; init; }
-
-    public float? Time { get; init; }
-
-    public override ISequence Bind(EntryBinder binder) => new FadeAlphaCanvasGroup
+    public override ISequence Bind(EntryBinder binder)
     {
-        CanvasGroups = binder.Component<CanvasGroup>(CanvasGroups, "canvasGroups"),
-        Start = binder.Alpha(Start, "start"),
-        End = binder.Alpha(End, "end"),
-        Time = binder.Seconds(Time, "time"),
-    };
+        var group = binder.Component<CanvasGroup>(CanvasGroups, "canvasGroups");
+        var (start, end, time) = BindFade(binder);
+        return new FadeAlphaCanvasGroup { CanvasGroups = group, Start = start, End = end, Time = time };
+    }
 }
 
-internal sealed class FadeAlphaUiImageEntry : StepEntry
+internal sealed class FadeAlphaUiImageEntry : AlphaFadeEntry
 {
     public string? Image { get; init; }
 
-    public float? Start { get; init; }
-
-    public float? End { get; init; }
-
-    public float? Time { get; init; }
-
-    public override ISequence Bind(EntryBinder binder) => new FadeAlphaUiImage
+    public override ISequence Bind(EntryBinder binder)
     {
-        Image = binder.Component<UiImage>(Image, "image"),
-        Start = binder.Alpha(Start, "start"),
-        End = binder.Alpha(End, "end"),
-        Time = binder.Seconds(Time, "time"),
-    };
+        var image = binder.Component<UiImage>(Image, "image");
+        var (start, end, time) = BindFade(binder);
+        return new FadeAlphaUiImage { Image = image, Start = start, End = end, Time = time };
+    }
 }
 
 internal sealed class SkeletalAnimationSequenceEntry : StepEntry

@@ -2,23 +2,24 @@ using DefaultTemplate;
 
 namespace Hordeway.Content.Sequences;
 
-internal sealed class LoadSceneEntry : StepEntry
+internal abstract class SceneStepEntry : StepEntry
 {
     public string? Scene { get; init; }
 
-    public override ISequence Bind(EntryBinder binder) => new LoadScene { Scene = binder.Scene(Scene, "scene") };
+    protected string BindScene(EntryBinder binder) => binder.Scene(Scene, "scene");
 }
 
-internal sealed class LoadSceneAsyncEntry : StepEntry
+internal sealed class LoadSceneEntry : SceneStepEntry
 {
-    public string? Scene { get; init; }
-
-    public override ISequence Bind(EntryBinder binder) => new LoadSceneAsync { Scene = binder.Scene(Scene, "scene") };
+    public override ISequence Bind(EntryBinder binder) => new LoadScene { Scene = BindScene(binder) };
 }
 
-internal sealed class UnLoadSceneAsyncEntry : StepEntry
+internal sealed class LoadSceneAsyncEntry : SceneStepEntry
 {
-    public string? Scene { get; init; }
+    public override ISequence Bind(EntryBinder binder) => new LoadSceneAsync { Scene = BindScene(binder) };
+}
 
-    public override ISequence Bind(EntryBinder binder) => new UnLoadSceneAsync { Scene = binder.Scene(Scene, "scene") };
+internal sealed class UnLoadSceneAsyncEntry : SceneStepEntry
+{
+    public override ISequence Bind(EntryBinder binder) => new UnLoadSceneAsync { Scene = BindScene(binder) };
 }

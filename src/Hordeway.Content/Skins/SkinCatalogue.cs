@@ -20,7 +20,7 @@ public static class SkinCatalogue
         SkinsDocument document;
         try
         {
-            document = JsonSerializer.Deserialize(json, SkinsJsonContext.Default.SkinsDocument)
+            document = JsonSerializer.Deserialize(json, DesignerJsonContext.Default.SkinsDocument)
                        ?? throw new InvalidDataException($"{source}: the file is empty; write {{ \"skins\": [...] }}.");
         }
         catch (JsonException exception)

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Hordeway.Content.Skins;
 
 /// <summary>The skins file as the designers write it.</summary>
@@ -13,13 +11,3 @@ internal sealed record SkinRecord(
     bool CanBeSell,
     int VideoAdsCount,
     IReadOnlyDictionary<string, string> Props);
-
-[JsonSourceGenerationOptions(
-    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-    AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    RespectRequiredConstructorParameters = true,
-    RespectNullableAnnotations = true)]
-[JsonSerializable(typeof(SkinsDocument))]
-internal sealed partial class SkinsJsonContext : JsonSerializerContext;

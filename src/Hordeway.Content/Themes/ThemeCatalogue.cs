@@ -21,7 +21,7 @@ public static class ThemeCatalogue
         ThemesDocument document;
         try
         {
-            document = JsonSerializer.Deserialize(json, ThemesJsonContext.Default.ThemesDocument)
+            document = JsonSerializer.Deserialize(json, DesignerJsonContext.Default.ThemesDocument)
                        ?? throw new InvalidDataException($"{source}: the file is empty; write {{ \"themes\": [...] }}.");
         }
         catch (JsonException exception)

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Hordeway.Content.Themes;
 
 /// <summary>The themes file as the designers write it.</summary>
@@ -10,13 +8,3 @@ internal sealed record ThemeRecord(
     string Name,
     IReadOnlyDictionary<string, string> Colors,
     IReadOnlyDictionary<string, string>? Materials = null);
-
-[JsonSourceGenerationOptions(
-    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-    AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    RespectRequiredConstructorParameters = true,
-    RespectNullableAnnotations = true)]
-[JsonSerializable(typeof(ThemesDocument))]
-internal sealed partial class ThemesJsonContext : JsonSerializerContext;

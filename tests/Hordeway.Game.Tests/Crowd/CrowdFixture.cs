@@ -3,7 +3,6 @@ using Hordeway.Engine;
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
 using Registry = Modules.Saves.Saves;
 
@@ -39,41 +38,14 @@ internal sealed class CrowdFixture
         cameraObject.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
         Camera = cameraObject.AddComponent<CameraController>();
 
-        var slotTemplate = new Template("slot", _ => { });
-        var crowdTemplate = new Template("crowd", root =>
-        {
-            var formationRoot = new SceneObject("formation", root.Transform).Transform;
-            var mobsRoot = new SceneObject("mobs", root.Transform).Transform;
-            var slots = new List<Transform>();
-            var mobs = new List<MobController>();
-            for (var i = 0; i < members.Count; i++)
-            {
-                var slot = slotTemplate.Instantiate(formationRoot).Transform;
-                slot.LocalPosition = members[i];
-                slots.Add(slot);
-                mobs.Add(TestMob.Create($"member {i}", members[i], mobsRoot, Constants.Layers.PlayerMob));
-            }
-            var states = new SceneObject("states", root.Transform).Transform;
-            CrowdStateController[] controllers =
-            [
-                State(states, new CrowdWaitController()),
-                State(states, new CrowdRunController()),
-                State(states, new CrowdLoseController()),
-                .. extraState is null ? Array.Empty<CrowdStateController>() : [State(states, extraState)],
-            ];
-            root.AddComponent(new CrowdController
-            {
-                MobSettings = new AllMobSettings { Settings = skins ?? [] },
-                FormationRoot = formationRoot,
-                Formation = slots,
-                FormationTemplate = slotTemplate,
-                MobsRoot = mobsRoot,
-                Mobs = mobs,
-                Camera = Camera,
-                StateControllers = controllers,
-            });
-        });
-        Crowd = crowdTemplate.Instantiate<CrowdController>();
+        CrowdStateController[] states =
+        [
+            new CrowdWaitController(),
+            new CrowdRunController(),
+            new CrowdLoseController(),
+            .. extraState is null ? Array.Empty<CrowdStateController>() : [extraState],
+        ];
+        Crowd = TestCrowd.Create(members, Camera, new AllMobSettings { Settings = skins ?? [] }, states).Crowd;
         Host.RunFrame();
     }
 
@@ -109,11 +81,4 @@ internal sealed class CrowdFixture
     public void Press() => Pointer.Press(ScreenWidth / 2, ScreenHeight / 2);
 
     public void Release() => Pointer.Release(ScreenWidth / 2, ScreenHeight / 2);
-
-    private static CrowdStateController State(Transform parent, CrowdStateController controller)
-    {
-        var sceneObject = new SceneObject(controller.GetType().Name, parent);
-        sceneObject.SetActive(false);
-        return sceneObject.AddComponent(controller);
-    }
 }

@@ -103,55 +103,22 @@ internal sealed class CrowdBattleFixture : IDisposable
                 },
             ],
         };
-        var slotTemplate = new Template("slot", _ => { });
-        var crowdTemplate = new Template("crowd", root =>
-        {
-            var formationRoot = new SceneObject("formation", root.Transform).Transform;
-            var mobsRoot = new SceneObject("mobs", root.Transform).Transform;
-            var slots = new List<Transform>();
-            var mobs = new List<TestMob>();
-            for (var i = 0; i < members.Count; i++)
+        CrowdStateController[] states =
+        [
+            new CrowdWaitController(),
+            new CrowdRunController(),
+            new CrowdFightNewController(),
+            new CrowdAssaultController(),
+            new CrowdWinController { StorePage = store },
+            new CrowdLoseController(),
+            new CrowdBossFightController
             {
-                var slot = slotTemplate.Instantiate(formationRoot).Transform;
-                slot.LocalPosition = members[i];
-                slots.Add(slot);
-                mobs.Add(TestMob.Create($"member {i}", members[i], mobsRoot, Constants.Layers.PlayerMob));
-            }
-            Members = mobs;
-            var states = new SceneObject("states", root.Transform).Transform;
-            CrowdStateController[] controllers =
-            [
-                State(states, new CrowdWaitController()),
-                State(states, new CrowdRunController()),
-                State(states, new CrowdFightNewController()),
-                State(states, new CrowdAssaultController()),
-                State(states, new CrowdWinController { StorePage = store }),
-                State(states, new CrowdLoseController()),
-                State(states, new CrowdBossFightController
-                {
-                    Settings = new BossFightSettings { BossAttackTime = bossAttackTime, BossDamagedTime = bossDamagedTime },
-                }),
-            ];
-            root.AddComponent(new CrowdController
-            {
-                MobSettings = new AllMobSettings(),
-                FormationRoot = formationRoot,
-                Formation = slots,
-                FormationTemplate = slotTemplate,
-                MobsRoot = mobsRoot,
-                Mobs = mobs,
-                Camera = Camera,
-                StateControllers = controllers,
-            });
-        });
-        return crowdTemplate.Instantiate<CrowdController>();
-    }
-
-    private static CrowdStateController State(Transform parent, CrowdStateController controller)
-    {
-        var sceneObject = new SceneObject(controller.GetType().Name, parent);
-        sceneObject.SetActive(false);
-        return sceneObject.AddComponent(controller);
+                Settings = new BossFightSettings { BossAttackTime = bossAttackTime, BossDamagedTime = bossDamagedTime },
+            },
+        ];
+        var (crowd, starting) = TestCrowd.Create(members, Camera, new AllMobSettings(), states);
+        Members = starting;
+        return crowd;
     }
 
     private sealed record TestSkin(string Id, string Sprite) : IItemSettings

@@ -13,10 +13,19 @@ namespace Hordeway.Content.Panels.Kit;
 /// </summary>
 public sealed record LeaveControl(UiButton Button, SceneObject NoThanksText, SceneObject ContinueText, SceneObject ContinueButton);
 
-/// <summary>The parts the outcome panels share: the coins granted, the bonus control and the leave control.</summary>
+/// <summary>The parts the outcome panels share: the lost layout, the coins granted, the bonus control and the leave control.</summary>
 public static class OutcomeControls
 {
     private static readonly Vector2 _leaveSize = new(560, 150);
+
+    /// <summary>The layout of a lost outcome: the dimmed screen, a skull under the title banner and the card below; returns the card.</summary>
+    public static RectTransform LostScreen(RectTransform panel, string term, Color color, Vector2 cardSize, Vector2 cardPosition)
+    {
+        Backdrop(panel);
+        Icon(panel, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
+        Banner(panel, term, color, new Vector2(0, 700));
+        return Card(panel, "Card", cardSize, cardPosition);
+    }
 
     /// <summary>A coin with the amount granted beside it; returns the amount's label.</summary>
     public static UiText CoinsRow(RectTransform parent, Vector2 anchoredPosition)

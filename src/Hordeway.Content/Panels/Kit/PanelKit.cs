@@ -21,6 +21,14 @@ public static class PanelKit
     /// <summary>Makes <paramref name="root"/> fill its parent: every panel's own object.</summary>
     public static RectTransform Root(SceneObject root) => root.AddComponent<RectTransform>().Stretch();
 
+    /// <summary>Makes <paramref name="root"/> fill its parent as the plain panel <paramref name="id"/>, shown and hidden by switching it.</summary>
+    public static RectTransform PanelRoot(SceneObject root, DefaultTemplate.PanelId id)
+    {
+        var rect = Root(root);
+        root.AddComponent(new DefaultTemplate.Panel { PanelId = id });
+        return rect;
+    }
+
     /// <summary>A full-screen dimming layer that also keeps touches off whatever lies behind the panel.</summary>
     public static UiImage Backdrop(RectTransform parent, Color? color = null)
     {

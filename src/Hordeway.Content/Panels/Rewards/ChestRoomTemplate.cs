@@ -37,8 +37,7 @@ public static class ChestRoomTemplate
     {
         // Built inactive: the manager shows it, and each showing lays out a fresh room.
         root.SetActive(false);
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.ChestsScreen });
+        var rect = PanelRoot(root, PanelId.ChestsScreen);
         Backdrop(rect, Palette.SkyDeep.WithAlpha(0.92f));
         Banner(rect, "CHEST_ROOM", Palette.Purple, new Vector2(0, 700));
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));

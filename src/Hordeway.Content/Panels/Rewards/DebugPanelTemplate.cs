@@ -35,7 +35,7 @@ public static class DebugPanelTemplate
 
     private static void Build(SceneObject root, ModulesSettings? modulesSettings, Template logConsole)
     {
-        var rect = Root(root);
+        var rect = PanelRoot(root, PanelId.DebugPanel);
         Backdrop(rect);
         var controls = RectTransform.Create("Controls", rect.Transform).Stretch();
         controls.SceneObject.SetActive(false);
@@ -61,7 +61,6 @@ public static class DebugPanelTemplate
 
         var back = KitControls.RoundButton(rect, "Back", Palette.Red, "close", TopRight, new Vector2(-110, -110));
         KitControls.Bind(back.Button, new BackToPreviousPanel(), c => c.OnClick);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.DebugPanel });
     }
 
     private static Vector2 CellPosition(int index) =>

@@ -24,11 +24,8 @@ public static class DefeatScreenTemplate
 
     private static void Build(SceneObject root)
     {
-        var rect = Root(root);
-        Backdrop(rect);
-        Icon(rect, "Skull", "skull", Center, new Vector2(300), new Vector2(0, 470));
-        Banner(rect, "DEFEAT", Palette.Red, new Vector2(0, 700));
-        var card = Card(rect, "Card", new Vector2(880, 760), new Vector2(0, -120));
+        var rect = PanelRoot(root, PanelId.DefeatScreen);
+        var card = OutcomeControls.LostScreen(rect, "DEFEAT", Palette.Red, new Vector2(880, 760), new Vector2(0, -120));
 
         var timer = RectTransform.Create("Countdown", card.Transform).Stretch();
         var ringBack = Image(timer, "Ring track", Palette.Ink.WithAlpha(0.15f), 150);
@@ -62,6 +59,5 @@ public static class DefeatScreenTemplate
             Counter = timer.SceneObject,
             ShowNoThanksButtonDelay = NoThanksDelay,
         });
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.DefeatScreen });
     }
 }

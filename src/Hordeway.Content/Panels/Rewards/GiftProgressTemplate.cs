@@ -23,7 +23,7 @@ public static class GiftProgressTemplate
 
     private static void Build(SceneObject root, StorePageSettings skins)
     {
-        var rect = Root(root);
+        var rect = PanelRoot(root, PanelId.GiftProgress);
         Backdrop(rect);
         Banner(rect, "GIFT", Palette.Purple, new Vector2(0, 700));
         var card = Card(rect, "Card", new Vector2(880, 1000), new Vector2(0, -40));
@@ -72,7 +72,6 @@ public static class GiftProgressTemplate
         claim.Rect.SceneObject.AddComponent(new GiftReceiveButton { Button = claim.Button, GiftPanel = gift, Hide = [full.SceneObject], Show = [afterClaim] });
         var loseIt = Link(full, "LOSE_IT", new Vector2(0, -420));
         loseIt.SceneObject.AddComponent(new GiftRefuseButton { Button = loseIt, GiftPanel = gift });
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GiftProgress });
     }
 
     private static void ContinueButton(RectTransform parent, Vector2 anchoredPosition)

@@ -50,7 +50,7 @@ public static class SurpriseBoxTemplate
 
     private static void Build(SceneObject root, StorePageSettings skins)
     {
-        var rect = Root(root);
+        var rect = PanelRoot(root, PanelId.SurpriseBox);
         var group = root.AddComponent<CanvasGroup>();
         Backdrop(rect);
         Banner(rect, "SURPRISE_BOX", Palette.Orange, new Vector2(0, 620));
@@ -123,7 +123,6 @@ public static class SurpriseBoxTemplate
         });
         var reveal = root.AddComponent(new SkeletalAnimationEventsComponent { EventName = RevealEvent, SkeletonAnimation = skeleton });
         reveal.Actions.Add(new EnableSceneObjects { SceneObjects = [reward.SceneObject], Enable = true }.Do);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.SurpriseBox });
     }
 
     /// <summary>Coins that burst from the box and fly to <paramref name="target"/> (centre-based panel units).</summary>

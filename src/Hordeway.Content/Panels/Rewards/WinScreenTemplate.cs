@@ -43,8 +43,7 @@ public static class WinScreenTemplate
     private static void Build(SceneObject root, IReadOnlyList<StoreItemSettings> skins)
     {
         root.SetActive(false);
-        var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.WinScreen });
+        var rect = PanelRoot(root, PanelId.WinScreen);
         Backdrop(rect);
         GameplayWinTemplate.TurningRays(rect, new Vector2(0, 330));
         Banner(rect, "VICTORY", Palette.Orange, new Vector2(0, 700));

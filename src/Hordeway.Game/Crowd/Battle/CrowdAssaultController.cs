@@ -7,51 +7,35 @@ using Modules.Saves;
 /// costs the castle one point of its saved health and the member its life, and the arrival that brings the health
 /// to 0 captures the castle and survives.
 /// </summary>
-public sealed class CrowdAssaultController : CrowdStateController
+public sealed class CrowdAssaultController : CrowdReferencesController
 {
     private const float RunSpeed = 24f;
     private const float TurnRate = 10f;
     private const float CameraSeconds = 3f;
 
     private readonly List<AssaultOrder> _orders = [];
-    private List<MobController> _mobs = [];
-    private CameraController? _camera;
     private BattleModule? _bModule;
     private Tween? _tweenMove;
     private Tween? _tweenRotate;
 
-    public CrowdAssaultController() => State = CrowdState.Assault;
-
-    public override void SetCrowdReferences(
-        List<Transform> formation,
-        List<MobController> mobsListReference,
-        Transform formationRoot,
-        CameraController camera)
-    {
-        _mobs = mobsListReference;
-        _camera = camera;
-    }
-
-    public override void MobsListChanged(MobController? mobNew)
-    {
-    }
+    public CrowdAssaultController()
+        : base("The assault state") => State = CrowdState.Assault;
 
     protected override void OnEnable()
     {
         _bModule = LevelArena.Find(this);
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             BattleMoves.LendToPhysics(mob);
         }
         var castle = _bModule.Castle;
         // OrderByDescending is stable: members level with each other keep their list order.
-        foreach (var mob in _mobs.OrderByDescending(m => m.Transform.Position.Z))
+        foreach (var mob in Mobs.OrderByDescending(m => m.Transform.Position.Z))
         {
             _orders.Add(new AssaultOrder(mob, castle.RandomAssaultPoint()));
             mob.PlayAnimation(MobAnimationState.Run, 1f);
         }
-        var camera = _camera ?? throw new InvalidOperationException("The assault state has no camera; the crowd hands it over on its first frame.");
-        (_tweenMove, _tweenRotate) = BattleCamera.Fly(camera, _bModule.CameraAssaultTargetPos, _bModule.CameraAssaultTargetRot, CameraSeconds);
+        (_tweenMove, _tweenRotate) = BattleCamera.Fly(Camera, _bModule.CameraAssaultTargetPos, _bModule.CameraAssaultTargetRot, CameraSeconds);
     }
 
     protected override void OnDisable()

@@ -53,7 +53,7 @@ public sealed partial class CrowdBossFightController
         }
 
         yield return new WaitUntil(AnyInHitRange);
-        while (!boss.Dead && _mobs.Count > 0)
+        while (!boss.Dead && Mobs.Count > 0)
         {
             if (!HasOrder(boss))
             {
@@ -74,11 +74,11 @@ public sealed partial class CrowdBossFightController
             return;
         }
         _pullBoss = false;
-        var m = _mobs.Count;
+        var m = Mobs.Count;
         var target = order.Target;
         target.Kill(true, 0f);
         var targetPosition = target.Transform.Position;
-        var victims = _mobs
+        var victims = Mobs
             .Where(mob => !mob.Dead)
             .OrderBy(mob => Vector3.DistanceSquared(mob.Transform.Position, targetPosition))
             .Take(m / SplashShare)

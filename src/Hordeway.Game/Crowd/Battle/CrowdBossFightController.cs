@@ -7,7 +7,7 @@ using Hordeway.Engine;
 /// kills its target and a seventh of the crowd nearest to the target. Members hitting the boss push it back towards
 /// the castle. The boss's death starts the assault.
 /// </summary>
-public sealed partial class CrowdBossFightController : CrowdStateController
+public sealed partial class CrowdBossFightController : CrowdReferencesController
 {
     private const float RunSpeed = 24f;
     private const float TurnRate = 3f;
@@ -20,14 +20,13 @@ public sealed partial class CrowdBossFightController : CrowdStateController
     private readonly BossFightSettings _settings = null!;
     private readonly List<BattleOrder> _orders = [];
     private readonly List<MobController> _freeMembers = [];
-    private List<MobController> _mobs = [];
-    private CameraController? _camera;
     private MobController? _boss;
     private AnimationHitEvent? _bossHit;
     private bool _pullBoss;
     private Vector3 _pullPosition;
 
-    public CrowdBossFightController() => State = CrowdState.BossFight;
+    public CrowdBossFightController()
+        : base("The boss fight") => State = CrowdState.BossFight;
 
     /// <summary>The boss's attack rhythm and the base time between damage ticks.</summary>
     public required BossFightSettings Settings
@@ -36,28 +35,13 @@ public sealed partial class CrowdBossFightController : CrowdStateController
         init => _settings = value;
     }
 
-    public override void SetCrowdReferences(
-        List<Transform> formation,
-        List<MobController> mobsListReference,
-        Transform formationRoot,
-        CameraController camera)
-    {
-        _mobs = mobsListReference;
-        _camera = camera;
-    }
-
-    public override void MobsListChanged(MobController? mobNew)
-    {
-    }
-
     protected override void OnEnable()
     {
         var arena = LevelArena.Find(this);
         _boss = arena.Boss ?? throw new InvalidOperationException("The boss fight started, but the arena has no boss.");
         _pullPosition = arena.Castle.Transform.Position + new Vector3(0f, 0f, -PullDistanceFromCastle);
-        var camera = _camera ?? throw new InvalidOperationException("The boss fight has no camera; the crowd hands it over on its first frame.");
-        BattleCamera.Fly(camera, arena.CameraFightTargetPos, arena.CameraFightTargetRot, CameraSeconds);
-        foreach (var mob in _mobs)
+        BattleCamera.Fly(Camera, arena.CameraFightTargetPos, arena.CameraFightTargetRot, CameraSeconds);
+        foreach (var mob in Mobs)
         {
             mob.PlayAnimation(MobAnimationState.Idle, 1f);
             BattleMoves.LendToPhysics(mob);
@@ -111,12 +95,12 @@ public sealed partial class CrowdBossFightController : CrowdStateController
     private void ReassignOrders()
     {
         var boss = _boss!;
-        if (boss.Dead || _mobs.Count == 0)
+        if (boss.Dead || Mobs.Count == 0)
         {
             return;
         }
         _freeMembers.Clear();
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             if (!mob.Dead && !HasOrder(mob))
             {
@@ -146,7 +130,7 @@ public sealed partial class CrowdBossFightController : CrowdStateController
     {
         MobController? nearest = null;
         var best = float.PositiveInfinity;
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             var distance = Vector3.DistanceSquared(mob.Transform.Position, point);
             if (!mob.Dead && distance < best)

@@ -7,40 +7,21 @@ using Hordeway.Engine.Diagnostics;
 /// speed, members keep their sideways places, and reaching the arena's assault point starts the assault. Who fights
 /// whom is decided by the defenders.
 /// </summary>
-public sealed class CrowdFightNewController : CrowdStateController
+public sealed class CrowdFightNewController : CrowdReferencesController
 {
     private const float MarchSpeed = 20f;
     private const float CameraSeconds = 2f;
 
-    private List<MobController> _mobs = [];
-    private List<Transform> _formation = [];
-    private Transform? _formationRoot;
-    private CameraController? _camera;
     private BattleModule? _bModule;
 
-    public CrowdFightNewController() => State = CrowdState.Fight;
-
-    public override void SetCrowdReferences(
-        List<Transform> formation,
-        List<MobController> mobsListReference,
-        Transform formationRoot,
-        CameraController camera)
-    {
-        _formation = formation;
-        _mobs = mobsListReference;
-        _formationRoot = formationRoot;
-        _camera = camera;
-    }
-
-    public override void MobsListChanged(MobController? mobNew)
-    {
-    }
+    public CrowdFightNewController()
+        : base("The fight state") => State = CrowdState.Fight;
 
     protected override void OnEnable()
     {
         _bModule = LevelArena.Find(this);
         BattleCamera.Fly(Camera, _bModule.CameraFightTargetPos, _bModule.CameraFightTargetRot, CameraSeconds);
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             mob.Transform.LocalRotation = Quaternion.Identity;
         }
@@ -64,16 +45,10 @@ public sealed class CrowdFightNewController : CrowdStateController
         position.Z += MarchSpeed * Runtime.Time.DeltaTime;
         root.Position = position;
 
-        for (var i = 0; i < _mobs.Count; i++)
+        for (var i = 0; i < Mobs.Count; i++)
         {
-            var member = _mobs[i].Transform;
-            member.Position = new Vector3(member.Position.X, 0f, _formation[i].Position.Z);
+            var member = Mobs[i].Transform;
+            member.Position = new Vector3(member.Position.X, 0f, Formation[i].Position.Z);
         }
     }
-
-    private Transform FormationRoot =>
-        _formationRoot ?? throw new InvalidOperationException("The fight state has no formation; the crowd hands it over on its first frame.");
-
-    private CameraController Camera =>
-        _camera ?? throw new InvalidOperationException("The fight state has no camera; the crowd hands it over on its first frame.");
 }

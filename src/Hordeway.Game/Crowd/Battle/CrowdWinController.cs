@@ -14,7 +14,7 @@ using Modules.Store;
 /// members as the castle has victory places climb onto them while the others turn round to face the camera, the flags
 /// change, everybody dances and the hub hears of the capture with the crowd's size.
 /// </summary>
-public sealed class CrowdWinController : CrowdStateController
+public sealed class CrowdWinController : CrowdReferencesController
 {
     private const float RunIntoCastleSpeed = 20f;
     private const float TurnRate = 3f;
@@ -31,34 +31,19 @@ public sealed class CrowdWinController : CrowdStateController
     private static readonly Vector3 _facingCamera = new(0f, 180f, 0f);
 
     private readonly StorePageSettings _storePage = null!;
-    private List<MobController> _mobs = [];
-    private CameraController? _camera;
     private Tween? _camMoveTween;
     private Tween? _camRotateTween;
     private BattleModule? _bModule;
     private bool _runForward;
 
-    public CrowdWinController() => State = CrowdState.WinAssault;
+    public CrowdWinController()
+        : base("The win state") => State = CrowdState.WinAssault;
 
     /// <summary>The store's pages, where the selected skin's picture for the player's flag is found.</summary>
     public required StorePageSettings StorePage
     {
         get => _storePage;
         init => _storePage = value;
-    }
-
-    public override void SetCrowdReferences(
-        List<Transform> formation,
-        List<MobController> mobsListReference,
-        Transform formationRoot,
-        CameraController camera)
-    {
-        _mobs = mobsListReference;
-        _camera = camera;
-    }
-
-    public override void MobsListChanged(MobController? mobNew)
-    {
     }
 
     protected override void OnEnable()
@@ -75,11 +60,11 @@ public sealed class CrowdWinController : CrowdStateController
 
     protected override void Update()
     {
-        if (!_runForward || _mobs.Count == 0)
+        if (!_runForward || Mobs.Count == 0)
         {
             return;
         }
-        var runner = _mobs[0];
+        var runner = Mobs[0];
         var dir = _bModule!.Castle.HideMobPos - runner.Transform.Position;
         BattleMoves.TurnTowards(runner.Transform, dir, Runtime.Time.DeltaTime * TurnRate);
         runner.Body.Velocity = BattleMoves.Unit(dir) * RunIntoCastleSpeed;
@@ -88,15 +73,15 @@ public sealed class CrowdWinController : CrowdStateController
     private IEnumerator WinRoutine()
     {
         var castle = _bModule!.Castle;
-        _mobs.Sort(static (a, b) => b.Transform.Position.Z.CompareTo(a.Transform.Position.Z));
+        Mobs.Sort(static (a, b) => b.Transform.Position.Z.CompareTo(a.Transform.Position.Z));
 
         castle.Gate.Destroy();
         var gateZ = castle.RandomAssaultPoint().Z;
         var places = castle.VictoryPositons;
         _runForward = true;
-        for (var i = 0; i < _mobs.Count; i++)
+        for (var i = 0; i < Mobs.Count; i++)
         {
-            var mob = _mobs[i];
+            var mob = Mobs[i];
             // Figures have no weight, so nothing would ever slow down what is left of the assault's run.
             mob.Body.Velocity = Vector3.Zero;
             if (i < places)
@@ -118,8 +103,7 @@ public sealed class CrowdWinController : CrowdStateController
         }
         yield return new WaitForSeconds(0.5f);
 
-        var camera = _camera ?? throw new InvalidOperationException("The win state has no camera; the crowd hands it over on its first frame.");
-        (_camMoveTween, _camRotateTween) = BattleCamera.Fly(camera, castle.CameraWinTargetPos, castle.CameraWinTargetRot, CameraSeconds);
+        (_camMoveTween, _camRotateTween) = BattleCamera.Fly(Camera, castle.CameraWinTargetPos, castle.CameraWinTargetRot, CameraSeconds);
         _camMoveTween.SetEase(Ease.InOutSine);
         _camRotateTween.SetEase(Ease.InSine);
         yield return new WaitForSeconds(0.5f);
@@ -127,11 +111,11 @@ public sealed class CrowdWinController : CrowdStateController
         _runForward = false;
         yield return null;
 
-        for (var i = 0; i < places && i < _mobs.Count; i++)
+        for (var i = 0; i < places && i < Mobs.Count; i++)
         {
             // Physics lets go of a climber, so it stays on its place once there.
-            _mobs[i].Body.IsKinematic = true;
-            var climber = _mobs[i].Transform;
+            Mobs[i].Body.IsKinematic = true;
+            var climber = Mobs[i].Transform;
             var place = castle.VictoryPos(i);
             climber.SetPositionAndRotation(place + _climbStartOffset, Rotations.Euler(castle.VictoryRot(i)));
             climber.TweenMove(place, ClimbSeconds);
@@ -140,7 +124,7 @@ public sealed class CrowdWinController : CrowdStateController
 
         castle.Flag.HideEnemyFlag(EnemyFlagDelay);
         var skin = FindSelectedSkin();
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             mob.PlayAnimation(MobAnimationState.Dance, 1f);
         }
@@ -154,7 +138,7 @@ public sealed class CrowdWinController : CrowdStateController
             Log.Error($"No store item has the selected skin id '{Saves.SelectedStoreItem.Value}'; the player's flag goes up plain.");
         }
         castle.Flag.ShowPlayerFlag(skin?.Sprite, PlayerFlagDelay);
-        GameEvents.Instance?.RaiseCastleCaptured(_mobs.Count);
+        GameEvents.Instance?.RaiseCastleCaptured(Mobs.Count);
     }
 
     /// <summary>The first item over all pages whose id is the selected skin's, ignoring letter case.</summary>

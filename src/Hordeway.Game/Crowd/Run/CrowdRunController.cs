@@ -7,7 +7,7 @@ using Hordeway.Engine.Mathematics;
 /// drag shifts it sideways within the track, members chase their slots sideways and keep pace along z, the camera
 /// follows, and a standing crowd's formation drifts back over its members.
 /// </summary>
-public sealed class CrowdRunController : CrowdStateController
+public sealed class CrowdRunController : CrowdReferencesController
 {
     private const float CameraEasing = 15f;
     private const float CameraEasingCap = 0.3f;
@@ -18,10 +18,6 @@ public sealed class CrowdRunController : CrowdStateController
     // A member turns 4 degrees per unit per second of sideways speed.
     private const float TurnPerSidewaysSpeed = 60f / 15f;
 
-    private List<MobController> _mobs = [];
-    private List<Transform> _formation = [];
-    private Transform? _formationRoot;
-    private CameraController? _camera;
     private Transform? _left;
     private Transform? _right;
     private Transform? _last;
@@ -31,7 +27,8 @@ public sealed class CrowdRunController : CrowdStateController
     private float _speedForwardCurrent;
     private bool _runAnim;
 
-    public CrowdRunController() => State = CrowdState.Run;
+    public CrowdRunController()
+        : base("The run state") => State = CrowdState.Run;
 
     /// <summary>The forward speed now, 0 to <see cref="Constants.CrowdSpeedForward"/> units per second.</summary>
     public float SpeedForward => _speedForwardCurrent;
@@ -39,27 +36,15 @@ public sealed class CrowdRunController : CrowdStateController
     /// <summary>Full speed <paramref name="s"/> at a distance of 2 or more, proportionally less when closer.</summary>
     public static float SpeedCurve(float s, float d) => MathF.Min(1f, d * 0.5f) * s;
 
-    public override void SetCrowdReferences(
-        List<Transform> formation,
-        List<MobController> mobsListReference,
-        Transform formationRoot,
-        CameraController camera)
-    {
-        _formation = formation;
-        _mobs = mobsListReference;
-        _formationRoot = formationRoot;
-        _camera = camera;
-    }
-
     public override void MobsListChanged(MobController? mobNew)
     {
-        if (_formation.Count == 0)
+        if (Formation.Count == 0)
         {
             return;
         }
-        _left = _right = _last = _formation[0];
+        _left = _right = _last = Formation[0];
         var sumX = 0f;
-        foreach (var slot in _formation)
+        foreach (var slot in Formation)
         {
             var local = slot.LocalPosition;
             if (local.X < _left.LocalPosition.X)
@@ -76,7 +61,7 @@ public sealed class CrowdRunController : CrowdStateController
             }
             sumX += local.X;
         }
-        _centerX = sumX / _formation.Count;
+        _centerX = sumX / Formation.Count;
 
         // Taking the offsets as they are keeps the camera from jumping when the rearmost slot changes.
         var camera = Camera.Transform.Position;
@@ -89,7 +74,7 @@ public sealed class CrowdRunController : CrowdStateController
     protected override void OnEnable()
     {
         GameInput.HorisontalPlayerInput += HorisontalPlayerInput;
-        MobsListChanged(_mobs[0]);
+        MobsListChanged(Mobs[0]);
     }
 
     protected override void OnDisable() => GameInput.HorisontalPlayerInput -= HorisontalPlayerInput;
@@ -136,13 +121,13 @@ public sealed class CrowdRunController : CrowdStateController
     private float MoveMembers(float k, float dt)
     {
         var sumX = 0f;
-        for (var i = 0; i < _mobs.Count; i++)
+        for (var i = 0; i < Mobs.Count; i++)
         {
-            var member = _mobs[i].Transform;
+            var member = Mobs[i].Transform;
             var position = member.Position;
-            var slot = _formation[i].Position;
+            var slot = Formation[i].Position;
             var dx = slot.X - position.X;
-            var limit = SpeedCurve(k * _mobs[i].Speed, MathF.Abs(dx)) * dt;
+            var limit = SpeedCurve(k * Mobs[i].Speed, MathF.Abs(dx)) * dt;
             var step = Math.Clamp(dx, -limit, limit);
             var x = position.X + step;
             // A frame without time (a paused game) has no sideways speed: the member faces straight ahead.
@@ -150,7 +135,7 @@ public sealed class CrowdRunController : CrowdStateController
             member.SetPositionAndRotation(new Vector3(x, 0f, slot.Z), Rotations.Euler(0f, turn, 0f));
             sumX += x;
         }
-        return sumX / _mobs.Count;
+        return sumX / Mobs.Count;
     }
 
     private void FollowWithCamera(float averageX, float dt)
@@ -184,15 +169,9 @@ public sealed class CrowdRunController : CrowdStateController
 
     private void PlayOnAll(MobAnimationState state)
     {
-        foreach (var mob in _mobs)
+        foreach (var mob in Mobs)
         {
             mob.PlayAnimation(state, 1f);
         }
     }
-
-    private Transform FormationRoot =>
-        _formationRoot ?? throw new InvalidOperationException("The run state has no formation; the crowd hands it over on its first frame.");
-
-    private CameraController Camera =>
-        _camera ?? throw new InvalidOperationException("The run state has no camera; the crowd hands it over on its first frame.");
 }

@@ -1,15 +1,11 @@
-using System.Collections;
 using Hordeway.Engine.UI;
 
 namespace DefaultTemplate;
 
 /// <summary>Fades the alpha of an image's colour; its red, green and blue stay as they were when the fade began.</summary>
-public sealed class FadeAlphaUiImage : ISequence
+public sealed class FadeAlphaUiImage : AlphaFade
 {
     private readonly UiImage _image = null!;
-    private readonly float _start;
-    private readonly float _end;
-    private readonly float _time;
 
     public required UiImage Image
     {
@@ -17,31 +13,9 @@ public sealed class FadeAlphaUiImage : ISequence
         init => _image = value;
     }
 
-    public float Start
-    {
-        get => _start;
-        init => _start = value;
-    }
-
-    public float End
-    {
-        get => _end;
-        init => _end = value;
-    }
-
-    public float Time
-    {
-        get => _time;
-        init => _time = value;
-    }
-
-    public void Init()
-    {
-    }
-
-    public IEnumerator Do()
+    protected override Action<float> BeginFade()
     {
         var color = _image.Color;
-        return AlphaFade.Run(alpha => _image.Color = color.WithAlpha(alpha), _start, _end, _time);
+        return alpha => _image.Color = color.WithAlpha(alpha);
     }
 }

@@ -6,26 +6,14 @@ using Hordeway.Engine.Scenes;
 namespace DefaultTemplate;
 
 /// <summary>Starts loading a scene in place of the open ones; it does not wait for the load.</summary>
-public sealed class LoadScene : ISequence
+public sealed class LoadScene : SceneStep
 {
-    private readonly string _scene = "";
-
-    public required string Scene
+    public override IEnumerator Do()
     {
-        get => _scene;
-        init => _scene = value;
-    }
-
-    public void Init()
-    {
-    }
-
-    public IEnumerator Do()
-    {
-        Log.Debug("Load scene pre" + _scene);
-        var operation = GameRuntime.Current.Scenes.LoadScene(_scene, LoadSceneMode.Single);
-        Log.Debug("Load scene post" + _scene);
-        operation.Completed += _ => Log.Debug("Load scene complete" + _scene);
+        Log.Debug("Load scene pre" + Scene);
+        var operation = GameRuntime.Current.Scenes.LoadScene(Scene, LoadSceneMode.Single);
+        Log.Debug("Load scene post" + Scene);
+        operation.Completed += _ => Log.Debug("Load scene complete" + Scene);
         yield return null;
     }
 }

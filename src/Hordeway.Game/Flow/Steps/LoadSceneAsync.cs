@@ -6,23 +6,11 @@ using Hordeway.Engine.Scenes;
 namespace DefaultTemplate;
 
 /// <summary>Loads a scene beside the open ones and ends once it is there.</summary>
-public sealed class LoadSceneAsync : ISequence
+public sealed class LoadSceneAsync : SceneStep
 {
-    private readonly string _scene = "";
-
-    public required string Scene
+    public override IEnumerator Do()
     {
-        get => _scene;
-        init => _scene = value;
-    }
-
-    public void Init()
-    {
-    }
-
-    public IEnumerator Do()
-    {
-        var operation = GameRuntime.Current.Scenes.LoadScene(_scene, LoadSceneMode.Additive);
+        var operation = GameRuntime.Current.Scenes.LoadScene(Scene, LoadSceneMode.Additive);
         yield return new WaitUntil(() => operation.IsDone);
     }
 }

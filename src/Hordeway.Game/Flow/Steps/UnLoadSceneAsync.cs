@@ -4,23 +4,11 @@ using Hordeway.Engine;
 namespace DefaultTemplate;
 
 /// <summary>Starts unloading a scene with all its objects; it does not wait for the unload.</summary>
-public sealed class UnLoadSceneAsync : ISequence
+public sealed class UnLoadSceneAsync : SceneStep
 {
-    private readonly string _scene = "";
-
-    public required string Scene
+    public override IEnumerator Do()
     {
-        get => _scene;
-        init => _scene = value;
-    }
-
-    public void Init()
-    {
-    }
-
-    public IEnumerator Do()
-    {
-        GameRuntime.Current.Scenes.UnloadScene(_scene);
+        GameRuntime.Current.Scenes.UnloadScene(Scene);
         yield return null;
     }
 }

@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace DefaultTemplate;
+
+/// <summary>A step that acts on one scene, named as it was registered.</summary>
+public abstract class SceneStep : ISequence
+{
+    private readonly string _scene = "";
+
+    public required string Scene
+    {
+        get => _scene;
+        init => _scene = value;
+    }
+
+    public void Init()
+    {
+    }
+
+    public abstract IEnumerator Do();
+}

@@ -1,7 +1,5 @@
 using DefaultTemplate;
-using Hordeway.Content.Modules;
 using Hordeway.Content.Pickups;
-using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
 using Hordeway.Engine;
 using Modules.Store;
@@ -19,10 +17,10 @@ public static class LevelSceneContent
     public const string LevelName = "Level";
     public const string DefaultSkin = "recruit";
 
-    public static Gameplay AddTo(GameRuntime runtime, LevelBattleContent battle, StorePageSettings storePages)
+    /// <param name="modules">The track's modules; their finish carries <paramref name="battle"/>'s arena.</param>
+    /// <param name="skins">The crowd's skins, which are also the first store page's items.</param>
+    public static Gameplay AddTo(GameRuntime runtime, ModulesSettings modules, LevelBattleContent battle, AllMobSettings skins, StorePageSettings storePages)
     {
-        var modules = LevelSettings.Modules(TrackModules.Finish(battle.BuildArena));
-        var bosses = LevelSettings.Bosses(battle.Bosses);
         new SceneObject(runtime, nameof(Initialize)).AddComponent(new Initialize
         {
             SelectedPlayer = DefaultSkin,
@@ -36,16 +34,17 @@ public static class LevelSceneContent
             KeyTemplate = PickupTemplates.Key(),
             BoxTemplate = PickupTemplates.Box(),
         });
+        var castles = battle.Castles;
         return gameplayObject.AddComponent(new Gameplay
         {
             Level = level,
-            CrowdTemplate = CrowdTemplates.Crowd(SkinCatalogue.Load(), bosses, storePages),
+            CrowdTemplate = CrowdTemplates.Crowd(skins, battle.Bosses, storePages),
             ModulesSettings = modules,
             Themes = ThemeCatalogue.Load(),
-            EnemiesCountSettings = LevelSettings.Defenders(),
-            BossFightSettings = bosses,
-            CastleSettings = new CastleSettings(battle.FirstCastle) { CastlesTemplates = battle.Castles },
-            PremadeLevels = LevelSettings.Premade(battle.FirstCastle, battle.Castles[0]),
+            EnemiesCountSettings = battle.Defenders,
+            BossFightSettings = battle.Bosses,
+            CastleSettings = castles,
+            PremadeLevels = LevelSettings.Premade(castles.FirstCastle, castles.CastlesTemplates[0]),
         });
     }
 }

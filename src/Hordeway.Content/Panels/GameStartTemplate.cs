@@ -1,6 +1,7 @@
 using System.Numerics;
 using DefaultTemplate;
 using Hordeway.Content.Panels.Kit;
+using Hordeway.Content.Panels.Rewards;
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
@@ -38,6 +39,7 @@ public static class GameStartTemplate
         KitControls.Bind(home.Button, new BackToHomeButton(), c => c.OnClick);
         var settings = KitControls.RoundButton(rect, "Settings", Palette.Purple, "gear", TopLeft, new Vector2(200, -50));
         KitControls.Bind(settings.Button, new SettingsButton(), c => c.OnClick);
+        DebugPanelTemplate.EntryButton(rect, TopLeft, new Vector2(360, -60));
 
         var hand = BuildHint(rect);
         root.AddComponent(new StartPanel { SwipeAnim = hand });

@@ -1,6 +1,8 @@
 using DefaultTemplate;
+using Hordeway.Content.Levels;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
+using Hordeway.Content.Panels.Rewards;
 using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
@@ -10,16 +12,19 @@ namespace Hordeway.Content.Scenes;
 
 /// <summary>
 /// The game scene: the event hub, then the panel manager on its canvas with the touch surface behind every panel
-/// and the panel templates, the frame-rate switch of <see cref="Loading"/>, the log console's loader and the road
-/// the level will stand on. The hub comes first: components that listen to it when they are created need it.
+/// and the panel templates, the frame-rate switch of <see cref="Loading"/>, the log console's loader, the world under
+/// the level, and the start-up routine with the gameplay controller, which builds level after level. The hub comes
+/// first: components that listen to it when they are created need it. With a pointer queue for autoplay, a driver
+/// plays on that queue.
 /// </summary>
 public static class GameScene
 {
     public const string EventsName = "GameEvents";
     public const string UiName = "UI";
     public const string TouchSurfaceName = "GameInput";
+    public const string AutoplayName = "Autoplay";
 
-    public static IReadOnlyList<PanelTemplate> PanelTemplates() =>
+    public static IReadOnlyList<PanelTemplate> PanelTemplates(GameContent content) =>
     [
         GameStartTemplate.Create(),
         GameplayTemplate.Create(),
@@ -30,21 +35,30 @@ public static class GameScene
         NotificationPanelTemplate.Create(),
         MainScreenTemplate.Create(),
         SettingsScreenTemplate.Create(),
+        .. GiftBoxDefeatDebugPanels.Templates(content.StorePages, content.Modules, content.LogConsole),
+        .. ChestAndWinPanels.Templates([.. content.Skins.Settings]),
     ];
 
-    public static void Build(GameRuntime runtime)
+    /// <param name="autoplay">The pointer source that replaces the player's, for an unattended player; none for a player.</param>
+    public static void Build(GameRuntime runtime, PointerEventQueue? autoplay = null)
     {
+        var content = GameContent.Load();
         new SceneObject(runtime, EventsName).AddComponent<GameEvents>();
 
         var ui = new SceneObject(runtime, UiName);
         var canvas = ui.AddComponent<Canvas>();
         var surface = TouchSurface(canvas.RectTransform);
-        ui.AddComponent(new UI { InitPanelId = (int)PanelId.GameStart, PanelTemplates = PanelTemplates() });
+        ui.AddComponent(new UI { InitPanelId = (int)PanelId.GameStart, PanelTemplates = PanelTemplates(content) });
         ui.AddComponent(new GameInputComponent { GameInput = surface });
 
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
-        DebugConsoleTemplates.Loader(runtime, DebugConsoleTemplates.LogConsole());
+        DebugConsoleTemplates.Loader(runtime, content.LogConsole);
         RoadBackdrop.Build(runtime);
+        LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages);
+        if (autoplay is not null)
+        {
+            new SceneObject(runtime, AutoplayName).AddComponent(new AutoplayDriver { Pointer = autoplay, WayOn = AutoplayControls.WayOn() });
+        }
     }
 
     /// <summary>The full-screen touch surface, first under the canvas so that every panel lies over it.</summary>

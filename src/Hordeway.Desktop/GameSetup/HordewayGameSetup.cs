@@ -9,7 +9,8 @@ namespace Hordeway.Desktop.GameSetup;
 
 /// <summary>
 /// Starts the game itself: the saved values from the data directory, then the loading scene, whose steps bring up
-/// the game scene behind the cover.
+/// the game scene behind the cover; with --autoplay the game scene brings an unattended player on the host's scripted
+/// pointer.
 /// </summary>
 public sealed class HordewayGameSetup : IGameSetup
 {
@@ -22,6 +23,6 @@ public sealed class HordewayGameSetup : IGameSetup
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;
         Saves.Initialize(new JsonFilePreferenceStore(host.DataDirectory));
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, host.AutoplayPointer);
     }
 }

@@ -34,7 +34,8 @@ public sealed class DesktopHost : IDisposable
         Keys = KeyInput.Of(Runtime);
         _keyboard = new KeyboardPoller(Keys);
         // Keys first, then the pointer: both are read at the start of the frame, before anything else runs.
-        Runtime.AddSystem(new UiEventSystem(Runtime, new DesktopPointerInput()));
+        AutoplayPointer = options.Autoplay ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        Runtime.AddSystem(new UiEventSystem(Runtime, AutoplayPointer ?? (IPointerSource)new DesktopPointerInput()));
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         Text = new TextCache(new TextRasterizer(_fonts));
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
@@ -56,6 +57,9 @@ public sealed class DesktopHost : IDisposable
     public KeyInput Keys { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>With --autoplay, the scripted pointer that takes the mouse's place; its size follows the window's.</summary>
+    public PointerEventQueue? AutoplayPointer { get; }
 
     /// <summary>The shaped-text cache, shared by 3D labels and whatever overlay draws text.</summary>
     public TextCache Text { get; }
@@ -141,6 +145,10 @@ public sealed class DesktopHost : IDisposable
         _lastTimestamp = now;
         Services.Tick(seconds);
         _keyboard.Poll();
+        if (AutoplayPointer is not null)
+        {
+            AutoplayPointer.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         Raylib.BeginDrawing();
         Runtime.Step(seconds);
         var width = Raylib.GetScreenWidth();

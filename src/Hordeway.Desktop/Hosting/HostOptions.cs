@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>The scene the game starts with.</summary>
     public string Scene { get; init; } = "game";
 
+    /// <summary>Play unattended: a scripted pointer replaces the mouse and the game plays level after level.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
     public string? RenderIconsDirectory { get; init; }
 
@@ -39,6 +42,7 @@ public sealed record HostOptions
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start: game (default) or showcase
+          --autoplay            play unattended: steer the crowd and take each screen's way on (ignores the mouse)
           --render-icons DIR    draw the icon set as PNG files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -61,6 +65,7 @@ public sealed record HostOptions
                 "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-alloc" => options with { BenchAllocations = true },
+                "--autoplay" => options with { Autoplay = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };
         }

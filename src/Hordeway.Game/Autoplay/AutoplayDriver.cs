@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hordeway.Engine;
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.UI;
@@ -6,25 +7,42 @@ namespace Hordeway;
 
 /// <summary>
 /// Plays unattended for end-to-end checks: holds the finger down while the crowd waits or runs and drags it sideways
-/// towards the lane with the most neutral figures ahead, avoiding lanes with lethal pieces close ahead. It feeds the
-/// same pointer queue a player's touches would.
+/// towards the path with the most neutral figures ahead, keeping the formation clear of lethal pieces close ahead; on
+/// every other screen it taps the screen's default way on. It feeds the same pointer queue a player's touches would.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
     private const float RecruitLookAhead = 30f;
-    private const float DangerLookAhead = 14f;
     private const float RecruitReach = 1.6f;
-    private const float DangerReach = 2.6f;
+    private const float DangerLookAhead = 14f;
+
+    /// <summary>How far behind the formation's centre its last rows still run into pieces.</summary>
+    private const float DangerBehind = 3f;
+
+    /// <summary>The clearance kept between a lethal piece and the crowd's outermost formation slot.</summary>
+    private const float DangerMargin = 0.4f;
     private const float DangerWeight = 10f;
     private const float MaxDragPixels = 60f;
     private const float Gain = 0.35f;
 
-    private static readonly float[] _lanes = [-5.5f, -3f, 0f, 3f, 5.5f];
+    /// <summary>
+    /// Unscaled seconds a control is shown before it is tapped, and between two taps: long enough for a screen's
+    /// entrance to settle and for a watcher to see it.
+    /// </summary>
+    public const float TapInterval = 1.5f;
+
+    /// <summary>Candidate paths across the road, half a unit apart, fine enough to thread the gaps between pieces.</summary>
+    private static readonly float[] _lanes = [.. Enumerable.Range(-11, 23).Select(i => i * 0.5f)];
 
     private readonly PointerEventQueue _pointer = null!;
+    private readonly AutoplayWayOn _wayOn = null!;
     private readonly List<Collider> _colliders = [];
     private bool _pressed;
     private float _fingerX;
+    private float _lastTap = float.MinValue;
+    private UiButton? _shown;
+    private float _shownSince;
+    private float _pressedAt;
 
     public required PointerEventQueue Pointer
     {
@@ -32,18 +50,32 @@ public sealed class AutoplayDriver : Component
         init => _pointer = value;
     }
 
+    /// <summary>The controls that lead on from each screen.</summary>
+    public required AutoplayWayOn WayOn
+    {
+        get => _wayOn;
+        init => _wayOn = value;
+    }
+
     protected override void Update()
     {
+        var size = _pointer.ScreenSize;
+        if (PressWayOn(size))
+        {
+            return;
+        }
         var crowd = Runtime.FindObjectOfType<Gameplay>()?.Crowd;
         var steering = crowd is not null && crowd.State is CrowdState.Wait or CrowdState.Run;
-        var size = _pointer.ScreenSize;
         if (!steering)
         {
-            if (_pressed)
-            {
-                _pointer.Release(_fingerX, size.Y / 2);
-                _pressed = false;
-            }
+            LiftFinger(size);
+            return;
+        }
+        var now = Runtime.Time.UnscaledTime;
+        // A press that met a cover or a popup instead of the touch surface started nothing: lift and try again.
+        if (_pressed && crowd!.State == CrowdState.Wait && now - _pressedAt >= TapInterval)
+        {
+            LiftFinger(size);
             return;
         }
         if (!_pressed)
@@ -51,11 +83,12 @@ public sealed class AutoplayDriver : Component
             _fingerX = size.X / 2;
             _pointer.Press(_fingerX, size.Y / 2);
             _pressed = true;
+            _pressedAt = now;
             return;
         }
 
         var here = crowd!.FormationRoot.Position;
-        var lane = BestLane(here.X, here.Z);
+        var lane = BestLane(here.X, here.Z, HalfWidth(crowd));
         // The run shifts the formation by the drag's share of the screen width times the input sensitivity per second.
         var pixelsPerUnit = size.X / (Constants.InputSensitivity * Runtime.Time.DeltaTime);
         var drag = Math.Clamp((lane - here.X) * pixelsPerUnit * Gain, -MaxDragPixels, MaxDragPixels);
@@ -71,14 +104,62 @@ public sealed class AutoplayDriver : Component
         _pointer.MoveTo(_fingerX, size.Y / 2);
     }
 
-    private float BestLane(float x, float z)
+    /// <summary>Taps the current screen's way on, if it shows one; the layout is the one the tap will meet.</summary>
+    private bool PressWayOn(Vector2 size)
+    {
+        CanvasRegistry.Of(Runtime).RefreshAll((int)size.X, (int)size.Y);
+        var control = _wayOn.Find(Runtime);
+        if (control is null)
+        {
+            return false;
+        }
+        LiftFinger(size);
+        var now = Runtime.Time.UnscaledTime;
+        if (control != _shown)
+        {
+            _shown = control;
+            _shownSince = now;
+        }
+        if (now - _shownSince >= TapInterval && now - _lastTap >= TapInterval && control.GetComponent<RectTransform>() is { } rect)
+        {
+            var centre = rect.ScreenRect.Center;
+            _pointer.Tap(centre.X, centre.Y);
+            _lastTap = now;
+        }
+        return true;
+    }
+
+    private void LiftFinger(Vector2 size)
+    {
+        if (_pressed)
+        {
+            _pointer.Release(_fingerX, size.Y / 2);
+            _pressed = false;
+        }
+    }
+
+    /// <summary>
+    /// How far the crowd's formation spreads to either side of its centre; the slots, not the members, since members
+    /// trail behind their slots while the crowd turns.
+    /// </summary>
+    private static float HalfWidth(CrowdController crowd)
+    {
+        var half = 0f;
+        foreach (var slot in crowd.Formation)
+        {
+            half = MathF.Max(half, MathF.Abs(slot.LocalPosition.X));
+        }
+        return half;
+    }
+
+    private float BestLane(float x, float z, float halfWidth)
     {
         var recruits = Runtime.FindObjectsOfType<NeutralMobReference>();
         _colliders.Clear();
         foreach (var collider in Runtime.FindObjectsOfType<Collider>())
         {
             var layer = collider.SceneObject.Layer;
-            if (layer is Constants.Layers.Obstacle or Constants.Layers.ActiveObstacle)
+            if (collider.Enabled && layer is Constants.Layers.Obstacle or Constants.Layers.ActiveObstacle)
             {
                 _colliders.Add(collider);
             }
@@ -99,10 +180,20 @@ public sealed class AutoplayDriver : Component
             }
             foreach (var collider in _colliders)
             {
-                var p = collider.Transform.Position;
-                if (p.Z > z - 1f && p.Z - z < DangerLookAhead && MathF.Abs(p.X - lane) < DangerReach + Extent(collider))
+                // The world box of the piece as the physics last placed it, so that turning and sliding pieces count.
+                var bounds = collider.Bounds;
+                if (bounds.Max.Z < z - DangerBehind || bounds.Min.Z > z + DangerLookAhead)
                 {
-                    score -= DangerWeight;
+                    continue;
+                }
+                var gap = MathF.Max(0, MathF.Max(bounds.Min.X - lane, lane - bounds.Max.X));
+                // The deeper a piece reaches into the crowd's path, the worse, and the nearer, the more urgent: where
+                // no path is clear, the least harmful one wins.
+                var overlap = halfWidth + DangerMargin - gap;
+                if (overlap > 0)
+                {
+                    var nearness = 2f - (MathF.Max(0, bounds.Min.Z - z) / DangerLookAhead);
+                    score -= DangerWeight * overlap * nearness;
                 }
             }
             // Of equal lanes the nearest wins, so the crowd does not wander.
@@ -115,11 +206,4 @@ public sealed class AutoplayDriver : Component
         }
         return best;
     }
-
-    private static float Extent(Collider collider) => collider switch
-    {
-        BoxCollider box => box.Size.X * collider.Transform.LossyScale.X / 2,
-        SphereCollider sphere => sphere.Radius,
-        _ => 0f,
-    };
 }

@@ -53,7 +53,7 @@ public sealed class PanelTemplateTests
     {
         var game = HeadlessGame.WithGameScene();
         var table = TermTable.Load(ContentPaths.Combine("localization", "terms.csv"));
-        var terms = GameScene.PanelTemplates()
+        var terms = GameScene.PanelTemplates(GameContent.Load())
             .SelectMany(t => t.Template.Instantiate(game.Runtime, game.Ui.Canvas.Transform, null, null)
                 .GetComponentsInChildren<LocalizedText>(includeInactive: true))
             .Select(text => text.Term)

@@ -13,14 +13,15 @@ namespace Hordeway.Content.Tests.Scenes;
 
 /// <summary>
 /// The game's scenes in a headless runtime with every static of the game reset, the real term table, and a pointer
-/// that taps in screen pixels of a 1080 × 1920 screen (the canvas's own size).
+/// that taps in screen pixels of a 1080 × 1920 screen (the canvas's own size). With autoplay, an unattended player
+/// drives that pointer in every game scene.
 /// </summary>
 internal sealed class HeadlessGame
 {
     public const float Width = 1080;
     public const float Height = 1920;
 
-    public HeadlessGame(IPreferenceStore? store = null)
+    public HeadlessGame(IPreferenceStore? store = null, bool autoplay = false)
     {
         SavedValues.Initialize(store ?? new MemoryPreferenceStore());
         GameServices.Reset();
@@ -32,7 +33,7 @@ internal sealed class HeadlessGame
         Host = new HeadlessHost();
         Pointer = new PointerEventQueue(Width, Height);
         Events = Host.Runtime.AddSystem(new UiEventSystem(Host.Runtime, Pointer));
-        GameScenes.Register(Host.Runtime);
+        GameScenes.Register(Host.Runtime, autoplay ? Pointer : null);
     }
 
     public HeadlessHost Host { get; }

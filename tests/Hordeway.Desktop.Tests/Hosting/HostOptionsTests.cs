@@ -7,10 +7,11 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_automated_check_options_combine()
     {
-        var options = HostOptions.Parse(["--data-dir", "/tmp/saves", "--window", "1080X1920", "--frames", "120", "--screenshot", "shot.png"]);
+        var options = HostOptions.Parse(["--data-dir", "/tmp/saves", "--window", "1080X1920", "--frames", "120", "--screenshot", "shot.png", "--autoplay"]);
 
         options.Should().Be(new HostOptions
         {
+            Autoplay = true,
             DataDirectory = "/tmp/saves",
             WindowWidth = 1080,
             WindowHeight = 1920,
@@ -27,6 +28,7 @@ public sealed class HostOptionsTests
         (options.WindowWidth, options.WindowHeight).Should().Be((540, 960));
         options.Frames.Should().BeNull();
         options.Scene.Should().Be("game");
+        options.Autoplay.Should().BeFalse("a player's mouse drives the game");
     }
 
     [Theory]

@@ -1,0 +1,32 @@
+using Hordeway.Content.Levels;
+using Hordeway.Content.Modules;
+using Hordeway.Content.Panels;
+using Hordeway.Content.Skins;
+using Hordeway.Engine.Templates;
+using Modules.Store;
+
+namespace Hordeway.Content.Scenes;
+
+/// <summary>
+/// The designer data the game scene is built from, loaded once per build so that the panels and the level share the
+/// same skins, store catalogue, module groups and log console.
+/// </summary>
+public sealed record GameContent(
+    AllMobSettings Skins,
+    StorePageSettings StorePages,
+    LevelBattleContent Battle,
+    ModulesSettings Modules,
+    Template LogConsole)
+{
+    public static GameContent Load()
+    {
+        var skins = SkinCatalogue.Load();
+        var battle = LevelBattleContent.Standard(skins);
+        return new GameContent(
+            skins,
+            SkinStorePages.Create(skins),
+            battle,
+            LevelSettings.Modules(TrackModules.Finish(battle.BuildArena)),
+            DebugConsoleTemplates.LogConsole());
+    }
+}

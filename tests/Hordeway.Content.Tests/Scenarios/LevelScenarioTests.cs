@@ -1,0 +1,121 @@
+using DefaultTemplate;
+using Hordeway.Content.Scenes;
+using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Preferences;
+using Modules.UI;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Scenarios;
+
+/// <summary>
+/// The real game scene played headless by the unattended player: a generated level (castle 3, past the premade ones)
+/// from the start request to its outcome, with the saved values that must outlive the attempt.
+/// </summary>
+[Collection("Runtime")]
+public sealed class LevelScenarioTests : IDisposable
+{
+    private const int Patience = 30_000;
+    private const int GeneratedCastle = 2;
+    private const int FirstGroup = 3;
+    private const int SecondGroup = 4;
+
+    private readonly RecordingLogSink _log = new();
+    private readonly List<string> _outcomes = [];
+    private HeadlessGame _game = null!;
+
+    public LevelScenarioTests() => Log.AddSink(_log);
+
+    public void Dispose() => Log.RemoveSink(_log);
+
+    [Fact]
+    public void A_well_steered_level_captures_the_castle_and_moves_the_progress_on()
+    {
+        Start(levelComplete: 4);
+
+        PlayUntilOutcome();
+
+        _outcomes.Should().Equal("captured");
+        SavedValues.LevelComplete.Value.Should().Be(5);
+        SavedValues.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
+        SavedValues.CastleHealth.Value.Should().Be(0, "the gate fell");
+        SavedValues.AssaultAttempts.Value.Should().Be(0);
+        SavedValues.DefendersCoefficient.Value.Should().BeApproximately(0.55 + 0.08, 1e-4, "a first-try capture tightens the next castle");
+        new[] { SavedValues.ModulesGroup1.Value, SavedValues.ModulesGroup2.Value }.Should().NotIntersectWith([FirstGroup, SecondGroup]);
+        var lines = _log.Lines.Select(l => l.Message).ToList();
+        var order = new[] { "Instantiating level", "Subscribe assault", "StartAssault trigger", "Group1: " }
+            .Select(text => lines.FindIndex(l => l.StartsWith(text, StringComparison.Ordinal)));
+        order.Should().OnlyContain(i => i >= 0).And.BeInAscendingOrder();
+    }
+
+    public static TheoryData<int, int, int, int> Strongholds => new()
+    {
+        // castles captured, castle health, defenders left, boss health
+        { GeneratedCastle, 5, 60, 0 },
+        { 4, 0, 0, 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strongholds))]
+    public void A_lost_battle_counts_the_attempt_keeps_the_castle_and_brings_it_back_with_its_losses(
+        int castlesCaptured, int castleHealth, int defenders, int bossHealth)
+    {
+        var boss = bossHealth > 0;
+        Start(levelComplete: 7, castlesCaptured, castleHealth, defenders, bossHealth, assaultAttempts: 1);
+
+        PlayUntilOutcome();
+
+        _outcomes.Should().Equal("lost in battle");
+        SavedValues.LevelComplete.Value.Should().Be(8);
+        SavedValues.AssaultAttempts.Value.Should().Be(2);
+        SavedValues.CastlesCaptured.Value.Should().Be(castlesCaptured);
+        SavedValues.DefendersCoefficient.Value.Should().Be(-1, "only a capture adapts the coefficient");
+        (SavedValues.ModulesGroup1.Value, SavedValues.ModulesGroup2.Value).Should().Be((FirstGroup, SecondGroup));
+        int left;
+        if (boss)
+        {
+            left = SavedValues.BossHealth.Value;
+            left.Should().BeInRange(1, bossHealth - 1, "the crowd wounded the boss before it fell");
+        }
+        else
+        {
+            SavedValues.CastleHealth.Value.Should().Be(castleHealth);
+            left = SavedValues.RemainingDefenders.Value;
+            left.Should().BeInRange(1, defenders - 1, "the crowd took some defenders with it");
+        }
+
+        _game.Host.RunUntil(() => _game.Ui.CurrentPanelId == (int)PanelId.GameStart, Patience);
+        if (boss)
+        {
+            SavedValues.BossHealth.Value.Should().Be(left);
+            _game.Runtime.FindObjectOfType<BossHealthCounter>()!.Text.Text.Should().Be(left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            _game.Runtime.FindObjectsOfType<MobObstacleFinish>().Should().HaveCount(left, "the same castle comes back with the defenders it kept");
+        }
+    }
+
+    private void Start(int levelComplete, int castlesCaptured = GeneratedCastle, int castleHealth = 0, int defenders = 0, int bossHealth = 0, int assaultAttempts = 0)
+    {
+        var store = new MemoryPreferenceStore();
+        _game = new HeadlessGame(store, autoplay: true);
+        SavedValues.PrivacyPolicy.Value = 1;
+        SavedValues.LevelComplete.Value = levelComplete;
+        SavedValues.CastlesCaptured.Value = castlesCaptured;
+        SavedValues.CastleHealth.Value = castleHealth;
+        SavedValues.RemainingDefenders.Value = defenders;
+        SavedValues.BossHealth.Value = bossHealth;
+        SavedValues.AssaultAttempts.Value = assaultAttempts;
+        // Fixed groups make the generated track the same on every run.
+        SavedValues.ModulesGroup1.Value = FirstGroup;
+        SavedValues.ModulesGroup2.Value = SecondGroup;
+        _game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        _game.Host.RunFrame();
+        var hub = GameEvents.Instance!;
+        hub.OnCastleCaptured += _ => _outcomes.Add("captured");
+        hub.OnPlayerLost += (_, _) => _outcomes.Add(Gameplay.BattleIsStarted ? "lost in battle" : "lost on the track");
+    }
+
+    private void PlayUntilOutcome() => _game.Host.RunUntil(() => _outcomes.Count > 0, Patience);
+}

@@ -1,0 +1,60 @@
+using DefaultTemplate;
+using Hordeway.Content.Scenes;
+using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine.Preferences;
+using Modules.UI;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Scenarios;
+
+/// <summary>The unattended player through a won level and every reward screen after it, back to a new level.</summary>
+[Collection("Runtime")]
+public sealed class RewardLoopScenarioTests
+{
+    private const int Patience = 40_000;
+
+    [Fact]
+    public void After_a_capture_the_loop_passes_every_reward_screen_once_each_paying_once_and_starts_the_next_castle()
+    {
+        var game = new HeadlessGame(new MemoryPreferenceStore(), autoplay: true);
+        SavedValues.PrivacyPolicy.Value = 1;
+        SavedValues.LevelComplete.Value = 4;
+        SavedValues.CastlesCaptured.Value = 2;
+        SavedValues.ModulesGroup1.Value = 3;
+        SavedValues.ModulesGroup2.Value = 4;
+        SavedValues.BoxCollected.Value = 1;
+        SavedValues.ChestKeys.Value = 3;
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        game.Host.RunFrame();
+        var levels = 0;
+        GameEvents.Instance!.OnLevelStarted += (_, _) => levels++;
+
+        var screens = new List<PanelId>();
+        var paymentsOn = new Dictionary<PanelId, int>();
+        var coins = SavedValues.SoftCurrency.Value;
+        game.Host.RunUntil(() =>
+        {
+            var current = (PanelId)game.Ui.CurrentPanelId;
+            if (screens.Count == 0 || screens[^1] != current)
+            {
+                screens.Add(current);
+            }
+            if (SavedValues.SoftCurrency.Value > coins)
+            {
+                paymentsOn[current] = paymentsOn.GetValueOrDefault(current) + 1;
+            }
+            coins = SavedValues.SoftCurrency.Value;
+            return levels > 0 && current == PanelId.GameStart;
+        }, Patience);
+
+        screens.Where(s => s != PanelId.RateUs).Should().Equal(
+            PanelId.GameStart, PanelId.Gameplay, PanelId.GameplayWin, PanelId.GiftProgress, PanelId.SurpriseBox, PanelId.ChestsScreen, PanelId.GameStart);
+        SavedValues.CastlesCaptured.Value.Should().Be(3);
+        SavedValues.BoxCollected.Value.Should().Be(0, "the box was opened");
+        SavedValues.ChestKeys.Value.Should().Be(0, "the keys went into the chest room");
+        paymentsOn.GetValueOrDefault(PanelId.GameplayWin).Should().BeLessThanOrEqualTo(1);
+        paymentsOn.GetValueOrDefault(PanelId.SurpriseBox).Should().BeLessThanOrEqualTo(1);
+        paymentsOn.GetValueOrDefault(PanelId.GiftProgress).Should().Be(0, "the gift pays in skins, never in coins");
+        paymentsOn.Keys.Should().Contain(PanelId.GameplayWin, "the victory pays its coins");
+    }
+}

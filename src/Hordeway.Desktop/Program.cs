@@ -2,6 +2,7 @@ using Hordeway.Content.Sequences;
 using Hordeway.Desktop.GameSetup;
 using Hordeway.Desktop.Hosting;
 using Hordeway.Desktop.Showcase;
+using Hordeway.Desktop.TestTrack;
 using Hordeway.Desktop.Tools;
 
 HostOptions options;
@@ -52,11 +53,12 @@ using (host)
     {
         HordewayGameSetup.SceneName => new HordewayGameSetup(),
         ShowcaseSetup.SceneName => new ShowcaseSetup(new ShowcasePanel()),
+        TestTrackSetup.SceneName => new TestTrackSetup(),
         _ => null,
     };
     if (setup is null)
     {
-        Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {HordewayGameSetup.SceneName}, {ShowcaseSetup.SceneName}");
+        Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {HordewayGameSetup.SceneName}, {ShowcaseSetup.SceneName}, {TestTrackSetup.SceneName}");
         return 2;
     }
     try

@@ -41,7 +41,7 @@ public sealed record HostOptions
           --window WxH          window size in pixels (default: 540x960)
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
-          --scene NAME          the scene to start: game (default) or showcase
+          --scene NAME          the scene to start: game (default), showcase or test-track
           --autoplay            play unattended: steer the crowd and take each screen's way on (ignores the mouse)
           --render-icons DIR    draw the icon set as PNG files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit

@@ -106,7 +106,10 @@ public sealed class BattleModule : Component
     /// <summary>The boss of a boss level; none on castle levels.</summary>
     public MobController? Boss { get; private set; }
 
-    /// <summary>Handed on as the defenders' count of the battle-begun notification; nothing here sets it.</summary>
+    /// <summary>
+    /// The defenders set out, handed on as the defenders' count of the battle-begun notification (and so to
+    /// analytics). Set when they are placed: left unset it would always report 0 defenders.
+    /// </summary>
     public int Mobs { get; set; }
 
     public Vector3 CameraFightTargetPos => _cameraFightTarget.Position;
@@ -143,6 +146,7 @@ public sealed class BattleModule : Component
         {
             places[i].SceneObject.SetActive(i < defenders);
         }
+        Mobs = Math.Clamp(defenders, 0, places.Count);
         // Painted at once, so that defenders set out after the level was painted wear its colours too, spare places included.
         foreach (var painter in block.GetComponentsInChildren<ThemeApplyTarget>(includeInactive: true))
         {

@@ -62,6 +62,7 @@ public sealed class BattleModuleTests : IDisposable
 
         var places = arena.EnemiesPos.GetChild(0).Children;
         places.Select(p => p.SceneObject.ActiveSelf).Should().Equal(Enumerable.Range(0, 4).Select(i => i < active));
+        arena.Mobs.Should().Be(active, "the battle-begun notification reports the defenders set out");
         places.Should().OnlyContain(p => p.SceneObject.GetComponent<MeshRenderer>()!.Color == Color.FromHex("#FF0000"), "defenders wear the level's colours");
     }
 
@@ -146,7 +147,7 @@ public sealed class BattleModuleTests : IDisposable
         home.X.Should().BeInRange(-2f, 2f);
         home.Z.Should().BeInRange(110f, 114f);
         home.Y.Should().Be(0f);
-        boss.Transform.EulerAngles.Y.Should().BeInRange(170f, 179f);
+        boss.Transform.EulerAngles.Y.Should().BeInRange(170f - 1e-3f, 179f + 1e-3f, "the turn is drawn in whole degrees and read back through a quaternion");
         boss.Body.IsKinematic.Should().BeFalse();
         boss.Played.Should().Equal(MobAnimationState.Idle);
 

@@ -28,7 +28,7 @@ public sealed class GameplayRequestsTests : IDisposable
     }
 
     [Fact]
-    public void The_castle_battle_starts_the_fight_and_tells_the_hub_the_crowd_size()
+    public void The_castle_battle_starts_the_fight_and_tells_the_hub_the_crowd_and_defender_counts()
     {
         _level.Start();
         var begun = new List<(int Crowd, int Defenders)>();
@@ -38,7 +38,8 @@ public sealed class GameplayRequestsTests : IDisposable
 
         global::Gameplay.BattleIsStarted.Should().BeTrue();
         _level.Crowd.State.Should().Be(CrowdState.Fight);
-        begun.Should().Equal((2, 0));
+        _level.ActiveDefenders.Should().BePositive();
+        begun.Should().Equal((2, _level.ActiveDefenders));
     }
 
     [Fact]

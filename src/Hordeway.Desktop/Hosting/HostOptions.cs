@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hordeway.Desktop.GameSetup;
 
 namespace Hordeway.Desktop.Hosting;
 
@@ -27,7 +28,7 @@ public sealed record HostOptions
     public bool BenchAllocations { get; init; }
 
     /// <summary>The scene the game starts with.</summary>
-    public string Scene { get; init; } = "game";
+    public string Scene { get; init; } = HordewayGameSetup.SceneName;
 
     /// <summary>Play unattended: a scripted pointer replaces the mouse and the game plays level after level.</summary>
     public bool Autoplay { get; init; }
@@ -42,7 +43,7 @@ public sealed record HostOptions
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start: game (default), showcase or test-track
-          --autoplay            play unattended: steer the crowd and take each screen's way on (ignores the mouse)
+          --autoplay            play the game scene unattended: steer the crowd and take each screen's way on (ignores the mouse)
           --render-icons DIR    draw the icon set as PNG files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -73,6 +74,11 @@ public sealed record HostOptions
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             throw new HostOptionsException("--screenshot needs --frames N: the picture is of the last of N frames");
+        }
+        // Only the game scene brings the unattended player; elsewhere the flag would quietly leave nobody at the controls.
+        if (options.Autoplay && options.Scene != HordewayGameSetup.SceneName)
+        {
+            throw new HostOptionsException($"--autoplay plays the {HordewayGameSetup.SceneName} scene only, not --scene {options.Scene}");
         }
         return options;
     }

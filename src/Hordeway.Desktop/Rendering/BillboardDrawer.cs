@@ -37,27 +37,21 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
         for (var i = 0; i < world.Labels.Count; i++)
         {
             var label = world.Labels[i];
-            if (label.Text.Length == 0)
+            var look = LabelLook.Of(label, LabelPixelSize);
+            if (label.Text.Length == 0 || look.Opacity == 0)
             {
                 continue;
             }
-            var style = new TextStyle(LabelPixelSize, ToText(label.Color), label.Bold, TextAlignment.Center,
-                OutlineWidth: LabelPixelSize / 12f, OutlineColor: ToText(label.OutlineColor));
-            var bitmap = texts.Cache.Get(label.Text, style);
+            var bitmap = texts.Cache.Get(label.Text, look.Style);
             var worldPerPixel = label.Size * label.Transform.LossyScale.Y / LabelPixelSize;
             WorldQuads.Begin(texts.Get(bitmap).Id);
-            WorldQuads.Quad(label.Transform.Position, right * (bitmap.Width * worldPerPixel * 0.5f), up * (bitmap.Height * worldPerPixel * 0.5f), Raylib_cs.Color.White);
+            WorldQuads.Quad(label.Transform.Position, right * (bitmap.Width * worldPerPixel * 0.5f), up * (bitmap.Height * worldPerPixel * 0.5f),
+                new Raylib_cs.Color((byte)255, (byte)255, (byte)255, look.Opacity));
             WorldQuads.End();
             drawn++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         return drawn;
-    }
-
-    private static TextColor ToText(Engine.Rendering.Color color)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        return new TextColor(r, g, b, a);
     }
 }

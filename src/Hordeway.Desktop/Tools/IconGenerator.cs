@@ -33,6 +33,7 @@ public static class IconGenerator
         new("skull", 256, 256, Skull),
         new("swipe-hand", 256, 256, Hand),
         new("gear", 256, 256, c => Glyph(c, GearPath())),
+        new("bug", 256, 256, c => Glyph(c, BugPath())),
         new("play", 256, 256, c => Glyph(c, Stroked(Polygon((92, 60), (92, 196), (200, 128)), 26, fill: true))),
         new("home", 256, 256, c => Glyph(c, HomePath())),
         new("back", 256, 256, c => Glyph(c, Stroked(Polyline((196, 128), (68, 128), (68, 128), (124, 72), (68, 128), (124, 184)), 34))),
@@ -218,6 +219,17 @@ public static class IconGenerator
             gear = gear.Op(tooth, SKPathOp.Union);
         }
         return gear.Op(Circle(128, 128, 30), SKPathOp.Difference);
+    }
+
+    /// <summary>A beetle seen from above: its wing line parts the body, three legs a side and two feelers.</summary>
+    private static SKPath BugPath()
+    {
+        var legs = Stroked(Polyline(
+            (84, 118), (42, 96), (78, 150), (30, 150), (84, 184), (44, 212),
+            (172, 118), (214, 96), (178, 150), (226, 150), (172, 184), (212, 212),
+            (116, 56), (92, 24), (140, 56), (164, 24)), 14, pairs: true);
+        var body = Ellipse(128, 150, 54, 70).Op(Rounded(123, 110, 133, 224, 5), SKPathOp.Difference);
+        return Union(legs, body, Circle(128, 74, 30));
     }
 
     private static SKPath HomePath()

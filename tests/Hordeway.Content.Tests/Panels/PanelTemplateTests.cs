@@ -25,7 +25,7 @@ public sealed class PanelTemplateTests
         { PanelId.RateUs, [typeof(RateUsComponent)] },
         { PanelId.NotificationPanel, [typeof(NotificationPanel), typeof(DismissButton)] },
         { PanelId.MainScreen, [typeof(LevelInfo), typeof(Hordeway.CoinsCounter), typeof(SettingsButton), typeof(OpenPanelById)] },
-        { PanelId.SettingsScreen, [typeof(Hordeway.SettingsPanel)] },
+        { PanelId.SettingsScreen, [typeof(Hordeway.SettingsPanel), typeof(SoundButton), typeof(VibroButton), typeof(ToggleLanguageButton), typeof(ToggleShadowsButton)] },
     };
 
     [Theory]

@@ -18,6 +18,7 @@ public sealed class HostOptionsTests
             Frames = 120,
             ScreenshotPath = "shot.png",
         });
+        HostOptions.Parse(["--scene", "game", "--autoplay"]).Should().Be(new HostOptions { Autoplay = true }, "the game scene is the one autoplay drives");
     }
 
     [Fact]
@@ -44,6 +45,8 @@ public sealed class HostOptionsTests
     [InlineData("--window 63x960", "each 64 to 16384")]
     [InlineData("--window 540x16385", "not '540x16385'")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--autoplay --scene showcase", "--autoplay plays the game scene only, not --scene showcase")]
+    [InlineData("--scene test-track --autoplay", "--autoplay plays the game scene only, not --scene test-track")]
     public void A_mistake_names_the_option_and_what_is_wrong(string commandLine, string message)
     {
         var parse = () => HostOptions.Parse(commandLine.Split(' '));

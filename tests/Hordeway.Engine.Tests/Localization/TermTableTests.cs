@@ -83,7 +83,7 @@ public sealed class TermTableTests
         string[] required =
         [
             "LEVEL_NUMBER", "ON", "OFF", "PLAY", "TAP_TO_PLAY", "SWIPE_TO_RUN", "CONTINUE", "NO_THANKS", "SETTINGS",
-            "SOUND", "VIBRATION", "LANGUAGE", "SHADOWS", "STORE", "CLAIM", "LOSE_IT", "GET", "RATE_US", "RATE_US_TEXT",
+            "SOUND", "VIBRATION", "LANGUAGE", "SHADOWS", "STORE", "CLAIM", "LOSE_IT", "GET", "GET_AMOUNT", "NEXT_LEVEL", "RATE_US", "RATE_US_TEXT",
             "PRIVACY_TITLE", "PRIVACY_TEXT", "ACCEPT", "VICTORY", "DEFEAT", "LEVEL_FAILED", "TRY_AGAIN", "COINS", "KEYS",
             "GIFT", "SURPRISE_BOX", "OPEN", "CHEST_ROOM", "BEST_PRIZE", "HELLO",
         ];

@@ -1,5 +1,6 @@
 using Chest;
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Localization;
 using SavedValues = Modules.Saves.Saves;
 
 namespace Hordeway.Game.Tests.Chests;
@@ -140,6 +141,7 @@ public sealed class ChestRoomTests : IDisposable
     [Fact]
     public void Batches_give_the_configured_keys_then_repeat_the_last_entry_and_each_offer_gives_one_batch()
     {
+        GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English,Hindi\nGET_AMOUNT,Get +{0},+{0} पाएँ\n", "test terms"));
         _room.Show([ChestRoom.Coins(10)], total: 9, keysSteps: [3, 2]);
         _room.ShownKeys.Should().Be(3);
         _room.UnspentKeys.Should().Be(3);
@@ -162,8 +164,9 @@ public sealed class ChestRoomTests : IDisposable
         _room.Shown(_room.AddKeys).Should().BeFalse();
         _room.Shown(_room.NoThanks).Should().BeFalse();
 
+        GameServices.Localization.CurrentLanguage = "Hindi";
         _room.SpendBatch();
-        _room.AddKeys.Text!.Text.Should().Be("Get +2", "batches past the list repeat its last entry");
+        _room.AddKeys.Text!.Text.Should().Be("+2 पाएँ", "batches past the list repeat its last entry, in the language of the moment");
     }
 
     [Fact]

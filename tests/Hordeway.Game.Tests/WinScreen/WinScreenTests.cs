@@ -1,6 +1,7 @@
 using System.Collections;
 using DefaultTemplate;
 using Hordeway.Engine;
+using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Tests.Chests;
 using Hordeway.Game.Tests.UI;
@@ -21,6 +22,7 @@ public sealed class WinScreenTests
     public void The_keys_held_pick_the_variant_and_only_the_gift_variant_shows_the_play_button_after_its_pause(int keys, LevelCompleteReward expected)
     {
         SavedValues.ChestKeys.Value = keys;
+        GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English\nNEXT_LEVEL,Next level\n", "test terms"));
         var root = Hidden("win screen");
         var play = GameUi.CentreButton("play", root.Transform);
         var label = GameUi.Element("label", play.Transform).SceneObject.AddComponent<UiText>();
@@ -44,7 +46,7 @@ public sealed class WinScreenTests
         gift.ActiveSelf.Should().Be(expected == LevelCompleteReward.Gift);
         chests.ActiveSelf.Should().Be(expected == LevelCompleteReward.ChestRoom);
         bonus.ActiveSelf.Should().BeFalse();
-        label.Text.Should().Be("NEXT LEVEL");
+        label.Text.Should().Be("Next level");
         playBeforePause.Should().BeFalse();
         play.SceneObject.ActiveSelf.Should().Be(expected == LevelCompleteReward.Gift);
         shown.Runs.Should().Be(expected == LevelCompleteReward.Gift ? 1 : 0);

@@ -25,7 +25,7 @@ public static class DebugPanelTemplate
     /// <summary>A round button that opens the developer panel, shown only in a development build.</summary>
     public static SceneObject EntryButton(RectTransform parent, Vector2 anchor, Vector2 anchoredPosition)
     {
-        var button = KitControls.RoundButton(parent, "Developer panel", Palette.Purple, "gear", anchor, anchoredPosition, 120);
+        var button = KitControls.RoundButton(parent, "Developer panel", Palette.Blue, "bug", anchor, anchoredPosition, 120);
         KitControls.Bind(button.Button, new OpenPanelById { Id = PanelId.DebugPanel }, c => c.OnClick);
         button.Rect.SceneObject.SetActive(false);
         var gate = new SceneObject(parent.Runtime, "Developer panel gate", parent.Transform);

@@ -1,15 +1,16 @@
-using System.Globalization;
 using Hordeway.Engine.UI;
 
 namespace Chest;
 
 /// <summary>
-/// Offers the next batch of keys with "Get +" and the batch's size on its label. The desktop shows no rewarded
+/// Offers the next batch of keys with "Get +" and the batch's size on its label, in the current language. The desktop shows no rewarded
 /// videos, so a press hands the batch out at once; the control then hides and stays disarmed until it is armed again,
 /// so one offer gives one batch.
 /// </summary>
 public sealed class AddKeysButton : ButtonClickHandler, IAddKeysButton
 {
+    public const string GetAmountTerm = "GET_AMOUNT";
+
     private readonly UiText? _text;
     private Action? _actions;
 
@@ -23,7 +24,7 @@ public sealed class AddKeysButton : ButtonClickHandler, IAddKeysButton
 
     public void Init(Action actions, int keys)
     {
-        _text?.Text = "Get +" + keys.ToString(CultureInfo.InvariantCulture);
+        _text?.Text = GameServices.Localization.Format(GetAmountTerm, keys);
         _actions = actions + Success;
         OnInitialize?.Invoke();
     }

@@ -13,7 +13,7 @@ namespace DefaultTemplate;
 public sealed class WinScreenController : Component
 {
     public const int KeysForChestRoom = 3;
-    public const string NextLevelText = "NEXT LEVEL";
+    public const string NextLevelTerm = "NEXT_LEVEL";
 
     private readonly UiButton? _playButton;
     private readonly float _pausePlayButton = 3;
@@ -91,7 +91,7 @@ public sealed class WinScreenController : Component
         _giftRoot?.SetActive(_reward == LevelCompleteReward.Gift);
         _bonusLevelRoot?.SetActive(_reward == LevelCompleteReward.BonusLevel);
         _chestRoomRoot?.SetActive(_reward == LevelCompleteReward.ChestRoom);
-        _playButtonText?.Text = NextLevelText;
+        _playButtonText?.Text = GameServices.Localization.Translate(NextLevelTerm);
         if (_reward == LevelCompleteReward.Gift)
         {
             _giftComponent?.ShowGift();

@@ -1,0 +1,38 @@
+using DefaultTemplate;
+using Hordeway.Content.Panels;
+using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.UI;
+using Registry = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Panels;
+
+[Collection("Runtime")]
+public sealed class SettingsScreenTests
+{
+    [Fact]
+    public void Each_row_of_the_settings_screen_switches_its_setting_and_shows_the_new_state()
+    {
+        var game = HeadlessGame.WithGameScene();
+        game.Ui.Open(PanelId.SettingsScreen);
+        game.Host.RunFrames(2);
+        var panel = game.Ui.History[^1].SceneObject;
+        UiButton Row(string name) => panel.GetComponentsInChildren<UiButton>().Single(b => b.Name == name);
+        UiText Text(string row, string label) => Row(row).SceneObject.GetComponentsInChildren<UiText>().Single(t => t.Name == label);
+        var soundIcon = Row(SettingsScreenTemplate.SoundName).SceneObject.GetComponentsInChildren<UiImage>().Single(i => i.Name == "Icon");
+        (soundIcon.Sprite, Text(SettingsScreenTemplate.VibrationName, "State").Text).Should().Be((SettingsScreenTemplate.SoundOnSprite, "On"));
+        Text(SettingsScreenTemplate.LanguageName, "Language").Text.Should().Be("Language English");
+
+        game.Tap(Row(SettingsScreenTemplate.SoundName));
+        game.Tap(Row(SettingsScreenTemplate.VibrationName));
+        game.Tap(Row(SettingsScreenTemplate.ShadowsName));
+        game.Tap(Row(SettingsScreenTemplate.LanguageName));
+
+        (Registry.SoundSetting.Value, soundIcon.Sprite).Should().Be((0, SettingsScreenTemplate.SoundOffSprite));
+        Registry.VibrationSetting.Value.Should().Be(0);
+        RenderSettings.Of(game.Runtime).ShadowQuality.Should().Be(ShadowQuality.Disable);
+        Text(SettingsScreenTemplate.LanguageName, "Language").Text.Should().Be("Language Russian");
+        Text(SettingsScreenTemplate.VibrationName, "State").Text.Should().Be("Выкл.", "the switches speak the language just chosen");
+        Text(SettingsScreenTemplate.ShadowsName, "Name").Text.Should().Be("Тени");
+    }
+}

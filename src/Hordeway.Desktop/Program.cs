@@ -46,7 +46,7 @@ using (host)
 {
     if (options.BenchRenderFigures is { } figures)
     {
-        RenderBench.Run(host, figures, Console.Out);
+        RenderBench.Run(host, figures, options.BenchRenderGameFigures, Console.Out);
         return 0;
     }
     IGameSetup? setup = options.Scene switch

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Draw this many figures both ways and print the comparison, then quit.</summary>
     public int? BenchRenderFigures { get; init; }
 
+    /// <summary>Draw the game's own figure, dressed in its skins and animated, instead of the plain bench figure.</summary>
+    public bool BenchRenderGameFigures { get; init; }
+
     /// <summary>Measure the managed memory that steady frames of the scene allocate, then quit.</summary>
     public bool BenchAllocations { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record HostOptions
           --autoplay            play the game scene unattended: steer the crowd and take each screen's way on (ignores the mouse)
           --render-icons DIR    draw the icon set as PNG files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
+          --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
         """;
 
@@ -65,6 +69,7 @@ public sealed record HostOptions
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
+                "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },
                 "--autoplay" => options with { Autoplay = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
@@ -74,6 +79,10 @@ public sealed record HostOptions
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             throw new HostOptionsException("--screenshot needs --frames N: the picture is of the last of N frames");
+        }
+        if (options.BenchRenderGameFigures && options.BenchRenderFigures is null)
+        {
+            throw new HostOptionsException("--bench-figures-dressed needs --bench-render N: it says which figure the bench draws");
         }
         // Only the game scene brings the unattended player; elsewhere the flag would quietly leave nobody at the controls.
         if (options.Autoplay && options.Scene != HordewayGameSetup.SceneName)

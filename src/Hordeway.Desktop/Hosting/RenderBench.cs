@@ -19,14 +19,22 @@ public static class RenderBench
     private const int WarmUpFrames = 20;
     private const int MeasuredFrames = 100;
 
-    public static void Run(DesktopHost host, int figures, TextWriter output)
+    public static void Run(DesktopHost host, int figures, bool gameFigures, TextWriter output)
     {
-        host.Runtime.Scenes.Register("bench", _ => Build(figures));
+        host.Runtime.Scenes.Register("bench", _ => Build(figures, gameFigures));
         host.Runtime.Scenes.LoadImmediately("bench");
         host.Runtime.Time.TargetFrameRate = 0;
-        var meshes = new FigureMeshes();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-render: {figures} figures of {meshes.TriangleCount} triangles (body {meshes.Body.TriangleCount}, props {meshes.Hat.TriangleCount} + {meshes.Shield.TriangleCount}), window {host.ScreenWidth}x{host.ScreenHeight}, {MeasuredFrames} frames each"));
+        if (gameFigures)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-render: {figures} of the game's figures, animated, in its {DressedFigures.SkinCount} skins, window {host.ScreenWidth}x{host.ScreenHeight}, {MeasuredFrames} frames each"));
+        }
+        else
+        {
+            var meshes = new FigureMeshes();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-render: {figures} figures of {meshes.TriangleCount} triangles (body {meshes.Body.TriangleCount}, props {meshes.Hat.TriangleCount} + {meshes.Shield.TriangleCount}), window {host.ScreenWidth}x{host.ScreenHeight}, {MeasuredFrames} frames each"));
+        }
         foreach (var path in (ReadOnlySpan<DrawPath>)[DrawPath.Instanced, DrawPath.PerObject])
         {
             host.Renderer.DrawPath = path;
@@ -46,7 +54,7 @@ public static class RenderBench
         }
     }
 
-    private static void Build(int figures)
+    private static void Build(int figures, bool gameFigures)
     {
         var meshes = new FigureMeshes();
         var team = new Material("Team", Color.FromHex("#3D8BFF"));
@@ -55,10 +63,18 @@ public static class RenderBench
         var columns = (int)MathF.Ceiling(MathF.Sqrt(figures));
         const float spacing = 1.1f;
         var depth = (figures + columns - 1) / columns * spacing;
+        var dressed = gameFigures ? new DressedFigures() : null;
         for (var i = 0; i < figures; i++)
         {
             var position = new Vector3((i % columns - (columns - 1) * 0.5f) * spacing, 0, i / columns * spacing);
-            ShowcaseBuilder.Figure(meshes, i % 2 == 0 ? team : rival, props, position);
+            if (dressed is not null)
+            {
+                dressed.Place(i, position);
+            }
+            else
+            {
+                ShowcaseBuilder.Figure(meshes, i % 2 == 0 ? team : rival, props, position);
+            }
         }
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshHolder>().Mesh = Meshes.Box(new Vector3(columns * spacing + 10, 0.2f, depth + 10), "ground");

@@ -40,6 +40,7 @@ public sealed class HostOptionsTests
     [InlineData("--frames -5", "--frames takes a whole number above 0, not '-5'")]
     [InlineData("--frames 1e3", "not '1e3'")]
     [InlineData("--bench-render 99999999999", "not '99999999999'")]
+    [InlineData("--bench-figures-dressed", "--bench-figures-dressed needs --bench-render N")]
     [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]
     [InlineData("--window 540x960x2", "not '540x960x2'")]
     [InlineData("--window 63x960", "each 64 to 16384")]

@@ -39,7 +39,10 @@ public static class GameStartTemplate
         KitControls.Bind(home.Button, new BackToHomeButton(), c => c.OnClick);
         var settings = KitControls.RoundButton(rect, "Settings", Palette.Purple, "gear", TopLeft, new Vector2(200, -50));
         KitControls.Bind(settings.Button, new SettingsButton(), c => c.OnClick);
-        DebugPanelTemplate.EntryButton(rect, TopLeft, new Vector2(360, -60));
+        // The reward win screen grants coins each time it is shown, so its way in is offered once per level.
+        var reward = WinScreenTemplate.EntryButton(rect, TopLeft, new Vector2(360, -50));
+        reward.Button.SceneObject.AddComponent<OncePerLevel>();
+        DebugPanelTemplate.EntryButton(rect, TopLeft, new Vector2(520, -60));
 
         var hand = BuildHint(rect);
         root.AddComponent(new StartPanel { SwipeAnim = hand });

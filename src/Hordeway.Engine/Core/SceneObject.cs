@@ -42,6 +42,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Grows whenever a component joins or leaves, so lists made from the components can tell they are stale.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>The physics layer, 0 to 31.</summary>
     public int Layer
     {
@@ -97,6 +100,7 @@ public sealed class SceneObject
         }
         component.SceneObject = this;
         _components.Add(component);
+        ComponentsVersion++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -222,7 +226,11 @@ public sealed class SceneObject
         component.SceneObject.Runtime.Lifecycle.RequestDestroy(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
 
     internal void OnParentChanged(bool wasActive)
     {

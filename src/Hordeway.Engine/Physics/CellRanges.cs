@@ -1,6 +1,6 @@
 namespace Hordeway.Engine.Physics;
 
-/// <summary>The grid columns each proxy's bounds cover on the ground plane (x and z), worked out once per step.</summary>
+/// <summary>The grid columns each proxy's bounds cover on the ground plane (x and z), worked out when they are needed.</summary>
 internal sealed class CellRanges
 {
     public const int MaxCellsPerProxy = 64;
@@ -19,12 +19,13 @@ internal sealed class CellRanges
     /// <summary>Spans more than <see cref="MaxCellsPerProxy"/> columns (or lies nowhere sensible) and is never filed.</summary>
     public bool IsOversized(int proxy) => _oversized[proxy];
 
-    public void Compute(ReadOnlySpan<Bounds> bounds, float cellSize)
+    /// <summary>Works out the columns of the listed proxies (of <paramref name="bounds"/>, which holds them all).</summary>
+    public void Compute(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<int> proxies, float cellSize)
     {
         CellTable.Grow(ref _ranges, bounds.Length * 4);
         CellTable.Grow(ref _oversized, bounds.Length);
         var inverse = 1f / cellSize;
-        for (var i = 0; i < bounds.Length; i++)
+        foreach (var i in proxies)
         {
             var min = bounds[i].Min;
             var max = bounds[i].Max;

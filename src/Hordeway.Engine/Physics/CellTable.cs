@@ -4,7 +4,8 @@ namespace Hordeway.Engine.Physics;
 /// One hashed table of grid columns holding a set of proxies, filled by a counting sort into flat arrays that only
 /// grow. A proxy spanning too many columns is kept aside and compared with everything instead. Each filed entry
 /// carries a copy of what the pair tests read (bounds, low column, flags), so a lookup walks one run of memory
-/// instead of jumping to every member's own data.
+/// instead of jumping to every member's own data; the members are also kept once each, by their place in the
+/// table, for the lists of <see cref="QueryCache"/>.
 /// </summary>
 internal sealed class CellTable
 {
@@ -12,17 +13,20 @@ internal sealed class CellTable
     private int[] _cursor = [];
     private int[] _mark = [];
     private Entry[] _entries = [];
+    private QueryCandidate[] _members = [];
     private int[] _oversized = [];
     private int _oversizedCount;
     private int _mask;
 
     public int MemberCount { get; private set; }
 
-    public ReadOnlySpan<int> Oversized => _oversized.AsSpan(0, _oversizedCount);
+    /// <summary>Grows with every build, so what was looked up in the table can tell that it is out of date.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Files each member once in every bucket its columns hash to.</summary>
     public void Build(ReadOnlySpan<int> members, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells)
     {
+        Version++;
         MemberCount = members.Length;
         _oversizedCount = 0;
         // Twice as many buckets as members keeps unrelated columns from sharing a bucket.
@@ -55,11 +59,14 @@ internal sealed class CellTable
         }
         Array.Copy(_bucketStart, _cursor, buckets);
         Grow(ref _entries, _bucketStart[buckets]);
-        foreach (var proxy in members)
+        Grow(ref _members, members.Length);
+        for (var ordinal = 0; ordinal < members.Length; ordinal++)
         {
+            var proxy = members[ordinal];
+            _members[ordinal] = new QueryCandidate(proxy, flags[proxy], bounds[proxy]);
             if (!cells.IsOversized(proxy))
             {
-                File(proxy, cells, countPass: false, new Entry(proxy, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
+                File(proxy, cells, countPass: false, new Entry(ordinal, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
             }
         }
     }
@@ -80,7 +87,7 @@ internal sealed class CellTable
                     if (UniformGrid.CanMeet(first.Flags, second.Flags) && first.Bounds.Intersects(second.Bounds) &&
                         Hash(Math.Max(first.MinX, second.MinX), Math.Max(first.MinZ, second.MinZ)) == b)
                     {
-                        pairs.Add(first.Proxy, second.Proxy);
+                        pairs.Add(_members[first.Ordinal].Proxy, _members[second.Ordinal].Proxy);
                     }
                 }
             }
@@ -100,25 +107,52 @@ internal sealed class CellTable
     /// <summary>Every member that may meet <paramref name="proxy"/> (not itself a member) and overlaps it, once each.</summary>
     public void AddQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
     {
+        if (AddUnfiledQueryPairs(proxy, bounds, flags, cells, pairs))
+        {
+            var test = new PairTest(proxy, bounds[proxy], flags[proxy], pairs, _members);
+            Visit(cells.MinX(proxy), cells.MinZ(proxy), cells.MaxX(proxy), cells.MaxZ(proxy), ref test);
+        }
+    }
+
+    /// <summary>
+    /// The pairs a query finds outside the columns: with the oversized members, and, for an oversized query, with
+    /// every filed member. True when the query still has to look through its columns.
+    /// </summary>
+    public bool AddUnfiledQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    {
         for (var k = 0; k < _oversizedCount; k++)
         {
             AddIfMeeting(proxy, _oversized[k], bounds, flags, pairs);
         }
         if (MemberCount == _oversizedCount)
         {
-            return;
+            return false;
         }
-        var box = bounds[proxy];
-        var flag = flags[proxy];
         if (cells.IsOversized(proxy))
         {
-            AddAgainstAllFiled(proxy, box, flag, pairs);
-            return;
+            AddAgainstAllFiled(proxy, bounds[proxy], flags[proxy], pairs);
+            return false;
         }
-        var minX = cells.MinX(proxy);
-        var minZ = cells.MinZ(proxy);
-        var maxX = cells.MaxX(proxy);
-        var maxZ = cells.MaxZ(proxy);
+        return true;
+    }
+
+    /// <summary>A member by its place in the table, as <see cref="CollectCandidates"/> names it.</summary>
+    public ref readonly QueryCandidate Member(int ordinal) => ref _members[ordinal];
+
+    /// <summary>
+    /// The places of every filed member a query over the given columns has to test, once each, whatever the query's
+    /// bounds within those columns: what stays true while neither the query's columns nor the table change.
+    /// </summary>
+    public void CollectCandidates(int minX, int minZ, int maxX, int maxZ, QueryCandidates candidates)
+    {
+        var collect = new CandidateCollector(candidates);
+        Visit(minX, minZ, maxX, maxZ, ref collect);
+    }
+
+    /// <summary>Hands the visitor each filed member in the columns, at the one column where its range and theirs start together.</summary>
+    private void Visit<TVisitor>(int minX, int minZ, int maxX, int maxZ, ref TVisitor visitor)
+        where TVisitor : struct, IEntryVisitor
+    {
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
@@ -128,11 +162,9 @@ internal sealed class CellTable
                 for (var p = _bucketStart[bucket]; p < end; p++)
                 {
                     ref readonly var other = ref _entries[p];
-                    // Only the column at the low corner of the overlap reports the pair.
-                    if (x == Math.Max(minX, other.MinX) && z == Math.Max(minZ, other.MinZ) &&
-                        UniformGrid.CanMeet(flag, other.Flags) && box.Intersects(other.Bounds))
+                    if (x == Math.Max(minX, other.MinX) && z == Math.Max(minZ, other.MinZ))
                     {
-                        pairs.Add(proxy, other.Proxy);
+                        visitor.Visit(other);
                     }
                 }
             }
@@ -149,7 +181,7 @@ internal sealed class CellTable
                 ref readonly var other = ref _entries[p];
                 if (Hash(other.MinX, other.MinZ) == b && UniformGrid.CanMeet(flag, other.Flags) && box.Intersects(other.Bounds))
                 {
-                    pairs.Add(proxy, other.Proxy);
+                    pairs.Add(proxy, _members[other.Ordinal].Proxy);
                 }
             }
         }
@@ -190,13 +222,34 @@ internal sealed class CellTable
         }
     }
 
-    private readonly record struct Entry(int Proxy, int MinX, int MinZ, byte Flags, Bounds Bounds);
-
     internal static void Grow<T>(ref T[] array, int size)
     {
         if (array.Length < size)
         {
             Array.Resize(ref array, Math.Max(size, array.Length * 2));
         }
+    }
+
+    private readonly record struct Entry(int Ordinal, int MinX, int MinZ, byte Flags, Bounds Bounds);
+
+    private interface IEntryVisitor
+    {
+        void Visit(in Entry entry);
+    }
+
+    private readonly struct PairTest(int proxy, Bounds box, byte flag, PairList pairs, QueryCandidate[] members) : IEntryVisitor
+    {
+        public void Visit(in Entry entry)
+        {
+            if (UniformGrid.CanMeet(flag, entry.Flags) && box.Intersects(entry.Bounds))
+            {
+                pairs.Add(proxy, members[entry.Ordinal].Proxy);
+            }
+        }
+    }
+
+    private readonly struct CandidateCollector(QueryCandidates candidates) : IEntryVisitor
+    {
+        public void Visit(in Entry entry) => candidates.Add(entry.Ordinal);
     }
 }

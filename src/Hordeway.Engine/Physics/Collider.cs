@@ -17,6 +17,12 @@ public abstract class Collider : Component
     private int _shapeSettingsVersion = -1;
     private WorldShape _shape;
 
+    /// <summary>The components of this collider's object that hear its trigger reports.</summary>
+    internal HandlerCache<ITriggerHandler> TriggerHandlers;
+
+    /// <summary>The components of this collider's object that hear its contact reports.</summary>
+    internal HandlerCache<ICollisionHandler> CollisionHandlers;
+
     private protected Collider()
     {
         _queueRefresh = QueueRefresh;
@@ -29,6 +35,7 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
+            KindChanged = true;
             QueueRefresh();
         }
     }
@@ -63,14 +70,23 @@ public abstract class Collider : Component
     /// <summary>Waits in the world's list of proxies to bring up to date in the next step.</summary>
     internal bool RefreshQueued { get; set; }
 
+    /// <summary>Became a trigger or a solid since the world last looked; what it meets has to be worked out again.</summary>
+    internal bool KindChanged { get; set; }
+
     internal ref readonly WorldShape Shape
     {
         get
         {
             RefreshShape();
-            return ref _shape;
+            return ref ShapeStorage;
         }
     }
+
+    /// <summary>
+    /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
+    /// where the pair tests read it; otherwise here.
+    /// </summary>
+    private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _shape;
 
     /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
     internal bool RefreshShape()
@@ -82,7 +98,7 @@ public abstract class Collider : Component
             return false;
         }
         // A root's local pose is its world pose; skipping the matrix matters for thousands of moving figures.
-        _shape = transform.Parent is null
+        ShapeStorage = transform.Parent is null
             ? BuildShape(transform.LocalPosition, transform.LocalRotation, transform.LocalScale)
             : BuildShape(transform.LocalToWorld.Translation, transform.Rotation, transform.LossyScale);
         _shapeTransformVersion = transformVersion;
@@ -90,10 +106,24 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>From now on each move of the transform (or an ancestor) queues this collider for a refresh.</summary>
-    internal void WatchTransform() => Transform.Moved += _queueRefresh;
+    /// <summary>Joins a world's proxy table: the volume moves into it, and each move of the transform (or an ancestor) queues a refresh.</summary>
+    internal void Attach(PhysicsWorld world, int proxyIndex)
+    {
+        RefreshShape();
+        world.ShapeOf(proxyIndex) = _shape;
+        World = world;
+        ProxyIndex = proxyIndex;
+        Transform.Moved += _queueRefresh;
+    }
 
-    internal void UnwatchTransform() => Transform.Moved -= _queueRefresh;
+    /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
+    internal void Detach()
+    {
+        _shape = ShapeStorage;
+        Transform.Moved -= _queueRefresh;
+        World = null;
+        ProxyIndex = -1;
+    }
 
     protected override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
 

@@ -11,8 +11,6 @@ internal sealed class PhysicsReports
 {
     private readonly List<Report> _exits = [];
     private readonly List<Report> _enters = [];
-    private readonly List<ITriggerHandler> _triggerHandlers = [];
-    private readonly List<ICollisionHandler> _collisionHandlers = [];
 
     private enum ReportKind : byte
     {
@@ -62,17 +60,14 @@ internal sealed class PhysicsReports
         DeliverTrigger(report.B, report.A, enter);
     }
 
-    private void DeliverTrigger(Collider self, Collider other, bool enter)
+    private static void DeliverTrigger(Collider self, Collider other, bool enter)
     {
         if (!self.SceneObject.ActiveInHierarchy)
         {
             return;
         }
-        _triggerHandlers.Clear();
-        self.SceneObject.GetComponents(_triggerHandlers);
-        for (var i = 0; i < _triggerHandlers.Count; i++)
+        foreach (var handler in self.TriggerHandlers.Of(self.SceneObject))
         {
-            var handler = _triggerHandlers[i];
             if (handler is not Component { IsActiveAndEnabled: true } component)
             {
                 continue;
@@ -95,17 +90,14 @@ internal sealed class PhysicsReports
         }
     }
 
-    private void DeliverCollision(Collider self, Collision collision)
+    private static void DeliverCollision(Collider self, Collision collision)
     {
         if (!self.SceneObject.ActiveInHierarchy)
         {
             return;
         }
-        _collisionHandlers.Clear();
-        self.SceneObject.GetComponents(_collisionHandlers);
-        for (var i = 0; i < _collisionHandlers.Count; i++)
+        foreach (var handler in self.CollisionHandlers.Of(self.SceneObject))
         {
-            var handler = _collisionHandlers[i];
             if (handler is not Component { IsActiveAndEnabled: true } component)
             {
                 continue;

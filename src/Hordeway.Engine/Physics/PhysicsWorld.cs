@@ -30,7 +30,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly ContactSolver _solver = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly BodyIntegrator _integrator = new();
-    private readonly List<Collider> _refreshQueue = [];
+    private readonly ColliderQueue _refreshQueue = new();
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _releasedIds = [];
     // Per proxy, side by side, so the pair tests read flat arrays instead of chasing colliders and their objects.
@@ -144,8 +144,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             return;
         }
-        collider.World = this;
-        collider.Id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
         if (_colliderCount == _colliders.Length)
         {
             var size = _colliderCount * 2;
@@ -157,14 +155,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
             Array.Resize(ref _owners, size);
         }
         var index = _colliderCount++;
-        collider.ProxyIndex = index;
+        collider.Attach(this, index);
+        collider.Id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
+        collider.KindChanged = true;
         _colliders[index] = collider;
-        _shapes[index] = collider.Shape;
         _ids[index] = collider.Id;
         _flags[index] = 0;
         Bind(collider);
         _grid.MarkStaticDirty();
-        collider.WatchTransform();
         QueueRefresh(collider);
     }
 
@@ -175,6 +173,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             return;
         }
         var index = collider.ProxyIndex;
+        collider.Detach();
         var lastIndex = --_colliderCount;
         var last = _colliders[lastIndex];
         _colliders[index] = last;
@@ -189,10 +188,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _grid.MarkStaticDirty();
         // The id stays taken until a step has swept this collider's pairs, so no new collider inherits them.
         _releasedIds.Add(collider.Id);
-        collider.UnwatchTransform();
-        collider.World = null;
         collider.RefreshQueued = false;
-        collider.ProxyIndex = -1;
         collider.Id = -1;
         collider.AttachedRigidbody = null;
     }
@@ -226,6 +222,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _bodiesChanged = true;
         _motionChanged = true;
     }
+
+    /// <summary>Where a registered collider's world volume is kept.</summary>
+    internal ref WorldShape ShapeOf(int proxyIndex) => ref _shapes[proxyIndex];
 
     /// <summary>Queues a registered collider whose pose, settings or kind changed for the next step's refresh.</summary>
     internal void QueueRefresh(Collider collider)
@@ -271,42 +270,44 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private void RefreshProxies()
     {
-        if (_refreshAll)
+        var refreshAll = _refreshAll;
+        _refreshAll = false;
+        if (refreshAll)
         {
-            _refreshAll = false;
             for (var i = 0; i < _colliderCount; i++)
             {
-                RefreshProxy(i);
+                RefreshProxy(i, rebind: true);
             }
         }
-        else
+        foreach (var entry in _refreshQueue.Items)
         {
-            foreach (var collider in _refreshQueue)
+            var collider = entry.Collider;
+            // A collider that left the world since it was queued has no proxy left to refresh.
+            if (!refreshAll && collider.RefreshQueued && collider.World == this)
             {
-                // A collider that left the world since it was queued has no proxy left to refresh.
-                if (collider.RefreshQueued && collider.World == this)
-                {
-                    RefreshProxy(collider.ProxyIndex);
-                }
+                RefreshProxy(collider.ProxyIndex, collider.KindChanged);
             }
-        }
-        foreach (var collider in _refreshQueue)
-        {
             collider.RefreshQueued = false;
         }
         _refreshQueue.Clear();
     }
 
-    private void RefreshProxy(int i)
+    /// <param name="rebind">The collider's body or kind may have changed, so what it meets is worked out again.</param>
+    private void RefreshProxy(int i, bool rebind)
     {
         var collider = _colliders[i];
-        // Copied every time: the collider may have rebuilt its volume for a reader since the last step.
-        _shapes[i] = collider.Shape;
-        var owner = collider.AttachedRigidbody;
+        collider.RefreshShape();
         var bounds = _shapes[i].Bounds;
-        var flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
+        var flags = _flags[i];
+        if (rebind)
+        {
+            collider.KindChanged = false;
+            var owner = collider.AttachedRigidbody;
+            _owners[i] = owner;
+            flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
                            (!collider.IsTrigger && owner is { IsDynamic: true } ? UniformGrid.DynamicFlag : 0) |
                            (owner is null ? 0 : UniformGrid.BodyFlag));
+        }
         // The static table is built once and kept until a static proxy changes, joins or leaves.
         if (((flags & _flags[i]) & UniformGrid.BodyFlag) == 0 && (bounds != _bounds[i] || flags != _flags[i]))
         {
@@ -314,7 +315,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         _bounds[i] = bounds;
         _flags[i] = flags;
-        _owners[i] = owner;
     }
 
     private void Meet(int i, int j)

@@ -170,6 +170,20 @@ internal static class ShapeContacts
         {
             return a;
         }
+        // A segment along one of the box's axes (an upright figure by an unturned box) has an exact answer: across
+        // that axis it stays where it is, along it the point nearest the box's centre plane is the nearest to the box.
+        if (ab.Y == 0f && ab.Z == 0f)
+        {
+            return a with { X = Math.Clamp(0f, MathF.Min(a.X, a.X + ab.X), MathF.Max(a.X, a.X + ab.X)) };
+        }
+        if (ab.X == 0f && ab.Z == 0f)
+        {
+            return a with { Y = Math.Clamp(0f, MathF.Min(a.Y, a.Y + ab.Y), MathF.Max(a.Y, a.Y + ab.Y)) };
+        }
+        if (ab.X == 0f && ab.Y == 0f)
+        {
+            return a with { Z = Math.Clamp(0f, MathF.Min(a.Z, a.Z + ab.Z), MathF.Max(a.Z, a.Z + ab.Z)) };
+        }
         var inverseLength = 1f / lengthSquared;
         var t = 0.5f;
         for (var i = 0; i < 4; i++)
@@ -188,7 +202,7 @@ internal static class ShapeContacts
     private static Vector3 ToBoxSpace(in WorldShape box, Vector3 point)
     {
         var d = point - box.Center;
-        return new Vector3(Vector3.Dot(d, box.AxisX), Vector3.Dot(d, box.AxisY), Vector3.Dot(d, box.AxisZ));
+        return box.Unturned ? d : new Vector3(Vector3.Dot(d, box.AxisX), Vector3.Dot(d, box.AxisY), Vector3.Dot(d, box.AxisZ));
     }
 
     private static Vector3 FromBoxSpace(in WorldShape box, Vector3 local) =>

@@ -6,6 +6,7 @@ namespace Hordeway.Engine.Physics;
 /// table is rebuilt only when one of them changes), colliders of bodies that can start an interaction (triggers and
 /// dynamic solids; their table is rebuilt each step) and the rest (kinematic solids, which only look others up).
 /// Passive proxies never meet each other and static ones never meet each other, so those pairs are never formed.
+/// What a proxy finds among the static columns is kept until it changes columns or the static table is rebuilt.
 /// Every array only grows, so a steady world allocates nothing.
 /// </summary>
 internal sealed class UniformGrid
@@ -16,6 +17,7 @@ internal sealed class UniformGrid
     private readonly CellRanges _cells = new();
     private readonly CellTable _staticTable = new();
     private readonly CellTable _activeTable = new();
+    private readonly QueryCache _staticQueries = new();
     private readonly PairList _pairs = new();
     private int[] _static = [];
     private int[] _active = [];
@@ -53,7 +55,6 @@ internal sealed class UniformGrid
     public void FindPairs(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags)
     {
         _pairs.Clear();
-        _cells.Compute(bounds, _cellSize);
         var staticCount = 0;
         var activeCount = 0;
         var passiveCount = 0;
@@ -76,21 +77,34 @@ internal sealed class UniformGrid
                 _passive[passiveCount++] = i;
             }
         }
+        // Only proxies with a body move between steps; the static ones' columns matter only for a rebuild.
+        _cells.Compute(bounds, _active.AsSpan(0, activeCount), _cellSize);
+        _cells.Compute(bounds, _passive.AsSpan(0, passiveCount), _cellSize);
         if (_staticDirty || staticCount != _staticTable.MemberCount)
         {
+            _cells.Compute(bounds, _static.AsSpan(0, staticCount), _cellSize);
             _staticTable.Build(_static.AsSpan(0, staticCount), bounds, flags, _cells);
             _staticDirty = false;
         }
+        _staticQueries.BeginStep(bounds.Length, _staticTable);
         _activeTable.Build(_active.AsSpan(0, activeCount), bounds, flags, _cells);
         _activeTable.AddSelfPairs(bounds, flags, _pairs);
         for (var k = 0; k < activeCount; k++)
         {
-            _staticTable.AddQueryPairs(_active[k], bounds, flags, _cells, _pairs);
+            AddStaticPairs(_active[k], bounds, flags);
         }
         for (var k = 0; k < passiveCount; k++)
         {
-            _staticTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+            AddStaticPairs(_passive[k], bounds, flags);
             _activeTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+        }
+    }
+
+    private void AddStaticPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags)
+    {
+        if (_staticTable.AddUnfiledQueryPairs(proxy, bounds, flags, _cells, _pairs))
+        {
+            _staticQueries.AddQueryPairs(proxy, bounds[proxy], flags[proxy], _cells, _staticTable, _pairs);
         }
     }
 }

@@ -16,6 +16,9 @@ internal enum ShapeKind : byte
 internal struct WorldShape
 {
     public ShapeKind Kind;
+
+    /// <summary>A box whose axes are the world's, so going into its frame is a subtraction.</summary>
+    public bool Unturned;
     public Vector3 Center;
     public float Radius;
     public Vector3 SegmentA;
@@ -56,6 +59,7 @@ internal struct WorldShape
         return new WorldShape
         {
             Kind = ShapeKind.Box,
+            Unturned = unturned,
             Center = center,
             AxisX = x,
             AxisY = y,

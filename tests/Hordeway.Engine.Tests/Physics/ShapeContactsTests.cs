@@ -43,6 +43,43 @@ public sealed class ShapeContactsTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_capsule_along_a_box_axis_overlaps_it_exactly_when_some_point_of_its_segment_is_within_reach(int axis)
+    {
+        var random = new Random(11 + axis);
+        var direction = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        var checkedNearTheEdge = 0;
+        for (var i = 0; i < 2000; i++)
+        {
+            var half = new Vector3(0.2f + random.NextSingle() * 2, 0.2f + random.NextSingle() * 2, 0.2f + random.NextSingle() * 2);
+            var box = WorldShape.Box(new Vector3(1, 2, 3), Quaternion.Identity, half);
+            var center = new Vector3(1, 2, 3) + (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)) * 8;
+            var reach = direction * random.NextSingle() * 3;
+            var radius = 0.1f + random.NextSingle();
+            var capsule = WorldShape.Capsule(center - reach, center + reach, radius);
+
+            // The segment sampled finely: the distance to the box is exact at each sample.
+            var nearest = float.MaxValue;
+            for (var k = 0; k <= 400; k++)
+            {
+                var point = Vector3.Lerp(capsule.SegmentA, capsule.SegmentB, k / 400f);
+                nearest = MathF.Min(nearest, Vector3.Distance(point, ShapeContacts.ClosestPointOnBox(box, point)));
+            }
+            if (MathF.Abs(nearest - radius) < 0.02f)
+            {
+                checkedNearTheEdge++;
+                continue;
+            }
+
+            ShapeContacts.Overlaps(capsule, box).Should().Be(nearest < radius, $"case {i}");
+            ShapeContacts.Test(capsule, box, out _).Should().Be(nearest < radius, $"case {i}");
+        }
+        checkedNearTheEdge.Should().BeLessThan(200, "most cases are clear either way");
+    }
+
     [Fact]
     public void Sphere_resting_into_a_box_face_reports_the_face_normal_and_the_overlap_depth()
     {

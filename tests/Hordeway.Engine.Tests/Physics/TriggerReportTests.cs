@@ -33,6 +33,24 @@ public sealed class TriggerReportTests
     }
 
     [Fact]
+    public void A_handler_added_or_destroyed_between_reports_hears_exactly_the_reports_after_it_joined()
+    {
+        var scene = new PhysicsScene();
+        var trigger = scene.TriggerBox("gate", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var first = PhysicsScene.Record(trigger);
+        var figure = scene.Figure("runner", Vector3.Zero);
+        scene.RunSteps(1);
+        var late = PhysicsScene.Record(trigger);
+        SceneObject.Destroy(first);
+
+        figure.Transform.Position = new Vector3(10, 0, 0);
+        scene.RunSteps(1);
+
+        first.Events.Should().Equal("enter:runner");
+        late.Events.Should().Equal("exit:runner");
+    }
+
+    [Fact]
     public void A_trigger_without_a_body_moved_onto_a_standing_figure_reports_it()
     {
         var scene = new PhysicsScene();

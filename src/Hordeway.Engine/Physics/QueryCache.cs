@@ -1,0 +1,147 @@
+namespace Hordeway.Engine.Physics;
+
+/// <summary>
+/// What each query proxy found in the columns of a table that changes rarely, kept while the proxy stays in the same
+/// columns and the table is not rebuilt. Figures move a little each step and cross into other columns only now and
+/// then, so most steps test a short list of nearby members instead of hashing columns and walking their buckets. A
+/// list names members by their place in the table, which keeps it small; the lists share one array that only grows,
+/// and when it is full the lists still in use are copied into a second one.
+/// </summary>
+internal sealed class QueryCache
+{
+    // Room for a few more members than the first list needs, so a proxy crossing columns usually refills in place.
+    private const int MinimumRoom = 4;
+    private readonly QueryCandidates _scratch = new();
+    private Slot[] _slots = [];
+    private QueryCandidate[] _lists = [];
+    private QueryCandidate[] _spare = [];
+    private int _used;
+    private int _proxyCount;
+    private int _tableVersion = -1;
+
+    /// <summary>Starts a step over <paramref name="proxyCount"/> proxies against the table as it is now.</summary>
+    public void BeginStep(int proxyCount, CellTable table)
+    {
+        CellTable.Grow(ref _slots, proxyCount);
+        _proxyCount = proxyCount;
+        if (table.Version != _tableVersion)
+        {
+            // Every list refers to the old table; their slots see the version change and refill.
+            _tableVersion = table.Version;
+            _used = 0;
+        }
+    }
+
+    /// <summary>
+    /// Adds the pairs of <paramref name="proxy"/> (not oversized) with the table's filed members, as
+    /// <see cref="CellTable.AddQueryPairs"/> would find them. The list depends only on the columns and the table, so
+    /// another collider taking over the proxy's slot can use it as it is.
+    /// </summary>
+    public void AddQueryPairs(int proxy, in Bounds box, byte flag, CellRanges cells, CellTable table, PairList pairs)
+    {
+        ref var slot = ref _slots[proxy];
+        var minX = cells.MinX(proxy);
+        var minZ = cells.MinZ(proxy);
+        var maxX = cells.MaxX(proxy);
+        var maxZ = cells.MaxZ(proxy);
+        if (slot.TableVersion != _tableVersion ||
+            slot.MinX != minX || slot.MinZ != minZ || slot.MaxX != maxX || slot.MaxZ != maxZ)
+        {
+            Refill(ref slot, minX, minZ, maxX, maxZ, table);
+        }
+        foreach (ref readonly var candidate in _lists.AsSpan(slot.Start, slot.Count))
+        {
+            if (UniformGrid.CanMeet(flag, candidate.Flags) && box.Intersects(candidate.Bounds))
+            {
+                pairs.Add(proxy, candidate.Proxy);
+            }
+        }
+    }
+
+    private void Refill(ref Slot slot, int minX, int minZ, int maxX, int maxZ, CellTable table)
+    {
+        _scratch.Clear();
+        table.CollectCandidates(minX, minZ, maxX, maxZ, _scratch);
+        var count = _scratch.Count;
+        if (slot.TableVersion != _tableVersion || slot.Room < count)
+        {
+            // The old room is given up before any copying, so a copy does not keep it.
+            slot.TableVersion = 0;
+            var room = Math.Max(MinimumRoom, count);
+            slot.Start = Reserve(room);
+            slot.Room = room;
+        }
+        var list = _lists.AsSpan(slot.Start, count);
+        for (var k = 0; k < count; k++)
+        {
+            list[k] = table.Member(_scratch.Items[k]);
+        }
+        slot.Count = count;
+        slot.TableVersion = _tableVersion;
+        slot.MinX = minX;
+        slot.MinZ = minZ;
+        slot.MaxX = maxX;
+        slot.MaxZ = maxZ;
+    }
+
+    private int Reserve(int room)
+    {
+        if (_used + room > _lists.Length)
+        {
+            CopyLiveLists(room);
+        }
+        var start = _used;
+        _used += room;
+        return start;
+    }
+
+    /// <summary>Moves the lists still in use to the front of a second array, large enough for them and <paramref name="room"/> more.</summary>
+    private void CopyLiveLists(int room)
+    {
+        var live = 0;
+        for (var p = 0; p < _proxyCount; p++)
+        {
+            if (_slots[p].TableVersion == _tableVersion)
+            {
+                live += _slots[p].Room;
+            }
+        }
+        var size = Math.Max(_lists.Length, (live + room) * 2);
+        if (_spare.Length < size)
+        {
+            _spare = new QueryCandidate[size];
+        }
+        var used = 0;
+        for (var p = 0; p < _slots.Length; p++)
+        {
+            ref var slot = ref _slots[p];
+            if (slot.TableVersion != _tableVersion)
+            {
+                continue;
+            }
+            if (p >= _proxyCount)
+            {
+                // A slot past the proxies in use is not copied; it refills if its index comes back.
+                slot.TableVersion = 0;
+                continue;
+            }
+            _lists.AsSpan(slot.Start, slot.Count).CopyTo(_spare.AsSpan(used));
+            slot.Start = used;
+            used += slot.Room;
+        }
+        (_lists, _spare) = (_spare, _lists);
+        _used = used;
+    }
+
+    private struct Slot
+    {
+        public int TableVersion;
+        public int MinX;
+        public int MinZ;
+        public int MaxX;
+        public int MaxZ;
+        public int Start;
+        public int Count;
+        public int Room;
+    }
+}

@@ -9,7 +9,7 @@ namespace Hordeway.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private readonly Action _queueRefresh;
+    private readonly Action _transformMoved;
     private bool _isTrigger;
     private Vector3 _center;
     private int _settingsVersion;
@@ -25,7 +25,7 @@ public abstract class Collider : Component
 
     private protected Collider()
     {
-        _queueRefresh = QueueRefresh;
+        _transformMoved = TransformMoved;
     }
 
     /// <summary>A trigger reports entering and leaving volumes and pushes nothing.</summary>
@@ -113,14 +113,14 @@ public abstract class Collider : Component
         world.ShapeOf(proxyIndex) = _shape;
         World = world;
         ProxyIndex = proxyIndex;
-        Transform.Moved += _queueRefresh;
+        Transform.Moved += _transformMoved;
     }
 
     /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
     internal void Detach()
     {
         _shape = ShapeStorage;
-        Transform.Moved -= _queueRefresh;
+        Transform.Moved -= _transformMoved;
         World = null;
         ProxyIndex = -1;
     }
@@ -141,4 +141,6 @@ public abstract class Collider : Component
     }
 
     private void QueueRefresh() => World?.QueueRefresh(this);
+
+    private void TransformMoved() => World?.TransformMoved(this);
 }

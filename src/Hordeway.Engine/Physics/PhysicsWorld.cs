@@ -226,6 +226,23 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Where a registered collider's world volume is kept.</summary>
     internal ref WorldShape ShapeOf(int proxyIndex) => ref _shapes[proxyIndex];
 
+    /// <summary>
+    /// A registered collider's transform (or an ancestor) moved. A collider on a root object is brought up to date at
+    /// once, while its transform is fresh in the cache, instead of being visited again in the step; the rest wait in
+    /// the queue, so a moving parent does not work out its children's poses on every move.
+    /// </summary>
+    internal void TransformMoved(Collider collider)
+    {
+        if (!collider.RefreshQueued && collider.Transform.Parent is null)
+        {
+            RefreshProxy(collider.ProxyIndex, rebind: false);
+        }
+        else
+        {
+            QueueRefresh(collider);
+        }
+    }
+
     /// <summary>Queues a registered collider whose pose, settings or kind changed for the next step's refresh.</summary>
     internal void QueueRefresh(Collider collider)
     {

@@ -58,6 +58,7 @@ public sealed class JitterTriggerField
 
     public void Step()
     {
+        // One pass, moving each transform and its body together, as a game driving Jitter would.
         for (var i = 0; i < _figures.Length; i++)
         {
             var transform = _transforms[i];
@@ -69,6 +70,15 @@ public sealed class JitterTriggerField
         }
         _world.Step(TriggerFieldLayout.StepSeconds, multiThread: false);
         _filter.EndStep();
+    }
+
+    /// <summary>Moves the figures' transforms, as the game does each frame: the part of a step both engines share.</summary>
+    public void MoveFigures()
+    {
+        for (var i = 0; i < _transforms.Length; i++)
+        {
+            _transforms[i].Position = _layout.Advance(i, _transforms[i].Position);
+        }
     }
 
     private static JVector ToJitter(System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);

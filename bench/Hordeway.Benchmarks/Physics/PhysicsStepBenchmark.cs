@@ -42,4 +42,11 @@ public class PhysicsStepBenchmark
 
     [Benchmark]
     public void OwnStep() => _own.Step();
+
+    /// <summary>
+    /// Only the figures' transforms moving, with no physics: what both steps include. How it grows from 1,000 to
+    /// 10,000 figures shows what the machine's caches alone do to a step that touches ten times the objects.
+    /// </summary>
+    [Benchmark]
+    public void TransformsOnly() => _jitter.MoveFigures();
 }

@@ -16,6 +16,7 @@ public abstract class Collider : Component
     private int _shapeTransformVersion = -1;
     private int _shapeSettingsVersion = -1;
     private WorldShape _shape;
+    private Transform? _transform;
 
     /// <summary>The components of this collider's object that hear its trigger reports.</summary>
     internal HandlerCache<ITriggerHandler> TriggerHandlers;
@@ -86,12 +87,15 @@ public abstract class Collider : Component
     /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
     /// where the pair tests read it; otherwise here.
     /// </summary>
+    /// <summary>The transform, kept here: every refresh reads it, and going through the object costs a cache miss per figure.</summary>
+    private Transform OwnTransform => _transform ??= Transform;
+
     private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _shape;
 
     /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
     internal bool RefreshShape()
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         var transformVersion = transform.Version;
         if (transformVersion == _shapeTransformVersion && _settingsVersion == _shapeSettingsVersion)
         {
@@ -142,5 +146,5 @@ public abstract class Collider : Component
 
     private void QueueRefresh() => World?.QueueRefresh(this);
 
-    private void TransformMoved() => World?.TransformMoved(this);
+    private void TransformMoved() => World?.TransformMoved(this, OwnTransform.Parent is null);
 }

@@ -231,9 +231,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// once, while its transform is fresh in the cache, instead of being visited again in the step; the rest wait in
     /// the queue, so a moving parent does not work out its children's poses on every move.
     /// </summary>
-    internal void TransformMoved(Collider collider)
+    internal void TransformMoved(Collider collider, bool onRoot)
     {
-        if (!collider.RefreshQueued && collider.Transform.Parent is null)
+        if (onRoot && !collider.RefreshQueued)
         {
             RefreshProxy(collider.ProxyIndex, rebind: false);
         }

@@ -9,26 +9,25 @@ namespace Hordeway.Engine.Physics;
 /// </summary>
 internal sealed class PairTracker
 {
-    private readonly Dictionary<long, PairState> _pairs = [];
+    private readonly Dictionary<long, TrackedPair> _pairs = [];
     private int _stamp;
 
     public int Count => _pairs.Count;
 
     public void BeginStep() => _stamp++;
 
-    /// <summary>Marks the pair as touching in this step; true when it was not touching in the step before.</summary>
-    public bool Touch(int idA, int idB, Collider a, Collider b, bool trigger)
+    /// <summary>
+    /// Marks the pair as touching in this step. <paramref name="started"/> tells that it was not touching in the step
+    /// before; the caller then names the two colliders in the returned entry (read only for a new pair, so a touch
+    /// that goes on costs no look-up of them).
+    /// </summary>
+    public ref TrackedPair Touch(int idA, int idB, bool trigger, out bool started)
     {
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(idA, idB, trigger), out var existed);
         state.Stamp = _stamp;
-        if (existed)
-        {
-            return false;
-        }
-        state.A = a;
-        state.B = b;
         state.IsTrigger = trigger;
-        return true;
+        started = !existed;
+        return ref state;
     }
 
     /// <summary>Forgets the pairs not touched in this step and reports the trigger pairs among them as left.</summary>
@@ -55,7 +54,7 @@ internal sealed class PairTracker
         return (high | low) | (trigger ? long.MinValue : 0L);
     }
 
-    private struct PairState
+    internal struct TrackedPair
     {
         public Collider A;
         public Collider B;

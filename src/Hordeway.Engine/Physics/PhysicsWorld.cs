@@ -336,17 +336,21 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private void Meet(int i, int j)
     {
-        var bodyA = _owners[i];
-        var bodyB = _owners[j];
-        // Layers are read here, for the few candidate pairs, because the game changes them without telling the world.
-        if ((bodyA is not null && bodyA == bodyB) ||
-            (!Layers.AllMeet && !Layers.Collides(_colliders[i].SceneObject.Layer, _colliders[j].SceneObject.Layer)))
+        var flagsA = _flags[i];
+        var flagsB = _flags[j];
+        // Only two colliders with bodies can share one, so a static collider's side needs no look-up.
+        if ((flagsA & flagsB & UniformGrid.BodyFlag) != 0 && _owners[i] == _owners[j])
         {
             return;
         }
-        if (((_flags[i] | _flags[j]) & UniformGrid.TriggerFlag) != 0)
+        // Layers are read here, for the few candidate pairs, because the game changes them without telling the world.
+        if (!Layers.AllMeet && !Layers.Collides(_colliders[i].SceneObject.Layer, _colliders[j].SceneObject.Layer))
         {
-            if (ShapeContacts.Overlaps(_shapes[i], _shapes[j]) && _pairs.Touch(_ids[i], _ids[j], _colliders[i], _colliders[j], trigger: true))
+            return;
+        }
+        if (((flagsA | flagsB) & UniformGrid.TriggerFlag) != 0)
+        {
+            if (ShapeContacts.Overlaps(_shapes[i], _shapes[j]) && StartedTouching(i, j, trigger: true))
             {
                 _reports.TriggerEntered(_colliders[i], _colliders[j]);
             }
@@ -356,14 +360,26 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             return;
         }
-        var dynamicA = (_flags[i] & UniformGrid.DynamicFlag) != 0 ? bodyA : null;
-        var dynamicB = (_flags[j] & UniformGrid.DynamicFlag) != 0 ? bodyB : null;
-        if (_pairs.Touch(_ids[i], _ids[j], _colliders[i], _colliders[j], trigger: false))
+        var dynamicA = (flagsA & UniformGrid.DynamicFlag) != 0 ? _owners[i] : null;
+        var dynamicB = (flagsB & UniformGrid.DynamicFlag) != 0 ? _owners[j] : null;
+        if (StartedTouching(i, j, trigger: false))
         {
             var relative = (dynamicB?.Velocity ?? Vector3.Zero) - (dynamicA?.Velocity ?? Vector3.Zero);
             _reports.CollisionEntered(_colliders[i], _colliders[j], contact.Point, contact.Normal, relative);
         }
         _solver.Add(dynamicA, dynamicB, contact);
+    }
+
+    /// <summary>Keeps the pair of proxies touching in this step; true when it was not touching before.</summary>
+    private bool StartedTouching(int i, int j, bool trigger)
+    {
+        ref var pair = ref _pairs.Touch(_ids[i], _ids[j], trigger, out var started);
+        if (started)
+        {
+            pair.A = _colliders[i];
+            pair.B = _colliders[j];
+        }
+        return started;
     }
 
     private void AddGroundContacts()

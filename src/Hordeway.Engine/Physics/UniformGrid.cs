@@ -96,7 +96,13 @@ internal sealed class UniformGrid
         for (var k = 0; k < passiveCount; k++)
         {
             AddStaticPairs(_passive[k], bounds, flags);
-            _activeTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+        }
+        if (activeCount > 0)
+        {
+            for (var k = 0; k < passiveCount; k++)
+            {
+                _activeTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+            }
         }
     }
 

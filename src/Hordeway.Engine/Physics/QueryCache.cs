@@ -4,8 +4,8 @@ namespace Hordeway.Engine.Physics;
 /// What each query proxy found in the columns of a table that changes rarely, kept while the proxy stays in the same
 /// columns and the table is not rebuilt. Figures move a little each step and cross into other columns only now and
 /// then, so most steps test a short list of nearby members instead of hashing columns and walking their buckets. A
-/// list names members by their place in the table, which keeps it small; the lists share one array that only grows,
-/// and when it is full the lists still in use are copied into a second one.
+/// list holds copies of its members' bounds and flags, so testing it reads one run of memory; the lists share one
+/// array that only grows, and when it is full the lists still in use are copied into a second one.
 /// </summary>
 internal sealed class QueryCache
 {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Hordeway.Engine.Physics;
 
@@ -24,6 +26,8 @@ namespace Hordeway.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
+    // How many pairs ahead a volume is asked for: far enough to hide a trip to memory, near enough to still be cached.
+    private const int PrefetchDistance = 8;
     private readonly UniformGrid _grid = new();
     private readonly PairTracker _pairs = new();
     private readonly PhysicsReports _reports = new();
@@ -103,9 +107,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _grid.FindPairs(_bounds.AsSpan(0, _colliderCount), _flags.AsSpan(0, _colliderCount));
         _pairs.BeginStep();
         _solver.Clear();
-        foreach (var pair in _grid.Pairs)
+        var pairs = _grid.Pairs;
+        for (var k = 0; k < pairs.Length; k++)
         {
-            Meet(pair.First, pair.Second);
+            if (k + PrefetchDistance < pairs.Length)
+            {
+                PrefetchShape(pairs[k + PrefetchDistance].Second);
+            }
+            Meet(pairs[k].First, pairs[k].Second);
         }
         if (GroundEnabled)
         {
@@ -380,6 +389,20 @@ public sealed class PhysicsWorld : IFixedStepSystem
             pair.B = _colliders[j];
         }
         return started;
+    }
+
+    /// <summary>
+    /// Asks the processor to start loading a proxy's volume a few pairs ahead of its test: the second side of a pair
+    /// lies anywhere in the table, and with thousands of proxies the wait for it would otherwise come at every pair.
+    /// </summary>
+    private unsafe void PrefetchShape(int proxy)
+    {
+        if (Sse.IsSupported)
+        {
+            var address = (byte*)Unsafe.AsPointer(ref _shapes[proxy]);
+            Sse.Prefetch0(address);
+            Sse.Prefetch0(address + 64);
+        }
     }
 
     private void AddGroundContacts()

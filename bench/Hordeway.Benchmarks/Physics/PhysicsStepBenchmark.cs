@@ -8,6 +8,10 @@ namespace Hordeway.Benchmarks.Physics;
 /// <c>dotnet run -c Release --project bench/Hordeway.Benchmarks -- --filter '*PhysicsStep*'</c>.
 /// </summary>
 [MemoryDiagnoser]
+// On a shared machine the 10,000-figure rows swing with the neighbours' use of memory; the fastest and the middle
+// iteration show how much of a mean is the machine.
+[MinColumn]
+[MedianColumn]
 // Two processes of twenty iterations: a short run leaves the 10,000-figure rows too noisy to compare.
 [SimpleJob(launchCount: 2, warmupCount: 5, iterationCount: 20)]
 public class PhysicsStepBenchmark

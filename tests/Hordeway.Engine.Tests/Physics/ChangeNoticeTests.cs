@@ -14,6 +14,7 @@ public sealed class ChangeNoticeTests
         TurnSolidIntoTrigger,
         ChangeLayerToOneThatMeets,
         GrowRadius,
+        MoveWhileDisabled,
     }
 
     [Theory]
@@ -22,6 +23,7 @@ public sealed class ChangeNoticeTests
     [InlineData(Change.TurnSolidIntoTrigger)]
     [InlineData(Change.ChangeLayerToOneThatMeets)]
     [InlineData(Change.GrowRadius)]
+    [InlineData(Change.MoveWhileDisabled)]
     public void A_change_made_between_steps_is_seen_in_the_next_step(Change change)
     {
         var scene = new PhysicsScene();
@@ -59,6 +61,15 @@ public sealed class ChangeNoticeTests
                 break;
             case Change.GrowRadius:
                 capsule.Radius = 1.5f;
+                break;
+            case Change.MoveWhileDisabled:
+                figure.Transform.Position = new Vector3(0, 0, -4);
+                scene.RunSteps(1);
+                capsule.Enabled = false;
+                capsule.Bounds.Center.Z.Should().Be(-4f, "leaving the world keeps the volume where it was");
+                figure.Transform.Position = Vector3.Zero;
+                capsule.Bounds.Center.Z.Should().Be(0f, "a collider out of the world still follows its transform");
+                capsule.Enabled = true;
                 break;
         }
         scene.RunSteps(1);

@@ -17,6 +17,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Box(WorldCenter(position, rotation, scale), rotation, Vector3.Abs(_size * scale) * 0.5f);
+    internal override void BuildShape(ref WorldShape shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        shape.SetBox(WorldCenter(position, rotation, scale), rotation, Vector3.Abs(_size * scale) * 0.5f);
 }

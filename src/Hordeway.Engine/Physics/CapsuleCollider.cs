@@ -50,19 +50,34 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
+    internal override void BuildShape(ref WorldShape shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);
-        var (axis, along, across) = _direction switch
+        Vector3 axis;
+        float along;
+        float across;
+        switch (_direction)
         {
-            CapsuleDirection.X => (Vector3.UnitX, s.X, MathF.Max(s.Y, s.Z)),
-            CapsuleDirection.Y => (Vector3.UnitY, s.Y, MathF.Max(s.X, s.Z)),
-            _ => (Vector3.UnitZ, s.Z, MathF.Max(s.X, s.Y)),
-        };
+            case CapsuleDirection.X:
+                axis = Vector3.UnitX;
+                along = s.X;
+                across = MathF.Max(s.Y, s.Z);
+                break;
+            case CapsuleDirection.Y:
+                axis = Vector3.UnitY;
+                along = s.Y;
+                across = MathF.Max(s.X, s.Z);
+                break;
+            default:
+                axis = Vector3.UnitZ;
+                along = s.Z;
+                across = MathF.Max(s.X, s.Y);
+                break;
+        }
         var radius = _radius * across;
         var halfSegment = MathF.Max(0f, _height * along * 0.5f - radius);
         var center = WorldCenter(position, rotation, scale);
         var offset = (rotation.IsIdentity ? axis : Vector3.Transform(axis, rotation)) * halfSegment;
-        return WorldShape.Capsule(center - offset, center + offset, radius);
+        shape.SetCapsule(center - offset, center + offset, radius);
     }
 }

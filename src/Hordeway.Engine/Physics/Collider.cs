@@ -102,9 +102,15 @@ public abstract class Collider : Component
             return false;
         }
         // A root's local pose is its world pose; skipping the matrix matters for thousands of moving figures.
-        ShapeStorage = transform.Parent is null
-            ? BuildShape(transform.LocalPosition, transform.LocalRotation, transform.LocalScale)
-            : BuildShape(transform.LocalToWorld.Translation, transform.Rotation, transform.LossyScale);
+        ref var shape = ref ShapeStorage;
+        if (transform.Parent is null)
+        {
+            BuildShape(ref shape, transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
+        }
+        else
+        {
+            BuildShape(ref shape, transform.LocalToWorld.Translation, transform.Rotation, transform.LossyScale);
+        }
         _shapeTransformVersion = transformVersion;
         _shapeSettingsVersion = _settingsVersion;
         return true;
@@ -133,7 +139,8 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => World?.Unregister(this);
 
-    internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
+    /// <summary>Writes the volume at the given world pose into <paramref name="shape"/>.</summary>
+    internal abstract void BuildShape(ref WorldShape shape, Vector3 position, Quaternion rotation, Vector3 scale);
 
     internal Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
         rotation.IsIdentity ? position + _center * scale : position + Vector3.Transform(_center * scale, rotation);

@@ -31,42 +31,62 @@ internal struct WorldShape
 
     public static WorldShape Sphere(Vector3 center, float radius)
     {
-        var r = new Vector3(radius);
-        return new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius, Bounds = new Bounds(center - r, center + r) };
+        var shape = default(WorldShape);
+        shape.SetSphere(center, radius);
+        return shape;
     }
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
     {
-        var r = new Vector3(radius);
-        return new WorldShape
-        {
-            Kind = ShapeKind.Capsule,
-            Center = (a + b) * 0.5f,
-            SegmentA = a,
-            SegmentB = b,
-            Radius = radius,
-            Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r),
-        };
+        var shape = default(WorldShape);
+        shape.SetCapsule(a, b, radius);
+        return shape;
     }
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
+    {
+        var shape = default(WorldShape);
+        shape.SetBox(center, rotation, halfExtents);
+        return shape;
+    }
+
+    // The setters write a volume in place (a collider rebuilds its own each time it moves) and touch only the fields
+    // of their kind: a collider's kind never changes, so the others keep whatever they held.
+    public void SetSphere(Vector3 center, float radius)
+    {
+        var r = new Vector3(radius);
+        Kind = ShapeKind.Sphere;
+        Center = center;
+        Radius = radius;
+        Bounds = new Bounds(center - r, center + r);
+    }
+
+    public void SetCapsule(Vector3 a, Vector3 b, float radius)
+    {
+        var r = new Vector3(radius);
+        Kind = ShapeKind.Capsule;
+        Center = (a + b) * 0.5f;
+        SegmentA = a;
+        SegmentB = b;
+        Radius = radius;
+        Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
+    }
+
+    public void SetBox(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var unturned = rotation.IsIdentity;
         var x = unturned ? Vector3.UnitX : Vector3.Transform(Vector3.UnitX, rotation);
         var y = unturned ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, rotation);
         var z = unturned ? Vector3.UnitZ : Vector3.Transform(Vector3.UnitZ, rotation);
         var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
-        return new WorldShape
-        {
-            Kind = ShapeKind.Box,
-            Unturned = unturned,
-            Center = center,
-            AxisX = x,
-            AxisY = y,
-            AxisZ = z,
-            HalfExtents = halfExtents,
-            Bounds = new Bounds(center - reach, center + reach),
-        };
+        Kind = ShapeKind.Box;
+        Unturned = unturned;
+        Center = center;
+        AxisX = x;
+        AxisY = y;
+        AxisZ = z;
+        HalfExtents = halfExtents;
+        Bounds = new Bounds(center - reach, center + reach);
     }
 
     public readonly Vector3 Axis(int index) => index switch

@@ -13,6 +13,9 @@ public static class RoadBackdrop
 {
     public const float Length = 320;
 
+    /// <summary>How far this road lies below the levels' roads.</summary>
+    public const float SinkBelowLevels = 0.06f;
+
     public static void Build(GameRuntime runtime)
     {
         var settings = RenderSettings.Of(runtime);
@@ -35,6 +38,9 @@ public static class RoadBackdrop
         light.Intensity = 0.78f;
 
         var world = new SceneObject(runtime, "Road");
+        // Levels lay their own road on top of this one, their surface at y = 0; kept a little lower, this road never
+        // shows through theirs in stripes.
+        world.Transform.Position = new Vector3(0, -SinkBelowLevels, 0);
         var center = (Length / 2) - 40;
         Solid(world, "Track", Meshes.Box(new Vector3(Constants.RoadWidth, 0.4f, Length), "road"), "#B9B3D6", new Vector3(0, -0.2f, center));
         var meadow = Meshes.Box(new Vector3(120, 0.4f, Length + 200), "meadow");

@@ -1,6 +1,7 @@
 using DefaultTemplate;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Scenes;
+using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 
@@ -21,6 +22,21 @@ public sealed class GameSceneTests
         RenderWorld.Of(game.Runtime).MainCamera.Should().NotBeNull();
         game.Find("Sun")!.GetComponent<DirectionalLight>().Should().NotBeNull();
         game.Find(GameScene.TouchSurfaceName)!.Transform.GetSiblingIndex().Should().Be(0, "every panel lies over the touch surface");
+    }
+
+    [Fact]
+    public void The_built_level_lays_its_road_above_the_backdrop_road_so_the_two_never_fight_for_the_same_pixels()
+    {
+        var game = HeadlessGame.WithGameScene();
+        static float Top(SceneObject part) => part.Transform.TransformPoint(part.GetComponent<MeshHolder>()!.Mesh!.Bounds.Max).Y;
+        var levelRoads = game.Runtime.FindObjectsOfType<MeshThemePainter>()
+            .Where(p => p.Target == ThemeTarget.Road)
+            .Select(p => p.SceneObject)
+            .ToList();
+
+        levelRoads.Should().NotBeEmpty("the start panel shows the first level already built");
+        var backdrop = Top(game.Find("Track")!);
+        levelRoads.Select(Top).Should().OnlyContain(top => top - backdrop >= 0.05f, "a depth buffer cannot tell two surfaces a hair apart");
     }
 
     [Fact]

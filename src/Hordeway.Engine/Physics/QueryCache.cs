@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Hordeway.Engine.Physics;
 
 /// <summary>
@@ -54,6 +57,22 @@ internal sealed class QueryCache
             if (UniformGrid.CanMeet(flag, candidate.Flags) && box.Intersects(candidate.Bounds))
             {
                 pairs.Add(proxy, candidate.Proxy);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Asks the processor to start loading the list of a proxy that will be looked up soon: lists that grew were
+    /// moved to the end of the array, so the next one is not always where the last one ended.
+    /// </summary>
+    public unsafe void Prefetch(int proxy)
+    {
+        if (Sse.IsSupported && proxy < _slots.Length)
+        {
+            var start = _slots[proxy].Start;
+            if (start < _lists.Length)
+            {
+                Sse.Prefetch0(Unsafe.AsPointer(ref _lists[start]));
             }
         }
     }

@@ -18,12 +18,13 @@ internal static class RoadPiece
     private static readonly Material _fence = new("fence", Color.FromHex("#F4F1FF"));
     private static readonly Dictionary<float, (Mesh Slab, Mesh Fence)> _meshes = [];
 
-    public static void Build(SceneObject root, float length)
+    /// <summary>A stretch <paramref name="length"/> long whose middle lies <paramref name="centerZ"/> along the module.</summary>
+    public static void Build(SceneObject root, float length, float centerZ = 0f)
     {
         var (slab, fence) = Meshes(length);
-        Part(root, "Road", slab, _road, ThemeTarget.Road, new Vector3(0, -SlabDepth / 2, 0));
-        Part(root, "Fence left", fence, _fence, ThemeTarget.Fence, new Vector3(-Constants.HalfRoadWidth, FenceHeight / 2, 0));
-        Part(root, "Fence right", fence, _fence, ThemeTarget.Fence, new Vector3(Constants.HalfRoadWidth, FenceHeight / 2, 0));
+        Part(root, "Road", slab, _road, ThemeTarget.Road, new Vector3(0, -SlabDepth / 2, centerZ));
+        Part(root, "Fence left", fence, _fence, ThemeTarget.Fence, new Vector3(-Constants.HalfRoadWidth, FenceHeight / 2, centerZ));
+        Part(root, "Fence right", fence, _fence, ThemeTarget.Fence, new Vector3(Constants.HalfRoadWidth, FenceHeight / 2, centerZ));
     }
 
     private static (Mesh Slab, Mesh Fence) Meshes(float length)

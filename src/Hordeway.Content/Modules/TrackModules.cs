@@ -11,9 +11,16 @@ public static class TrackModules
     public const float SpaceLength = 12f;
     public const float FinishLength = 90f;
 
+    /// <summary>
+    /// Road laid behind the start, outside the module's length: the camera hangs well behind the crowd, and without
+    /// it the road under the start screen would change colour a few steps behind the line.
+    /// </summary>
+    public const float RunUpLength = 45f;
+
     private static readonly Lazy<ModuleTemplate> _start = new(() => new ModuleTemplate("ModuleStart", StartLength, root =>
     {
         RoadPiece.Build(root, StartLength);
+        RoadPiece.Build(root, RunUpLength, -(StartLength + RunUpLength) / 2);
         var line = new SceneObject(root.Runtime, "Start line", root.Transform);
         line.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
         line.AddComponent(new MeshHolder { Mesh = Meshes.Box(new Vector3(Constants.RoadWidth, 0.05f, 1.2f), "start line") });

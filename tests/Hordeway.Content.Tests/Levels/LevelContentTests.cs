@@ -1,9 +1,11 @@
 using FluentAssertions;
 using Hordeway.Content.Levels;
 using Hordeway.Content.Modules;
+using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Rendering;
 using Registry = Modules.Saves.Saves;
 
 namespace Hordeway.Content.Tests.Levels;
@@ -26,6 +28,23 @@ public sealed class LevelContentTests
         var castle = new CastleTemplate(new Engine.Templates.Template("castle", _ => { }));
         LevelSettings.Premade(castle, castle).Validate().Should().BeEmpty();
         ObstacleModules.Groups.Should().HaveCountGreaterThanOrEqualTo(4).And.OnlyContain(g => g.Group.ModulesCount >= 3);
+    }
+
+    [Fact]
+    public void The_start_lays_themed_road_from_under_the_run_camera_to_the_end_of_the_module()
+    {
+        var start = TrackModules.Start.Instantiate();
+        var roads = start.SceneObject.GetComponentsInChildren<MeshThemePainter>()
+            .Where(p => p.Target == ThemeTarget.Road)
+            .Select(p => p.SceneObject)
+            .Select(road => (Back: road.Transform.TransformPoint(road.GetComponent<MeshHolder>()!.Mesh!.Bounds.Min).Z,
+                Front: road.Transform.TransformPoint(road.GetComponent<MeshHolder>()!.Mesh!.Bounds.Max).Z))
+            .OrderBy(r => r.Back)
+            .ToList();
+
+        roads.Min(r => r.Back).Should().BeLessThanOrEqualTo(Constants.CameraRunOffset, "the camera starts this far behind the line");
+        roads.Max(r => r.Front).Should().BeApproximately(TrackModules.StartLength / 2, 1e-4f);
+        roads.Zip(roads.Skip(1), (a, b) => b.Back - a.Front).Should().OnlyContain(gap => Math.Abs(gap) < 1e-4f, "the pieces meet without a gap or an overlap");
     }
 
     [Fact]

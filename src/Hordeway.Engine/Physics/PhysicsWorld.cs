@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Hordeway.Engine.Physics;
 
@@ -395,15 +393,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// Asks the processor to start loading a proxy's volume a few pairs ahead of its test: the second side of a pair
     /// lies anywhere in the table, and with thousands of proxies the wait for it would otherwise come at every pair.
     /// </summary>
-    private unsafe void PrefetchShape(int proxy)
-    {
-        if (Sse.IsSupported)
-        {
-            var address = (byte*)Unsafe.AsPointer(ref _shapes[proxy]);
-            Sse.Prefetch0(address);
-            Sse.Prefetch0(address + 64);
-        }
-    }
+    private void PrefetchShape(int proxy) => CacheHint.Load(ref _shapes[proxy], cacheLines: 2);
 
     private void AddGroundContacts()
     {

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
-
 namespace Hordeway.Engine.Physics;
 
 /// <summary>
@@ -65,15 +62,11 @@ internal sealed class QueryCache
     /// Asks the processor to start loading the list of a proxy that will be looked up soon: lists that grew were
     /// moved to the end of the array, so the next one is not always where the last one ended.
     /// </summary>
-    public unsafe void Prefetch(int proxy)
+    public void Prefetch(int proxy)
     {
-        if (Sse.IsSupported && proxy < _slots.Length)
+        if (proxy < _slots.Length && _slots[proxy].Start < _lists.Length)
         {
-            var start = _slots[proxy].Start;
-            if (start < _lists.Length)
-            {
-                Sse.Prefetch0(Unsafe.AsPointer(ref _lists[start]));
-            }
+            CacheHint.Load(ref _lists[_slots[proxy].Start]);
         }
     }
 

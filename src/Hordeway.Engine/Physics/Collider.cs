@@ -83,13 +83,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The transform, kept here: every refresh reads it, and going through the object costs a cache miss per figure.</summary>
+    private Transform OwnTransform => _transform ??= Transform;
+
     /// <summary>
     /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
     /// where the pair tests read it; otherwise here.
     /// </summary>
-    /// <summary>The transform, kept here: every refresh reads it, and going through the object costs a cache miss per figure.</summary>
-    private Transform OwnTransform => _transform ??= Transform;
-
     private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _shape;
 
     /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
@@ -116,21 +116,24 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>Joins a world's proxy table: the volume moves into it, and each move of the transform (or an ancestor) queues a refresh.</summary>
+    /// <summary>
+    /// Joins a world's proxy table: the volume moves into it, and from now on each move of the transform (or an
+    /// ancestor) is told to the world, which refreshes the collider at once or in the next step.
+    /// </summary>
     internal void Attach(PhysicsWorld world, int proxyIndex)
     {
         RefreshShape();
         world.ShapeOf(proxyIndex) = _shape;
         World = world;
         ProxyIndex = proxyIndex;
-        Transform.Moved += _transformMoved;
+        OwnTransform.Moved += _transformMoved;
     }
 
     /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
     internal void Detach()
     {
         _shape = ShapeStorage;
-        Transform.Moved -= _transformMoved;
+        OwnTransform.Moved -= _transformMoved;
         World = null;
         ProxyIndex = -1;
     }

@@ -4,6 +4,7 @@ using Hordeway.Desktop.Hosting;
 using Hordeway.Desktop.Showcase;
 using Hordeway.Desktop.TestTrack;
 using Hordeway.Desktop.Tools;
+using Hordeway.Engine.Services.Application;
 
 HostOptions options;
 try
@@ -15,6 +16,12 @@ catch (HostOptionsException e)
     Console.Error.WriteLine($"Hordeway: {e.Message}");
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
+}
+
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Hordeway {DesktopApplication.ForAssembly(typeof(DesktopHost).Assembly).Version}");
+    return 0;
 }
 
 if (options.RenderIconsDirectory is { } iconDirectory)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hordeway.Desktop.Hosting.Window;
 using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Text;
@@ -19,9 +20,13 @@ namespace Hordeway.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 480;
+
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly KeyboardPoller _keyboard;
     private readonly FontLibrary _fonts;
+    private readonly WindowKeeper _window;
     private long _lastTimestamp;
     private int _pacedFrameRate = -1;
 
@@ -42,6 +47,8 @@ public sealed class DesktopHost : IDisposable
         TextTextures = new TextTextures(Text);
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
         AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));
+        _window = new WindowKeeper(new WindowStateFile(dataDirectory));
+        _window.Restore(options);
     }
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -144,6 +151,7 @@ public sealed class DesktopHost : IDisposable
         var seconds = _lastTimestamp == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalSeconds;
         _lastTimestamp = now;
         Services.Tick(seconds);
+        _window.Sample();
         _keyboard.Poll();
         if (AutoplayPointer is not null)
         {
@@ -167,6 +175,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frees the graphics resources while the window still exists (later frees crash), then the services.</summary>
     public void Dispose()
     {
+        _window.Save();
         Renderer.Dispose();
         TextTextures.Dispose();
         Sprites.Dispose();
@@ -189,7 +198,7 @@ public sealed class DesktopHost : IDisposable
         }
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
     }
 
     private static string CreateDataDirectory(string? dataDirOverride)

@@ -15,6 +15,9 @@ public sealed record HostOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from the command line, so it wins over the size the window was last left at.</summary>
+    public bool WindowSizeChosen { get; init; }
+
     /// <summary>Quit after this many frames; none runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
@@ -36,18 +39,22 @@ public sealed record HostOptions
     /// <summary>Play unattended: a scripted pointer replaces the mouse and the game plays level after level.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Print the game's version and quit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
     public string? RenderIconsDirectory { get; init; }
 
     public const string Usage = """
         usage: Hordeway.Desktop [options]
           --data-dir DIR        keep saved data in DIR (default: $XDG_DATA_HOME/hordeway)
-          --window WxH          window size in pixels (default: 540x960)
+          --window WxH          window size in pixels (default: the size it was left at, first 540x960)
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start: game (default), showcase or test-track
           --autoplay            play the game scene unattended: steer the crowd and take each screen's way on (ignores the mouse)
-          --render-icons DIR    draw the icon set as PNG files into DIR, quit
+          --render-icons DIR    draw the icon set and the game's own icon as PNG files into DIR, quit
+          --version             print the game's version, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -72,6 +79,7 @@ public sealed record HostOptions
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--version" => options with { ShowVersion = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };
         }
@@ -114,7 +122,7 @@ public sealed record HostOptions
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
             width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
         {
-            return options with { WindowWidth = width, WindowHeight = height };
+            return options with { WindowWidth = width, WindowHeight = height, WindowSizeChosen = true };
         }
         throw new HostOptionsException($"--window takes WIDTHxHEIGHT in pixels, each 64 to 16384 (like 540x960), not '{text}'");
     }

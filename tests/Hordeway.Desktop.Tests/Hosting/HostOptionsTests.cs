@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
             DataDirectory = "/tmp/saves",
             WindowWidth = 1080,
             WindowHeight = 1920,
+            WindowSizeChosen = true,
             Frames = 120,
             ScreenshotPath = "shot.png",
         });

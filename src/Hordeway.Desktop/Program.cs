@@ -26,7 +26,7 @@ if (options.ShowVersion)
 
 if (options.RenderIconsDirectory is { } iconDirectory)
 {
-    foreach (var file in IconGenerator.RenderAll(iconDirectory))
+    foreach (var file in IconGenerator.RenderAll(iconDirectory).Concat(IconGenerator.RenderAppIcons(Path.Combine(iconDirectory, "app"))))
     {
         Console.WriteLine(file);
     }

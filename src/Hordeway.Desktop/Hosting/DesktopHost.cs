@@ -3,6 +3,7 @@ using Hordeway.Desktop.Hosting.Window;
 using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Text;
+using Hordeway.Desktop.Tools;
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine;
 using Hordeway.Engine.Input;
@@ -22,6 +23,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const int MinWindowWidth = 270;
     public const int MinWindowHeight = 480;
+
+    /// <summary>Window managers scale the icon to their own size; 64 pixels reads well at every one of them.</summary>
+    private const int WindowIconSize = 64;
 
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly KeyboardPoller _keyboard;
@@ -196,9 +200,24 @@ public sealed class DesktopHost : IDisposable
                 $"cannot open the game window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' " +
                 "(the graphics library's reason is above); the game needs OpenGL 3.3.");
         }
+        SetWindowIcon();
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+    }
+
+    /// <summary>The window carries the game's icon; without the file it keeps the system's, which is only cosmetic.</summary>
+    private static void SetWindowIcon()
+    {
+        var path = Path.Combine(ContentDirectory, "icons", IconGenerator.AppIconFile(WindowIconSize));
+        if (!File.Exists(path))
+        {
+            Engine.Diagnostics.Log.Warning($"The window icon {path} is missing; the window shows the system's icon.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static string CreateDataDirectory(string? dataDirOverride)

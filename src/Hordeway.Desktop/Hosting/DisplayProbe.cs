@@ -11,6 +11,11 @@ internal static partial class DisplayProbe
     /// <summary>Why no window can be opened, or null when a display answers.</summary>
     public static string? FindProblem()
     {
+        // Windows and macOS always have their desktop; only a Linux session can lack a display server.
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
@@ -18,7 +23,7 @@ internal static partial class DisplayProbe
             return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Run it in a desktop session, or under a " +
                    "virtual one: xvfb-run -a dotnet run --project src/Hordeway.Desktop";
         }
-        if (string.IsNullOrEmpty(x11) || !OperatingSystem.IsLinux())
+        if (string.IsNullOrEmpty(x11))
         {
             return null;
         }

@@ -7,7 +7,7 @@ namespace Hordeway.Desktop.Tools;
 /// at any size: coloured pictures (coin, key, star, chest ...) carry a dark outline, white glyphs (play, gear, close
 /// ...) a soft drop shadow so they read on any button colour. Shapes are laid out on a 256-unit square.
 /// </summary>
-public static class IconGenerator
+public static partial class IconGenerator
 {
     private const float Units = 256;
     private const float Outline = 9;
@@ -59,15 +59,18 @@ public static class IconGenerator
         {
             var path = Path.Combine(directory, icon.Name + ".png");
             using var bitmap = Render(icon);
-            using var image = SKImage.FromBitmap(bitmap);
-            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-            using (var file = File.Create(path))
-            {
-                png.SaveTo(file);
-            }
+            Save(bitmap, path);
             written.Add(path);
         }
         return written;
+    }
+
+    private static void Save(SKBitmap bitmap, string path)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        png.SaveTo(file);
     }
 
     private static SKBitmap Render(Icon icon)

@@ -12,8 +12,9 @@ using static Hordeway.Content.Panels.Kit.PanelKit;
 namespace Hordeway.Content.Panels;
 
 /// <summary>
-/// The settings screen: a card of four switches under its title (sound, vibration, language, shadows), each a wide
-/// button with its icon at the left, and the close control.
+/// The settings screen: a card of switches under its title (sound, vibration, language, shadows, then the comfort
+/// options: large text, calm camera, clear colours), each a wide button with its icon at the left, and the close
+/// control.
 /// </summary>
 public static class SettingsScreenTemplate
 {
@@ -21,14 +22,20 @@ public static class SettingsScreenTemplate
     public const string VibrationName = "Vibration";
     public const string LanguageName = "Language";
     public const string ShadowsName = "Shadows";
+    public const string LargeTextName = "LargeText";
+    public const string ReducedMotionName = "ReducedMotion";
+    public const string ColourSafeName = "ColourSafe";
     public const string SoundOnSprite = "sound-on";
     public const string SoundOffSprite = "sound-off";
 
-    private const float RowGap = 180;
+    private const int Rows = 7;
+    private const float RowGap = 150;
     private const float WideX = 60;
-    private static readonly Vector2 _rowSize = new(760, 150);
+    private static readonly Vector2 _rowSize = new(760, 128);
     /// <summary>A caption that fills the row right of its icon.</summary>
-    private static readonly Vector2 _wideCaption = new(560, 110);
+    private static readonly Vector2 _wideCaption = new(560, 96);
+    /// <summary>A switch's name beside its on/off state.</summary>
+    private static readonly Vector2 _switchName = new(400, 96);
 
     public static PanelTemplate Create() => new(PanelId.SettingsScreen, new Template("SettingsScreen", Build));
 
@@ -36,29 +43,48 @@ public static class SettingsScreenTemplate
     {
         var rect = PanelRoot(root, PanelId.SettingsScreen);
         Backdrop(rect);
-        var card = Card(rect, "Card", new Vector2(880, 880), Vector2.Zero);
-        Banner(card, "SETTINGS", Palette.Purple, new Vector2(0, 440));
+        var height = (Rows * RowGap) + 220;
+        var card = Card(rect, "Card", new Vector2(880, height), Vector2.Zero);
+        Banner(card, "SETTINGS", Palette.Purple, new Vector2(0, height / 2));
         var close = KitControls.RoundButton(card, "Close", Palette.Red, "close", TopRight, new Vector2(30, 40), 130);
         KitControls.Bind(close.Button, new SettingsPanel(), c => c.OnClickClose);
 
-        var top = (1.5f * RowGap) - 70;
-        var (sound, soundIcon) = Row(card, SoundName, Palette.Blue, SoundOnSprite, top);
+        var top = ((Rows - 1) * RowGap / 2) - 40;
+        float RowY(int row) => top - (row * RowGap);
+
+        var (sound, soundIcon) = Row(card, SoundName, Palette.Blue, SoundOnSprite, RowY(0));
         Name(sound, "SOUND", _wideCaption, WideX);
         KitControls.Bind(sound.Button, new SoundButton { On = SoundOnSprite, Off = SoundOffSprite, Image = soundIcon }, c => c.OnClick);
 
-        var (vibration, _) = Row(card, VibrationName, Palette.Orange, "vibration", top - RowGap);
-        Name(vibration, "VIBRATION", new Vector2(300, 110), -40);
-        var state = Caption(vibration, "State", new Vector2(180, 110), 250);
-        KitControls.Bind(vibration.Button, new VibroButton { On = state }, c => c.OnClick);
+        var vibration = Switch(card, VibrationName, Palette.Orange, "vibration", RowY(1), "VIBRATION");
+        KitControls.Bind(vibration.Row.Button.Button, new VibroButton { On = vibration.State }, c => c.OnClick);
 
-        var (language, _) = Row(card, LanguageName, Palette.Green, "globe", top - (2 * RowGap));
+        var (language, _) = Row(card, LanguageName, Palette.Green, "globe", RowY(2));
         var languageText = Caption(language, "Language", _wideCaption, WideX);
         language.Button.SceneObject.AddComponent(new ToggleLanguageButton { Text = languageText });
 
         // A light row, for the shadow icon is dark.
-        var (shadows, _) = Row(card, ShadowsName, Palette.Gold, "shadow", top - (3 * RowGap));
+        var (shadows, _) = Row(card, ShadowsName, Palette.Gold, "shadow", RowY(3));
         Name(shadows, "SHADOWS", _wideCaption, WideX);
         shadows.Button.SceneObject.AddComponent(new ToggleShadowsButton());
+
+        Comfort(card, LargeTextName, Palette.Teal, "text-size", RowY(4), "LARGE_TEXT", ComfortOption.LargeText);
+        Comfort(card, ReducedMotionName, Palette.Teal, "camera", RowY(5), "REDUCED_MOTION", ComfortOption.ReducedMotion);
+        Comfort(card, ColourSafeName, Palette.Teal, "colour-pair", RowY(6), "COLOUR_SAFE", ComfortOption.ColourSafeFigures);
+    }
+
+    private static void Comfort(RectTransform card, string name, Color color, string icon, float y, string term, ComfortOption option)
+    {
+        var (row, state) = Switch(card, name, color, icon, y, term);
+        KitControls.Bind(row.Button.Button, new ComfortSwitch { Option = option, On = state }, c => c.OnClick);
+    }
+
+    /// <summary>A row with the switch's name and its on/off state at the right.</summary>
+    private static ((KitButton Button, UiImage Icon) Row, UiText State) Switch(RectTransform card, string name, Color color, string icon, float y, string term)
+    {
+        var row = Row(card, name, color, icon, y);
+        Name(row.Button, term, _switchName, -10);
+        return (row, Caption(row.Button, "State", new Vector2(170, 96), 270));
     }
 
     private static (KitButton Button, UiImage Icon) Row(RectTransform card, string name, Color color, string icon, float y)

@@ -45,6 +45,9 @@ public static partial class IconGenerator
         new("sound-off", 256, 256, c => Glyph(c, SoundPath(on: false))),
         new("vibration", 256, 256, c => Glyph(c, VibrationPath())),
         new("globe", 256, 256, c => Glyph(c, GlobePath())),
+        new("text-size", 256, 256, c => Glyph(c, TextSizePath())),
+        new("camera", 256, 256, c => Glyph(c, CameraPath())),
+        new("colour-pair", 256, 256, ColourPair),
         new("shadow", 256, 128, Shadow),
         new("rays", 512, 512, Rays),
         new("ribbon", 640, 160, Ribbon),
@@ -263,6 +266,31 @@ public static partial class IconGenerator
     {
         var latitudes = Polyline((40, 128), (216, 128), (58, 84), (198, 84), (58, 172), (198, 172), (128, 36), (128, 220));
         return Union(Stroked(Circle(128, 128, 92), 14), Stroked(Ellipse(128, 128, 40, 92), 12), Stroked(latitudes, 12, pairs: true));
+    }
+
+    /// <summary>A large and a small letter A.</summary>
+    private static SKPath TextSizePath() => Union(
+        Stroked(Polyline((40, 200), (104, 48), (168, 200)), 28),
+        Stroked(Polyline((66, 146), (142, 146)), 24),
+        Stroked(Polyline((160, 200), (196, 112), (232, 200)), 20),
+        Stroked(Polyline((176, 170), (216, 170)), 16));
+
+    /// <summary>A film camera: its body, two reels and the lens hood.</summary>
+    private static SKPath CameraPath() => Union(
+        Rounded(36, 108, 176, 196, 18),
+        Polygon((168, 132), (228, 104), (228, 200), (168, 172)),
+        Circle(72, 80, 30),
+        Circle(138, 80, 30))
+        .Op(Circle(72, 80, 11), SKPathOp.Difference)
+        .Op(Circle(138, 80, 11), SKPathOp.Difference);
+
+    /// <summary>A disc split into the colour-safe pair, blue and orange, as the figures wear it.</summary>
+    private static void ColourPair(SKCanvas canvas)
+    {
+        var disc = Circle(128, 128, 96);
+        Shape(canvas, disc, SKColor.Parse("#FF8C1A"), _ink);
+        Fill(canvas, disc.Op(Polygon((0, 0), (256, 0), (0, 256)), SKPathOp.Intersect), SKColor.Parse("#1F8FFF"));
+        Highlight(canvas, Arc(128, 128, 74, 200, 70), 12);
     }
 
     private static void Shadow(SKCanvas canvas)

@@ -20,7 +20,7 @@ public sealed class UiRenderer : IScreenOverlay
     {
         _runtime = runtime;
         _images = new UiImageDrawer(sprites);
-        _texts = new UiTextDrawer(textTextures);
+        _texts = new UiTextDrawer(textTextures, UiTextSettings.Of(runtime));
     }
 
     public void Draw(int screenWidth, int screenHeight)

@@ -12,10 +12,12 @@ namespace Hordeway.Desktop.Ui;
 internal sealed class UiTextDrawer
 {
     private readonly TextTextures _textures;
+    private readonly UiTextSettings _settings;
 
-    public UiTextDrawer(TextTextures textures)
+    public UiTextDrawer(TextTextures textures, UiTextSettings settings)
     {
         _textures = textures;
+        _settings = settings;
     }
 
     public void Draw(UiText text, float groupAlpha)
@@ -27,20 +29,7 @@ internal sealed class UiTextDrawer
         var rect = text.RectTransform;
         var scale = rect.Canvas?.Scale ?? 1;
         var local = rect.Rect;
-        var boxWidth = local.Width * scale;
-        var boxHeight = local.Height * scale;
-        var color = text.Color * text.Tint;
-        var style = new TextStyle(
-            text.FontSize * scale,
-            ToTextColor(color.WithAlpha(1)),
-            text.Bold,
-            Horizontal(text.Alignment),
-            text.Wrap && boxWidth > 0 ? boxWidth : 0,
-            text.OutlineWidth * scale,
-            ToTextColor(text.OutlineColor));
-        var bitmap = text.BestFit && boxWidth > 0 && boxHeight > 0
-            ? _textures.Cache.GetFitted(text.Text, style, boxWidth, boxHeight, MathF.Min(text.MinFontSize * scale, style.Size))
-            : _textures.Cache.Get(text.Text, style);
+        var bitmap = Bitmap(_textures.Cache, text, scale, _settings.Scale);
         var texture = _textures.Get(bitmap);
 
         var width = bitmap.Width / scale;
@@ -60,9 +49,41 @@ internal sealed class UiTextDrawer
             1 => local.Center.Y + (inkHeight / 2) + padding,
             _ => local.Y + inkHeight + padding,
         };
-        var alpha = color.A * groupAlpha;
+        var alpha = (text.Color * text.Tint).A * groupAlpha;
         UiQuads.Quad(texture.Id, rect.ScreenMatrix, new UiRect(x, top - height, width, height), 0, 0, 1, 1,
             UiQuads.ToColor(EngineColor.White.WithAlpha(alpha)));
+    }
+
+    /// <summary>
+    /// The label's text shaped at its size in screen pixels (<paramref name="canvasScale"/> pixels a canvas unit),
+    /// fitted to its rectangle when it asks for that. With <paramref name="textScale"/> above 1 the text grows within
+    /// the rectangle's width and as much taller as it is larger, never below its laid-out size, so rows keep their
+    /// neighbours; a best-fit label may still shrink to its own smallest size.
+    /// </summary>
+    internal static TextBitmap Bitmap(TextCache cache, UiText text, float canvasScale, float textScale)
+    {
+        var local = text.RectTransform.Rect;
+        var boxWidth = local.Width * canvasScale;
+        var boxHeight = local.Height * canvasScale;
+        var color = text.Color * text.Tint;
+        var style = new TextStyle(
+            text.FontSize * canvasScale,
+            ToTextColor(color.WithAlpha(1)),
+            text.Bold,
+            Horizontal(text.Alignment),
+            text.Wrap && boxWidth > 0 ? boxWidth : 0,
+            text.OutlineWidth * canvasScale,
+            ToTextColor(text.OutlineColor));
+        var fits = boxWidth > 0 && boxHeight > 0;
+        var smallest = text.BestFit ? MathF.Min(text.MinFontSize * canvasScale, style.Size) : style.Size;
+        if (textScale > 1 && fits)
+        {
+            style = style with { Size = style.Size * textScale };
+            boxHeight *= textScale;
+        }
+        return fits && (text.BestFit || textScale > 1)
+            ? cache.GetFitted(text.Text, style, boxWidth, boxHeight, smallest)
+            : cache.Get(text.Text, style);
     }
 
     private static TextAlignment Horizontal(TextAnchor anchor) => ((int)anchor % 3) switch

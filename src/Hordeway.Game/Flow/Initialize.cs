@@ -39,6 +39,7 @@ public sealed class Initialize : Component
 
     private IEnumerator StartUp()
     {
+        ComfortOptions.Apply(Runtime);
         Saves.AppLaunches.Add(1);
         if (Saves.IsFirstApplicationStart() || !InCatalogue(Saves.SelectedStoreItem.Value))
         {

@@ -67,4 +67,10 @@ internal sealed class SaveRegistry(IPreferenceStore store)
     public PrefsInt PlayerConfigId { get; } = new(store, Saves.PlayerConfigIdKey);
 
     public PrefsInt DebugConsole { get; } = new(store, "DebugConsole", 0);
+
+    public PrefsInt LargeText { get; } = new(store, "LargeText", 0);
+
+    public PrefsInt ReducedMotion { get; } = new(store, "ReducedMotion", 0);
+
+    public PrefsInt ColourSafeFigures { get; } = new(store, "ColourSafeFigures", 0);
 }

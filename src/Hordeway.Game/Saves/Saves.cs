@@ -83,6 +83,15 @@ public static class Saves
 
     public static PrefsInt DebugConsole => Registry.DebugConsole;
 
+    /// <summary>Comfort: 1 draws the interface's text larger.</summary>
+    public static PrefsInt LargeText => Registry.LargeText;
+
+    /// <summary>Comfort: 1 keeps the camera from swinging sideways and softens its flights.</summary>
+    public static PrefsInt ReducedMotion => Registry.ReducedMotion;
+
+    /// <summary>Comfort: 1 paints the crowd and its enemies in a pair that colour-blind players tell apart.</summary>
+    public static PrefsInt ColourSafeFigures => Registry.ColourSafeFigures;
+
     private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
 
     private static IPreferenceStore BoundStore =>

@@ -155,6 +155,20 @@ public sealed class CrowdRunControllerTests
         camera.Position.X.Should().BeApproximately(0f, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 0f)]
+    public void The_camera_swings_after_a_crowd_off_the_middle_unless_motion_is_reduced(bool reduced, float cameraX)
+    {
+        var fixture = Running([new(3, 0, 0), new(4, 0, 1), new(5, 0, 0)]);
+        Modules.Saves.Saves.ReducedMotion.Value = reduced ? 1 : 0;
+        fixture.Press();
+
+        fixture.Host.RunFrames(600);
+
+        fixture.Camera.Transform.Position.X.Should().BeApproximately(cameraX, 1e-2f);
+    }
+
     [Fact]
     public void A_frame_without_time_leaves_every_member_facing_ahead_without_fault()
     {

@@ -18,6 +18,7 @@ public static class Palette
     public static readonly Color Purple = Color.FromHex("#7E57C2");
     public static readonly Color Red = Color.FromHex("#F0504A");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color Teal = Color.FromHex("#1FA191");
     public static readonly Color Pill = Color.FromHex("#1B1F3B").WithAlpha(0.55f);
     public static readonly Color TitleOutline = Color.FromHex("#3B3F8F");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DefaultTemplate;
 using Hordeway.Engine.Tweening;
 
 /// <summary>The battle states' camera flights to the arena's and the castle's viewpoints.</summary>
@@ -8,6 +9,14 @@ internal static class BattleCamera
     public static (Tween Move, Tween Rotate) Fly(CameraController camera, Vector3 position, Vector3 euler, float seconds)
     {
         var transform = camera.Transform;
-        return (transform.TweenMove(position, seconds), transform.TweenRotate(euler, seconds));
+        var move = transform.TweenMove(position, seconds);
+        var rotate = transform.TweenRotate(euler, seconds);
+        if (ComfortOptions.IsOn(ComfortOption.ReducedMotion))
+        {
+            // A sine ease starts and stops softly, without the quick middle of the usual flight.
+            move.SetEase(Ease.InOutSine);
+            rotate.SetEase(Ease.InOutSine);
+        }
+        return (move, rotate);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DefaultTemplate;
 using Hordeway.Engine;
 using Hordeway.Engine.Mathematics;
 
@@ -145,7 +146,9 @@ public sealed class CrowdRunController : CrowdReferencesController
         _camOffsetZ += f * (Constants.CameraRunOffset - _camOffsetZ);
         var camera = Camera.Transform;
         var x = camera.Position.X;
-        camera.Position = new Vector3(x + f * (averageX - x), _camOffsetY, _last!.Position.Z + _camOffsetZ);
+        // With reduced motion the camera holds the middle of the track instead of swinging after the crowd.
+        var targetX = ComfortOptions.IsOn(ComfortOption.ReducedMotion) ? 0f : averageX;
+        camera.Position = new Vector3(x + f * (targetX - x), _camOffsetY, _last!.Position.Z + _camOffsetZ);
     }
 
     private void HorisontalPlayerInput(float h)

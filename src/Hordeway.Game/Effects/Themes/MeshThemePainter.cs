@@ -12,5 +12,5 @@ public sealed class MeshThemePainter : ThemeApplyTarget
     }
 
     public override void ApplyTheme(ThemeSettings theme) =>
-        _meshRenderer.SetColorOverride(Material.ColorProperty, theme.GetColor(Target));
+        _meshRenderer.SetColorOverride(Material.ColorProperty, FigureColours.Of(Runtime).For(theme, Target));
 }

@@ -28,12 +28,12 @@ public sealed class MobThemePainter : ThemeApplyTarget
     /// The theme's colour for the current target; before any theme is painted, the colour the body shows, so that a
     /// figure killed on an unthemed track still darkens what it wears.
     /// </summary>
-    public Color Color => _cachedTheme?.GetColor(CurrentTarget) ?? _mesh.Color;
+    public Color Color => _cachedTheme is null ? _mesh.Color : FigureColours.Of(Runtime).For(_cachedTheme, CurrentTarget);
 
     public override void ApplyTheme(ThemeSettings theme)
     {
         _cachedTheme = theme;
-        var color = theme.GetColor(CurrentTarget);
+        var color = FigureColours.Of(Runtime).For(theme, CurrentTarget);
         _mesh.SetColorOverride(Material.ColorProperty, color);
         var tint = new Vector4(color.R, color.G, color.B, color.A);
         foreach (var particles in _particleRenderers)

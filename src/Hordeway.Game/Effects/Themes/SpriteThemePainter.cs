@@ -11,5 +11,5 @@ public sealed class SpriteThemePainter : ThemeApplyTarget
         init => _spriteRenderer = value;
     }
 
-    public override void ApplyTheme(ThemeSettings theme) => _spriteRenderer.Color = theme.GetColor(Target);
+    public override void ApplyTheme(ThemeSettings theme) => _spriteRenderer.Color = FigureColours.Of(Runtime).For(theme, Target);
 }

@@ -36,11 +36,21 @@ public partial class Gameplay
         FinishZ = _battle.Transform.Position.Z - FinishBeforeArena;
 
         ReplaceCrowd();
+        RepaintTheme();
+        Hub.RaiseLevelStarted(levelData, _bossLevel);
+    }
+
+    /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>
+    public void RepaintTheme()
+    {
+        if (_theme is null)
+        {
+            return;
+        }
         foreach (var target in SceneObject.GetComponentsInChildren<ThemeApplyTarget>())
         {
             target.ApplyTheme(_theme);
         }
-        Hub.RaiseLevelStarted(levelData, _bossLevel);
     }
 
     private (LevelModulesData Level, CastleTemplate Castle) ChooseTrack(int castlesCaptured)

@@ -288,10 +288,13 @@ public static partial class IconGenerator
     private static void ColourPair(SKCanvas canvas)
     {
         var disc = Circle(128, 128, 96);
-        Shape(canvas, disc, SKColor.Parse("#FF8C1A"), _ink);
-        Fill(canvas, disc.Op(Polygon((0, 0), (256, 0), (0, 256)), SKPathOp.Intersect), SKColor.Parse("#1F8FFF"));
+        Shape(canvas, disc, Sk(FigureColours.SafeEnemy), _ink);
+        Fill(canvas, disc.Op(Polygon((0, 0), (256, 0), (0, 256)), SKPathOp.Intersect), Sk(FigureColours.SafePlayer));
         Highlight(canvas, Arc(128, 128, 74, 200, 70), 12);
     }
+
+    private static SKColor Sk(Engine.Rendering.Color color) =>
+        new((byte)MathF.Round(color.R * 255), (byte)MathF.Round(color.G * 255), (byte)MathF.Round(color.B * 255), (byte)MathF.Round(color.A * 255));
 
     private static void Shadow(SKCanvas canvas)
     {

@@ -52,6 +52,21 @@ public class EasingTests
     public void The_table_names_every_easing() =>
         Midpoints.Select(row => (Ease)row[0]).Should().BeEquivalentTo(Enum.GetValues<Ease>());
 
+    [Theory]
+    [InlineData(Ease.InOutQuad, 2)]
+    [InlineData(Ease.InOutCubic, 3)]
+    [InlineData(Ease.InOutQuart, 4)]
+    [InlineData(Ease.InOutQuint, 5)]
+    public void The_power_in_out_easings_accelerate_as_t_to_the_power_through_the_first_half_and_mirror_it_after(Ease ease, int power)
+    {
+        foreach (var t in new[] { 0.1f, 0.25f, 0.4f })
+        {
+            var rising = MathF.Pow(2, power - 1) * MathF.Pow(t, power);
+            Easing.Evaluate(ease, t).Should().BeApproximately(rising, 1e-5f, $"at {t}");
+            Easing.Evaluate(ease, 1 - t).Should().BeApproximately(1 - rising, 1e-5f, $"at {1 - t}");
+        }
+    }
+
     [Fact]
     public void Progress_outside_the_unit_range_is_clamped()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Chest;
 using Hordeway.Content.Panels.Kit;
+using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
@@ -10,11 +11,17 @@ using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Chests;
 
-/// <summary>The chest kinds of the room: a wooden chest of coins, and a violet chest holding a skin of the store.</summary>
+/// <summary>
+/// The chest kinds of the room: a wooden chest of coins, a violet chest holding a skin of the store, a golden premium
+/// chest and a steel chest marked "?" (the demo kind), each of the last two showing its coins once opened.
+/// </summary>
 public static class ChestKinds
 {
     public static readonly Color CoinWood = Color.FromHex("#B8692F");
     public static readonly Color SkinWood = Color.FromHex("#7E57C2");
+    public static readonly Color PremiumWood = Color.FromHex("#E0A526");
+    public static readonly Color DemoSteel = Color.FromHex("#7D8AA3");
+    public const string OpenViewName = "Opened";
 
     public static ChestTemplate Coins(int coins) => new(new Template($"Coin chest {coins}", root =>
     {
@@ -48,4 +55,66 @@ public static class ChestKinds
             RootObject = parts.Visuals,
         }, c => c.OnClick);
     }), () => ChestStoreItem.IsAvailableFor(skin));
+
+    /// <summary>The golden chest of the premium slots; its open view pays the coins.</summary>
+    public static ChestTemplate Premium(int coins) => new(new Template($"Premium chest {coins}", root =>
+    {
+        var (button, closed, opened) = TwoViews(root, PremiumWood, coins, "star");
+        KitControls.Bind(button, new ChestPremiumItem
+        {
+            ID = "premium-" + coins.ToString(CultureInfo.InvariantCulture),
+            Cost = coins,
+            Sprite = "coin",
+            LockedView = closed,
+            UnlockedView = opened,
+        }, c => c.Clicked);
+    }));
+
+    /// <summary>The steel chest marked "?" whose coins show only once it is open.</summary>
+    public static ChestTemplate Demo(int coins) => new(new Template($"Demo chest {coins}", root =>
+    {
+        var (button, closed, opened) = TwoViews(root, DemoSteel, coins, null);
+        KitControls.Bind(button, new DemoChestItem
+        {
+            ID = "demo-" + coins.ToString(CultureInfo.InvariantCulture),
+            Cost = coins,
+            Sprite = "coin",
+            LockedView = closed,
+            UnlockedView = opened,
+        }, c => c.Clicked);
+    }));
+
+    /// <summary>
+    /// A closed chest with a badge (an icon, or "?" without one) and, hidden beside it, the open view: rays, a coin
+    /// and the coins it pays as it is first shown.
+    /// </summary>
+    private static (UiButton Button, SceneObject Closed, SceneObject Opened) TwoViews(SceneObject root, Color wood, int coins, string? badge)
+    {
+        var parts = ChestVisuals.Build(root, wood);
+        var rect = root.GetComponent<RectTransform>()!;
+        if (badge is not null)
+        {
+            Icon(parts.Visuals.GetComponent<RectTransform>()!, "Badge", badge, Center, new Vector2(110), new Vector2(0, 100));
+        }
+        else
+        {
+            var mark = Label(parts.Visuals.GetComponent<RectTransform>()!, "Badge", "?", 110, Color.White);
+            mark.OutlineWidth = 8;
+            mark.OutlineColor = Palette.Ink;
+            mark.RectTransform.Place(Center, new Vector2(140, 140), new Vector2(0, 100));
+        }
+
+        var opened = RectTransform.Create(OpenViewName, rect.Transform).Stretch();
+        var glow = Icon(opened, "Glow", "rays", Center, new Vector2(280), new Vector2(0, 20));
+        glow.Color = Palette.Gold.WithAlpha(0.85f);
+        Icon(opened, "Coin", "coin", Center, new Vector2(150), new Vector2(0, 30));
+        var amount = Label(opened, "Amount", "", 64, Color.White);
+        amount.OutlineWidth = 6;
+        amount.OutlineColor = Palette.Ink;
+        amount.RectTransform.Place(Center, new Vector2(240, 80), new Vector2(0, -80));
+        // Built hidden: the coins are paid when the chest opens and shows this view.
+        opened.SceneObject.SetActive(false);
+        opened.SceneObject.AddComponent(new RevealedCoins { Coins = coins, Text = amount });
+        return (parts.Button, parts.Visuals, opened.SceneObject);
+    }
 }

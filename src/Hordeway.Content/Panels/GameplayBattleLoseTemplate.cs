@@ -15,7 +15,7 @@ namespace Hordeway.Content.Panels;
 /// </summary>
 public static class GameplayBattleLoseTemplate
 {
-    public const int RewardBase = 150;
+    public const int RewardBase = 30;
     public const int RewardIncrease = 3;
 
     public static PanelTemplate Create() => new(PanelId.GameplayBattleLose, new Template("GameplayBattleLose", Build));

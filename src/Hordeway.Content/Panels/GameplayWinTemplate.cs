@@ -17,7 +17,7 @@ namespace Hordeway.Content.Panels;
 /// </summary>
 public static class GameplayWinTemplate
 {
-    public const int BaseCoins = 50;
+    public const int BaseCoins = 100;
     public const int RewardIncrease = 2;
     public const string RaysAnimation = "turn";
 

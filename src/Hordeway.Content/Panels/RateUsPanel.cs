@@ -12,7 +12,8 @@ namespace Hordeway.Content.Panels;
 
 /// <summary>
 /// The rate-us panel: over a dimmed screen, a card with a banner, five gold stars, a plea, a big rate button and a
-/// round close button. The card is the window the component switches on whenever the panel is shown.
+/// round close button. The card is the window the component switches on whenever the panel is shown. Without a store
+/// page to send the player to, the rate button swaps the plea for a thank-you.
 /// </summary>
 public static class RateUsPanel
 {
@@ -20,7 +21,9 @@ public static class RateUsPanel
     public const string RateButtonName = "Rate";
     public const string CloseButtonName = "Close";
 
-    /// <summary>The panel's template; <paramref name="storePageUrl"/> is the game's page in the app store.</summary>
+    public const string ThanksName = "Thanks";
+
+    /// <summary>The panel's template; <paramref name="storePageUrl"/> is the game's page in the app store, or empty.</summary>
     public static PanelTemplate Template(string storePageUrl) =>
         new(PanelId.RateUs, new Template("RateUs", root => Build(root, storePageUrl)));
 
@@ -44,12 +47,20 @@ public static class RateUsPanel
             Icon(card, $"Star {i + 1}", "star", Center, new Vector2(size), new Vector2(offset * 150, 190 - (Math.Abs(offset) * 26)));
         }
 
-        var plea = Term(card, "Text", "RATE_US_TEXT", 56, Palette.Ink);
+        var ask = RectTransform.Create("Plea", card.Transform).Stretch();
+        var plea = Term(ask, "Text", "RATE_US_TEXT", 56, Palette.Ink);
         plea.Wrap = true;
         plea.RectTransform.Place(Center, new Vector2(760, 240), new Vector2(0, -40));
-
-        var rate = KitControls.Button(card, RateButtonName, Palette.Green, Center, new Vector2(620, 170), new Vector2(0, -300), "star", "RATE_US");
+        var rate = KitControls.Button(ask, RateButtonName, Palette.Green, Center, new Vector2(620, 170), new Vector2(0, -300), "star", "RATE_US");
         rate.Button.Click += rateUs.OnClickRateUs;
+
+        var thanks = RectTransform.Create(ThanksName, card.Transform).Stretch();
+        var thanksText = Term(thanks, "Text", "RATE_US_THANKS", 76, Palette.Ink);
+        thanksText.Wrap = true;
+        thanksText.RectTransform.Place(Center, new Vector2(760, 300), new Vector2(0, -130));
+        thanks.SceneObject.SetActive(false);
+        rateUs.Plea = ask.SceneObject;
+        rateUs.Thanks = thanks.SceneObject;
         var close = KitControls.RoundButton(card, CloseButtonName, Palette.Red, "close", TopRight, new Vector2(30, 30), 120);
         close.Button.Click += rateUs.OnClickClose;
     }

@@ -13,8 +13,8 @@ namespace Hordeway.Content.Panels;
 
 /// <summary>
 /// The settings screen: a card of switches under its title (sound, vibration, language, shadows, then the comfort
-/// options: large text, calm camera, clear colours), each a wide button with its icon at the left, and the close
-/// control.
+/// options: large text, calm camera, clear colours), each a wide button with its icon at the left, the close
+/// control, and under the card the way to the privacy policy's page.
 /// </summary>
 public static class SettingsScreenTemplate
 {
@@ -25,6 +25,7 @@ public static class SettingsScreenTemplate
     public const string LargeTextName = "LargeText";
     public const string ReducedMotionName = "ReducedMotion";
     public const string ColourSafeName = "ColourSafe";
+    public const string PrivacyName = "Privacy policy";
     public const string SoundOnSprite = "sound-on";
     public const string SoundOffSprite = "sound-off";
 
@@ -71,6 +72,11 @@ public static class SettingsScreenTemplate
         Comfort(card, LargeTextName, Palette.Teal, "text-size", RowY(4), "LARGE_TEXT", ComfortOption.LargeText);
         Comfort(card, ReducedMotionName, Palette.Teal, "camera", RowY(5), "REDUCED_MOTION", ComfortOption.ReducedMotion);
         Comfort(card, ColourSafeName, Palette.Teal, "colour-pair", RowY(6), "COLOUR_SAFE", ComfortOption.ColourSafeFigures);
+
+        // Built last, so that the page lies over the whole screen.
+        var policy = PrivacyPage.Build(rect);
+        PrivacyPage.OpenButton(rect, PrivacyName, policy, new Vector2(0, -(height / 2) - 110), new Vector2(620, 130));
+        policy.Transform.SetAsLastSibling();
     }
 
     private static void Comfort(RectTransform card, string name, Color color, string icon, float y, string term, ComfortOption option)

@@ -1,9 +1,10 @@
 namespace Hordeway.Content.Scenes;
 
-/// <summary>The web addresses the game opens: its store page and its privacy policy (to be set to the published ones).</summary>
+/// <summary>
+/// The web addresses the game may open: the game's store page, for the rate-us window. Empty while the game has no
+/// published page; the rate button then only thanks the player. The privacy policy is a page of the game itself.
+/// </summary>
 public static class GameLinks
 {
-    public const string StorePage = "https://play.google.com/store/apps/details?id=com.hordeway.game";
-    public const string PrivacyPolicyAndroid = "https://hordeway.example/privacy-policy";
-    public const string PrivacyPolicyIos = "https://hordeway.example/privacy-policy";
+    public const string StorePage = "";
 }

@@ -32,7 +32,7 @@ public static class LoadingScene
     {
         var canvas = Canvas.Create(CanvasName, SortOrder);
         BuildCover(canvas.RectTransform);
-        PrivacyPopup.Template(GameLinks.PrivacyPolicyAndroid, GameLinks.PrivacyPolicyIos).Instantiate(runtime, canvas.Transform, null, null);
+        PrivacyPopup.Template().Instantiate(runtime, canvas.Transform, null, null);
 
         var loading = new SceneObject(runtime, "LoadingSequence").AddComponent<LoadingSequence>();
         loading.Sequences.AddRange(StepListLoader.LoadContentSteps(StepList, StepBindings.ForScene(runtime, scene)));

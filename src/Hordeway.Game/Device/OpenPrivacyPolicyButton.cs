@@ -2,11 +2,22 @@ using Hordeway.Engine;
 
 namespace DefaultTemplate;
 
-/// <summary>Opens the privacy policy in the browser.</summary>
+/// <summary>
+/// Shows the privacy policy. The desktop game ships the policy as a page of its own, so a press shows that page; a
+/// policy published on the web is opened in the browser only when the designers give an address and no page.
+/// </summary>
 public sealed class OpenPrivacyPolicyButton : Component
 {
+    private SceneObject? _page;
     private string _urlAndroid = "";
     private string _urlIos = "";
+
+    /// <summary>The policy's page in the game; none to use the address instead.</summary>
+    public SceneObject? Page
+    {
+        get => _page;
+        set => _page = value;
+    }
 
     public string UrlAndroid
     {
@@ -14,7 +25,7 @@ public sealed class OpenPrivacyPolicyButton : Component
         set => _urlAndroid = value;
     }
 
-    /// <summary>The address for the other phone platform; the desktop game opens the Android one.</summary>
+    /// <summary>The address for the other phone platform; the desktop game would open the Android one.</summary>
     public string UrlIos
     {
         get => _urlIos;
@@ -23,5 +34,15 @@ public sealed class OpenPrivacyPolicyButton : Component
 
     public string Url => _urlAndroid;
 
-    public void OnClick() => GameServices.Application.OpenUrl(Url);
+    public void OnClick()
+    {
+        if (_page is not null)
+        {
+            _page.SetActive(true);
+        }
+        else if (Url.Length > 0)
+        {
+            GameServices.Application.OpenUrl(Url);
+        }
+    }
 }

@@ -73,4 +73,7 @@ internal sealed class SaveRegistry(IPreferenceStore store)
     public PrefsInt ReducedMotion { get; } = new(store, "ReducedMotion", 0);
 
     public PrefsInt ColourSafeFigures { get; } = new(store, "ColourSafeFigures", 0);
+
+    // Written only once the win screen was opened, so a fresh device holds no such key.
+    public PrefsInt WinScreenLevel { get; } = new(store, "WinScreenLevel");
 }

@@ -92,6 +92,9 @@ public static class Saves
     /// <summary>Comfort: 1 paints the crowd and its enemies in a pair that colour-blind players tell apart.</summary>
     public static PrefsInt ColourSafeFigures => Registry.ColourSafeFigures;
 
+    /// <summary>The level number whose reward win screen was opened from the level-start panel; 0 before any.</summary>
+    public static PrefsInt WinScreenLevel => Registry.WinScreenLevel;
+
     private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
 
     private static IPreferenceStore BoundStore =>

@@ -20,16 +20,16 @@ public sealed class OutcomePanelTests
         game.Host.RunFrame();
 
         SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins);
-        Text(game, "Coins granted").Should().Be("50");
-        Text(game, "Bonus").Should().Be("150");
+        Text(game, "Coins granted").Should().Be("100");
+        Text(game, "Bonus").Should().Be("300");
         game.Find("No thanks").Should().NotBeNull();
 
         var bonus = Button(game, "Bonus");
         game.Tap(bonus);
         game.Tap(bonus);
 
-        SavedValues.SoftCurrency.Value.Should().Be(150, "the bonus pays twice the base on top of it, once");
-        Text(game, "Coins granted").Should().Be("150");
+        SavedValues.SoftCurrency.Value.Should().Be(300, "the bonus pays twice the base on top of it, once");
+        Text(game, "Coins granted").Should().Be("300");
         game.Find("Bonus").Should().BeNull();
         game.Find("No thanks").Should().BeNull();
         game.Find("Continue").Should().NotBeNull();
@@ -48,16 +48,16 @@ public sealed class OutcomePanelTests
         game.Ui.Open(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(true, 40)));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(150);
-        Text(game, "Coins granted").Should().Be("150");
-        Text(game, "Bonus").Should().Be("450");
+        SavedValues.SoftCurrency.Value.Should().Be(30);
+        Text(game, "Coins granted").Should().Be("30");
+        Text(game, "Bonus").Should().Be("90");
 
         var bonus = Button(game, "Bonus");
         game.Tap(bonus);
         game.Tap(bonus);
 
-        SavedValues.SoftCurrency.Value.Should().Be(450);
-        Text(game, "Coins granted").Should().Be("450");
+        SavedValues.SoftCurrency.Value.Should().Be(90);
+        Text(game, "Coins granted").Should().Be("90");
         game.Find("Continue").Should().NotBeNull();
 
         game.Tap(Button(game, "Leave"));
@@ -91,6 +91,31 @@ public sealed class OutcomePanelTests
 
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         SavedValues.LevelComplete.Value.Should().Be(0);
+    }
+
+    [Fact]
+    public void With_the_shipped_amounts_a_win_without_its_bonus_pays_more_than_any_loss_with_its_bonus()
+    {
+        var winWithoutBonus = Paid(PanelId.GameplayWin, new DataProvider(12), bonus: false);
+        var battleLossWithBonus = Paid(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(true, 40)), bonus: true);
+        var trackLoss = Paid(PanelId.GameplayLose, null, bonus: false);
+
+        winWithoutBonus.Should().BeGreaterThan(battleLossWithBonus, "losing the battle on purpose must never beat winning");
+        winWithoutBonus.Should().BeGreaterThan(trackLoss);
+    }
+
+    /// <summary>The coins an outcome panel pays from its opening to its leave control, with or without its bonus.</summary>
+    private static int Paid(PanelId panel, DataProvider? data, bool bonus)
+    {
+        var game = HeadlessGame.WithGameScene();
+        var before = SavedValues.SoftCurrency.Value;
+        game.Ui.Open(panel, data);
+        game.Host.RunFrame();
+        if (bonus)
+        {
+            game.Tap(Button(game, "Bonus"));
+        }
+        return SavedValues.SoftCurrency.Value - before;
     }
 
     private static List<int> Recorded(HeadlessGame game)

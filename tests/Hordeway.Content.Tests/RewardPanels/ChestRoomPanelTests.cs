@@ -17,7 +17,7 @@ public sealed class ChestRoomPanelTests
     public ChestRoomPanelTests() => _fixture.Hub.OnChestsClosed += () => _closed++;
 
     [Fact]
-    public void The_room_lays_out_its_chests_hands_out_keys_pays_each_tapped_chest_once_and_leads_on()
+    public void The_room_lays_out_its_chests_hands_out_keys_and_one_extra_batch_pays_each_tapped_chest_once_and_leads_on()
     {
         _fixture.Manager.Open(PanelId.ChestsScreen);
         var room = _fixture.Game.Runtime.Objects.FindObjectOfType<ChestController>()!;
@@ -50,9 +50,11 @@ public sealed class ChestRoomPanelTests
             _fixture.Game.Tap(chest.GetComponent<UiButton>()!);
         }
         _fixture.Game.Host.RunSeconds(ChestRoomSettings.NoThanksDelay + 0.1f);
-        var noThanks = _fixture.Button(ChestRoomTemplate.NoThanksName);
-        _fixture.Game.Tap(noThanks);
-        _fixture.Game.Tap(noThanks);
+        _fixture.Game.Find(ChestRoomTemplate.AddKeysName).Should().BeNull("a visit offers one extra batch");
+        _fixture.Game.Find(ChestRoomTemplate.NoThanksName).Should().BeNull("with nothing offered there is nothing to decline");
+        var next = _fixture.Button(ChestRoomTemplate.NextName);
+        _fixture.Game.Tap(next);
+        _fixture.Game.Tap(next);
 
         _closed.Should().Be(1, "a double tap leaves once");
         room.SceneObject.ActiveSelf.Should().BeFalse();

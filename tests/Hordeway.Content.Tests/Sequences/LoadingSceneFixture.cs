@@ -50,6 +50,6 @@ internal sealed class LoadingSceneFixture
         var cover = RectTransform.Create("Cover", canvas.Transform).Stretch();
         cover.SceneObject.AddComponent<CanvasGroup>();
         cover.SceneObject.AddComponent<UiImage>();
-        PrivacyPopup.Template("https://example.com/privacy", "https://example.com/privacy-ios").Instantiate(Runtime, canvas.Transform, null, null);
+        PrivacyPopup.Template().Instantiate(Runtime, canvas.Transform, null, null);
     }
 }

@@ -52,6 +52,22 @@ internal sealed class ChestRoom : IDisposable
         Weight = weight,
     };
 
+    /// <summary>A premium or demo chest (<paramref name="demo"/>) whose open view pays <paramref name="coins"/>.</summary>
+    public static ChestData TwoViews(int coins, bool demo = false, int weight = 1) => new()
+    {
+        Item = new ChestTemplate(new Template($"two views {coins}", root =>
+        {
+            var closed = new SceneObject(root.Runtime, "closed", root.Transform);
+            var opened = new SceneObject(root.Runtime, "opened", root.Transform);
+            opened.SetActive(false);
+            opened.AddComponent(new RevealedCoins { Coins = coins, Text = opened.AddComponent<UiText>() });
+            root.AddComponent<ViewSwapChest>(demo
+                ? new DemoChestItem { Cost = coins, Sprite = "coin", LockedView = closed, UnlockedView = opened }
+                : new ChestPremiumItem { Cost = coins, Sprite = "coin", LockedView = closed, UnlockedView = opened });
+        })),
+        Weight = weight,
+    };
+
     public static ChestData Skin(IItemSettings skin, int weight = 1) => new()
     {
         Item = new ChestTemplate(new Template($"skin {skin.Id}", root =>
@@ -71,7 +87,8 @@ internal sealed class ChestRoom : IDisposable
         int premiumAmount = 0,
         int chance = 30,
         IReadOnlyList<int>? keysSteps = null,
-        Random? random = null)
+        Random? random = null,
+        int extraKeyBatches = 1)
     {
         var runtime = Game.Runtime;
         var canvas = new SceneObject(runtime, "canvas");
@@ -108,6 +125,7 @@ internal sealed class ChestRoom : IDisposable
             NextButton = Next,
             Content = Content,
             DelayShowChests = 0.1f,
+            ExtraKeyBatches = extraKeyBatches,
         });
         Controller.RandomSource = random ?? new Random(7);
         NoThanks.Controller = Controller;

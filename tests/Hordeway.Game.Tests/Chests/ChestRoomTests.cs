@@ -142,7 +142,7 @@ public sealed class ChestRoomTests : IDisposable
     public void Batches_give_the_configured_keys_then_repeat_the_last_entry_and_each_offer_gives_one_batch()
     {
         GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English,Hindi\nGET_AMOUNT,Get +{0},+{0} पाएँ\n", "test terms"));
-        _room.Show([ChestRoom.Coins(10)], total: 9, keysSteps: [3, 2]);
+        _room.Show([ChestRoom.Coins(10)], total: 9, keysSteps: [3, 2], extraKeyBatches: 2);
         _room.ShownKeys.Should().Be(3);
         _room.UnspentKeys.Should().Be(3);
         _room.Shown(_room.AddKeys).Should().BeFalse();

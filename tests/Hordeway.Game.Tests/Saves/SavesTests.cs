@@ -46,6 +46,7 @@ public sealed class SavesTests
         { nameof(Registry.CachedConfig), "CachedConfig", "" },
         { nameof(Registry.PlayerConfigId), "PlayerConfigId", 0 },
         { nameof(Registry.DebugConsole), "DebugConsole", 0 },
+        { nameof(Registry.WinScreenLevel), "WinScreenLevel", 0 },
     };
 
     [Theory]

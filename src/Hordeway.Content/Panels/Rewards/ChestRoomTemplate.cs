@@ -74,6 +74,7 @@ public static class ChestRoomTemplate
             NextButton = nextButton,
             Content = content.SceneObject,
             DelayShowChests = ChestRoomSettings.DelayShowChests,
+            ExtraKeyBatches = ChestRoomSettings.ExtraKeyBatches,
         });
         noThanksButton.Controller = controller;
         nextButton.Controller = controller;

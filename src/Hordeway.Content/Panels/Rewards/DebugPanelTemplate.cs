@@ -12,11 +12,13 @@ namespace Hordeway.Content.Panels.Rewards;
 
 /// <summary>
 /// The developer panel: the coins and keys held, a grid of controls that change the saved progress or force an
-/// outcome, the log console switch and the way back. Its controls, and the button that leads to it, exist only in
+/// outcome, the log console switch, the control that deletes every save and the way back. Its controls, and the button that leads to it, exist only in
 /// a development build. Developer captions are not translated, so they are not terms of the table.
 /// </summary>
 public static class DebugPanelTemplate
 {
+    public const string DeleteSavesName = "DELETE SAVES";
+
     private static readonly Vector2 _cell = new(440, 140);
 
     public static PanelTemplate Create(ModulesSettings? modulesSettings, Template logConsole) =>
@@ -58,6 +60,8 @@ public static class DebugPanelTemplate
         Cheat(grid, 6, "SKIP", Palette.Purple, new SkipLevelButton { ModulesSettings = modulesSettings }, c => c.OnClick);
         Cheat(grid, 7, "LOSE", Palette.Red, new LoseLevelButton(), c => c.OnClick);
         DebugConsoleTemplates.SwitchButton(grid, logConsole, Center, CellPosition(8));
+        // Quits the game: the next start is a first start, privacy popup included.
+        Cheat(grid, 9, DeleteSavesName, Palette.Red, new DeleteSaves(), c => c.OnClick);
 
         var back = KitControls.RoundButton(rect, "Back", Palette.Red, "close", TopRight, new Vector2(-110, -110));
         KitControls.Bind(back.Button, new BackToPreviousPanel(), c => c.OnClick);

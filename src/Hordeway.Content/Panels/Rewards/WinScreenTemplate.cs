@@ -15,7 +15,7 @@ namespace Hordeway.Content.Panels.Rewards;
 /// <summary>
 /// The reward win screen under the victory banner. With fewer than three keys a gift pops in and wobbles until the
 /// player opens it: a skin, or coins with the offer to take five times as many; the way on appears after a pause.
-/// With three keys or more the chest room waits behind its button instead.
+/// With three keys or more the chest room waits behind its button instead, with a coin bonus to take once.
 /// </summary>
 public static class WinScreenTemplate
 {
@@ -28,6 +28,8 @@ public static class WinScreenTemplate
     public const string PlayName = "Play";
     public const string ChestRoomName = "Open chest room";
     public const string EntryName = "Win screen";
+    public const string CoinBonusName = "Coin bonus";
+    public const int CoinBonus = 50;
 
     public static PanelTemplate Create(IReadOnlyList<StoreItemSettings> skins) =>
         new(PanelId.WinScreen, new Template("WinScreen", root => Build(root, skins)));
@@ -109,6 +111,7 @@ public static class WinScreenTemplate
         var title = Term(item, "Title", "GIFT", 64, Palette.Ink);
         title.RectTransform.Place(Top, new Vector2(500, 90), new Vector2(0, -20));
         var picture = Icon(item, "Skin", "", Center, new Vector2(420), new Vector2(0, -40));
+        item.SceneObject.AddComponent<ItemGiftComponent>();
         item.SceneObject.SetActive(false);
 
         var coins = Coins(reward);
@@ -186,6 +189,9 @@ public static class WinScreenTemplate
         // The keys are spent on the way in, so that the same keys never open the room twice.
         KitControls.Bind(open.Button, new WinScreenSpendKeys(), c => c.OnClick);
         KitControls.Bind(open.Button, new WinScreenOpenChestRoom(), c => c.OnClick);
+        // The desktop has no video offer: the bonus is free, once per showing of the screen.
+        var (bonus, amount) = ChestAndWinControls.WrittenCaptionButton(variant, CoinBonusName, Palette.Gold, "coin", new Vector2(0, -450));
+        variant.SceneObject.AddComponent(new RewardedVideoButton { Button = bonus.Button, SoftCurrencyAmount = CoinBonus, Text = amount });
         variant.SceneObject.SetActive(false);
         return variant.SceneObject;
     }

@@ -10,8 +10,10 @@ namespace Chest;
 /// The chest room. Each showing lays out a fresh row of closed chests (a few drawn from the premium list), shows the
 /// best prize and hands out the first batch of keys; each tap spends a key on a closed chest. While an earlier batch
 /// than the last configured one is in hand, a tap on the best prize usually opens another closed chest in its place.
-/// When the keys run out the room offers another batch at once and the way out after a delay; with every chest open
-/// only the way on. Hiding the room takes its chests away.
+/// When the keys run out the room offers another batch at once and the way out after a delay, as many times per
+/// showing as <see cref="ExtraKeyBatches"/> allows (the desktop has no video offer behind it, so the extra batch is
+/// free and therefore rationed); after that, and with every chest open, only the way on. Hiding the room takes its
+/// chests away.
 /// </summary>
 public sealed class ChestController : Component
 {
@@ -29,6 +31,7 @@ public sealed class ChestController : Component
     private readonly NextButton? _nextButton;
     private readonly SceneObject _content = null!;
     private readonly float _delayShowChests;
+    private readonly int _extraKeyBatches = 1;
     private readonly List<IChestItem> _chestItems = [];
     private int _iteration;
     private Routine? _pendingDecline;
@@ -122,6 +125,13 @@ public sealed class ChestController : Component
         init => _delayShowChests = value;
     }
 
+    /// <summary>How many batches the add-keys control may hand out after the first one, per showing of the room.</summary>
+    public int ExtraKeyBatches
+    {
+        get => _extraKeyBatches;
+        init => _extraKeyBatches = value;
+    }
+
     public Random RandomSource { get; set; } = Random.Shared;
 
     /// <summary>The chests laid out, in slot order.</summary>
@@ -157,6 +167,7 @@ public sealed class ChestController : Component
     protected override void Awake()
     {
         Require(_keysSteps.Count > 0, "the key batches are empty");
+        Require(_extraKeyBatches >= 0, $"{_extraKeyBatches} extra key batches is fewer than none");
         Require(_premiumChestAmount >= 0 && _premiumChestAmount <= _totalChestAmount,
             $"{_premiumChestAmount} premium chests do not fit among {_totalChestAmount} chests");
         Require(_keysSteps.All(n => n >= 0 && n <= _keys.Count), $"a key batch gives more keys than the {_keys.Count} key slots");
@@ -242,7 +253,7 @@ public sealed class ChestController : Component
     private void EndBatch()
     {
         StopDecline();
-        if (ClosedCount() == 0)
+        if (ClosedCount() == 0 || _iteration > _extraKeyBatches)
         {
             _nextButton?.SceneObject.SetActive(true);
             return;

@@ -2,17 +2,22 @@ using DefaultTemplate;
 using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.UI;
+using Modules.Saves;
 
 namespace Hordeway;
 
 /// <summary>
-/// Offers its button once per level: a press hides it until the next level is shown. Keeps a screen that grants coins
-/// on every showing (the reward win screen) from being opened again and again for the same level.
+/// Offers its button once per level number: a press hides it, and it comes back only when a level with another
+/// number is shown. Rebuilding the same level (a retry after dying on the track, a restart of the game) leaves it
+/// hidden, so a screen that grants coins on every showing (the reward win screen) cannot be farmed by losing on
+/// purpose. The number it was used for is saved.
 /// </summary>
 public sealed class OncePerLevel : Component
 {
     private UiButton? _button;
     private GameEvents? _hub;
+
+    private static int LevelNumber => Saves.LevelComplete.Value + 1;
 
     protected override void Awake()
     {
@@ -26,6 +31,7 @@ public sealed class OncePerLevel : Component
         _button.Click += Used;
         // Subscribed for the object's whole life: the hidden button must hear the next level to come back.
         _hub.OnLevelStarted += LevelStarted;
+        ShowIfUnused();
     }
 
     protected override void OnDestroy()
@@ -34,7 +40,13 @@ public sealed class OncePerLevel : Component
         _hub?.OnLevelStarted -= LevelStarted;
     }
 
-    private void Used() => SceneObject.SetActive(false);
+    private void Used()
+    {
+        Saves.WinScreenLevel.Value = LevelNumber;
+        SceneObject.SetActive(false);
+    }
 
-    private void LevelStarted(LevelModulesData level, bool bossLevel) => SceneObject.SetActive(true);
+    private void LevelStarted(LevelModulesData level, bool bossLevel) => ShowIfUnused();
+
+    private void ShowIfUnused() => SceneObject.SetActive(Saves.WinScreenLevel.Value != LevelNumber);
 }

@@ -1,0 +1,4 @@
+namespace Chest;
+
+/// <summary>A chest that behaves as the premium one; the designers give it a look of its own.</summary>
+public sealed class DemoChestItem : ViewSwapChest;

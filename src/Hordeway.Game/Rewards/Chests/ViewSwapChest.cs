@@ -1,0 +1,38 @@
+using Hordeway.Engine;
+
+namespace Chest;
+
+/// <summary>
+/// A chest drawn as two views: the closed one until it is opened, then the open one. Always available; opening swaps
+/// the views and grants nothing of its own, so whatever the open view presents is the prize.
+/// </summary>
+public abstract class ViewSwapChest : ChestItem
+{
+    private readonly SceneObject? _lockedView;
+    private readonly SceneObject? _unlockedView;
+
+    public SceneObject? LockedView
+    {
+        get => _lockedView;
+        init => _lockedView = value;
+    }
+
+    public SceneObject? UnlockedView
+    {
+        get => _unlockedView;
+        init => _unlockedView = value;
+    }
+
+    public override bool IsAvailable() => true;
+
+    public override void Unlock()
+    {
+        if (!IsLocked)
+        {
+            return;
+        }
+        base.Unlock();
+        _lockedView?.SetActive(false);
+        _unlockedView?.SetActive(true);
+    }
+}

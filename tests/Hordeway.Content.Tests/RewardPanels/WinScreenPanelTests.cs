@@ -23,6 +23,7 @@ public sealed class WinScreenPanelTests
         choice.GivenItem.Should().NotBeNull("the first gift is a skin while one is locked");
         SavedValues.SelectedStoreItem.Value.Should().Be(choice.GivenItem!.Id);
         _fixture.Game.Find(WinScreenTemplate.PlayName).Should().NotBeNull("a skin comes with the way on");
+        _fixture.Game.Runtime.Objects.FindObjectOfType<ItemGiftComponent>().Should().NotBeNull("the shown skin card is the item gift");
 
         foreach (var skin in SkinCatalogue.Load().Settings)
         {
@@ -63,5 +64,26 @@ public sealed class WinScreenPanelTests
         SavedValues.ChestKeys.Value.Should().Be(0);
         _fixture.Manager.CurrentPanelId.Should().Be((int)PanelId.ChestsScreen);
         _fixture.Manager.History.Count(p => p.Id == (int)PanelId.ChestsScreen).Should().Be(1);
+    }
+
+    [Fact]
+    public void With_three_keys_the_coin_bonus_beside_the_chest_room_pays_once_per_showing()
+    {
+        SavedValues.ChestKeys.Value = 3;
+        _fixture.Manager.Open(PanelId.WinScreen);
+        _fixture.Game.Host.RunFrame();
+        var bonus = _fixture.Button(WinScreenTemplate.CoinBonusName);
+        bonus.SceneObject.GetComponentInChildren<Hordeway.Engine.UI.UiText>()!.Text.Should().Be("+" + WinScreenTemplate.CoinBonus);
+
+        _fixture.Game.Tap(bonus);
+        _fixture.Game.Tap(bonus);
+        SavedValues.SoftCurrency.Value.Should().Be(WinScreenTemplate.CoinBonus, "a double tap pays once");
+        _fixture.Game.Find(WinScreenTemplate.CoinBonusName).Should().BeNull();
+
+        _fixture.Manager.Open(PanelId.EmptyPanel);
+        _fixture.Manager.Open(PanelId.WinScreen);
+        _fixture.Game.Host.RunFrame();
+        _fixture.Game.Find(WinScreenTemplate.CoinBonusName).Should().NotBeNull("a new showing offers it again");
+        _fixture.Game.Find(WinScreenTemplate.OpenGiftName).Should().BeNull("three keys still show the chest-room variant");
     }
 }

@@ -1,7 +1,9 @@
 using DefaultTemplate;
 using Hordeway.Content.Panels;
+using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Scenes;
 using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
 using SavedValues = Modules.Saves.Saves;
 
@@ -62,6 +64,42 @@ public sealed class StartUpTests
         game.Host.RunFrame();
 
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.Gameplay);
+    }
+
+    [Fact]
+    public void Deleting_the_saves_from_the_developer_panel_quits_and_the_next_start_is_a_first_start()
+    {
+        var directory = Directory.CreateTempSubdirectory("hordeway-delete-saves").FullName;
+        try
+        {
+            var played = new HeadlessGame(new JsonFilePreferenceStore(directory));
+            var application = new RecordingApplication { IsDevelopmentBuild = true };
+            GameServices.Application = application;
+            played.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+            played.Host.RunUntil(() => played.Find(PrivacyPopup.AcceptButtonName) is not null, Patience);
+            played.Tap(played.Find(PrivacyPopup.AcceptButtonName)!.GetComponent<UiButton>()!);
+            played.Host.RunUntil(() => played.Find(LoadingScene.CoverName) is null, Patience);
+            SavedValues.SoftCurrency.Value = 700;
+            SavedValues.LevelComplete.Value = 3;
+
+            played.Ui.Open(PanelId.DebugPanel);
+            played.Host.RunFrame();
+            played.Tap(played.Find(DebugPanelTemplate.DeleteSavesName)!.GetComponent<UiButton>()!);
+            application.QuitRequested.Should().BeTrue();
+
+            var next = new HeadlessGame(new JsonFilePreferenceStore(directory));
+            SavedValues.SoftCurrency.Value.Should().Be(0);
+            SavedValues.LevelComplete.Value.Should().Be(0);
+            next.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+            next.Host.RunUntil(() => next.Find(PrivacyPopup.WindowName) is not null, Patience);
+            next.Host.RunFrames(60);
+            next.Find(LoadingScene.CoverName).Should().NotBeNull("a first start waits for the policy again");
+            SavedValues.AppLaunches.Value.Should().Be(1, "the count starts over");
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
     }
 
     private static System.Numerics.Vector2 Centre() => new(HeadlessGame.Width / 2, HeadlessGame.Height / 2);

@@ -79,4 +79,61 @@ public sealed class RateUsAndPrivacyTests : IDisposable
         popup.AddComponent<AcceptPrivacyPolicyButton>().OnClick();
         Registry.PrivacyPolicy.Value.Should().Be(1);
     }
+
+    [Fact]
+    public void Without_a_store_page_the_rate_button_only_thanks_the_player_and_the_next_showing_asks_again()
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<Canvas>();
+        var win = new Template("GameplayWin", o => o.AddComponent(new Panel { PanelId = PanelId.GameplayWin }));
+        var rateUs = new Template("RateUs", o =>
+        {
+            o.AddComponent(new Panel { PanelId = PanelId.RateUs });
+            var window = new SceneObject(o.Runtime, "Window", o.Transform);
+            o.AddComponent(new RateUsComponent
+            {
+                Window = window,
+                Plea = new SceneObject(o.Runtime, "Plea", window.Transform),
+                Thanks = new SceneObject(o.Runtime, "Thanks", window.Transform),
+            });
+        });
+        var manager = root.AddComponent(new PanelManager
+        {
+            InitPanelId = (int)PanelId.GameplayWin,
+            PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],
+        });
+        manager.Open(PanelId.RateUs);
+        _host.RunFrame();
+        var component = root.GetComponentInChildren<RateUsComponent>()!;
+        component.Thanks!.ActiveSelf.Should().BeFalse();
+
+        component.OnClickRateUs();
+        _host.RunFrame();
+
+        _application.OpenedUrls.Should().BeEmpty();
+        manager.CurrentPanelId.Should().Be((int)PanelId.RateUs, "the thanks stay until the player closes them");
+        component.Thanks.ActiveSelf.Should().BeTrue();
+        component.Plea!.ActiveSelf.Should().BeFalse();
+
+        component.OnClickClose();
+        _host.RunFrame();
+        manager.CurrentPanelId.Should().Be((int)PanelId.GameplayWin);
+        manager.Open(PanelId.RateUs);
+        _host.RunFrame();
+        component.Plea.ActiveSelf.Should().BeTrue();
+        component.Thanks.ActiveSelf.Should().BeFalse();
+    }
+
+    [Fact]
+    public void The_policy_button_shows_the_game_s_own_page_and_opens_no_address()
+    {
+        var page = new SceneObject("Privacy page");
+        page.SetActive(false);
+        var button = new SceneObject("Policy").AddComponent(new OpenPrivacyPolicyButton { Page = page, UrlAndroid = "https://example.com/privacy" });
+
+        button.OnClick();
+
+        page.ActiveSelf.Should().BeTrue();
+        _application.OpenedUrls.Should().BeEmpty("the page of the game takes the place of the web");
+    }
 }

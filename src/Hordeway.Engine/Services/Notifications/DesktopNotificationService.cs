@@ -13,6 +13,9 @@ namespace Hordeway.Engine.Services.Notifications;
 /// </summary>
 public sealed class DesktopNotificationService : INotificationService
 {
+    /// <summary>The schedule's file in the data directory.</summary>
+    public const string ScheduleFileName = NotificationScheduleFile.FileName;
+
     private readonly NotificationScheduleFile _file;
     private readonly NotificationSchedule _schedule;
     private readonly IClock _clock;

@@ -94,14 +94,14 @@ public static class ChestKinds
         var rect = root.GetComponent<RectTransform>()!;
         if (badge is not null)
         {
-            Icon(parts.Visuals.GetComponent<RectTransform>()!, "Badge", badge, Center, new Vector2(110), new Vector2(0, 100));
+            Icon(parts.Visuals.GetComponent<RectTransform>()!, "Badge", badge, Center, new Vector2(84), new Vector2(0, 64));
         }
         else
         {
-            var mark = Label(parts.Visuals.GetComponent<RectTransform>()!, "Badge", "?", 110, Color.White);
+            var mark = Label(parts.Visuals.GetComponent<RectTransform>()!, "Badge", "?", 84, Color.White);
             mark.OutlineWidth = 8;
             mark.OutlineColor = Palette.Ink;
-            mark.RectTransform.Place(Center, new Vector2(140, 140), new Vector2(0, 100));
+            mark.RectTransform.Place(Center, new Vector2(110, 100), new Vector2(0, 64));
         }
 
         var opened = RectTransform.Create(OpenViewName, rect.Transform).Stretch();

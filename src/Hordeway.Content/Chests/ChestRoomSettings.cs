@@ -34,6 +34,6 @@ public static class ChestRoomSettings
     public static IReadOnlyList<ChestData> Premium(IEnumerable<IItemSettings> skins) =>
     [
         .. skins.Where(s => s.CanBeSell && s.Price > 0).Select(s => new ChestData { Item = ChestKinds.Skin(s), Weight = 10 }),
-        new() { Item = ChestKinds.Premium(400), Weight = 4 },
+        new() { Item = ChestKinds.Premium(400), Weight = 20 },
     ];
 }

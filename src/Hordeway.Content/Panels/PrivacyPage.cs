@@ -60,7 +60,7 @@ public static class PrivacyPage
     /// <summary>A button that shows <paramref name="page"/>.</summary>
     public static KitButton OpenButton(RectTransform parent, string name, SceneObject page, Vector2 anchoredPosition, Vector2 size)
     {
-        var button = KitControls.Button(parent, name, Palette.Blue, Center, size, anchoredPosition, "globe", "PRIVACY_TITLE");
+        var button = KitControls.Button(parent, name, Palette.Blue, Center, size, anchoredPosition, "lock", "PRIVACY_TITLE");
         KitControls.Bind(button.Button, new OpenPrivacyPolicyButton { Page = page }, c => c.OnClick);
         return button;
     }

@@ -147,6 +147,8 @@ public static class Saves
         var store = BoundStore;
         store.DeleteAll();
         store.Flush();
+        // A second flush makes the empty store the kept previous generation too, so no backup brings the old saves back.
+        store.Flush();
         _registry = null;
     }
 }

@@ -86,6 +86,8 @@ public sealed class StartUpTests
             played.Host.RunFrame();
             played.Tap(played.Find(DebugPanelTemplate.DeleteSavesName)!.GetComponent<UiButton>()!);
             application.QuitRequested.Should().BeTrue();
+            File.ReadAllText(Path.Combine(directory, JsonFilePreferenceStore.BackupFileName))
+                .Should().NotContain("SoftCurrency", "the kept previous generation must not bring the deleted saves back");
 
             var next = new HeadlessGame(new JsonFilePreferenceStore(directory));
             SavedValues.SoftCurrency.Value.Should().Be(0);

@@ -57,32 +57,24 @@ public static class ChestKinds
     }), () => ChestStoreItem.IsAvailableFor(skin));
 
     /// <summary>The golden chest of the premium slots; its open view pays the coins.</summary>
-    public static ChestTemplate Premium(int coins) => new(new Template($"Premium chest {coins}", root =>
-    {
-        var (button, closed, opened) = TwoViews(root, PremiumWood, coins, "star");
-        KitControls.Bind(button, new ChestPremiumItem
-        {
-            ID = "premium-" + coins.ToString(CultureInfo.InvariantCulture),
-            Cost = coins,
-            Sprite = "coin",
-            LockedView = closed,
-            UnlockedView = opened,
-        }, c => c.Clicked);
-    }));
+    public static ChestTemplate Premium(int coins) => TwoViewKind<ChestPremiumItem>("premium", PremiumWood, coins, "star");
 
     /// <summary>The steel chest marked "?" whose coins show only once it is open.</summary>
-    public static ChestTemplate Demo(int coins) => new(new Template($"Demo chest {coins}", root =>
-    {
-        var (button, closed, opened) = TwoViews(root, DemoSteel, coins, null);
-        KitControls.Bind(button, new DemoChestItem
+    public static ChestTemplate Demo(int coins) => TwoViewKind<DemoChestItem>("demo", DemoSteel, coins, null);
+
+    private static ChestTemplate TwoViewKind<T>(string kind, Color wood, int coins, string? badge) where T : ViewSwapChest, new() =>
+        new(new Template($"{kind} chest {coins}", root =>
         {
-            ID = "demo-" + coins.ToString(CultureInfo.InvariantCulture),
-            Cost = coins,
-            Sprite = "coin",
-            LockedView = closed,
-            UnlockedView = opened,
-        }, c => c.Clicked);
-    }));
+            var (button, closed, opened) = TwoViews(root, wood, coins, badge);
+            KitControls.Bind(button, new T
+            {
+                ID = kind + "-" + coins.ToString(CultureInfo.InvariantCulture),
+                Cost = coins,
+                Sprite = "coin",
+                LockedView = closed,
+                UnlockedView = opened,
+            }, c => c.Clicked);
+        }));
 
     /// <summary>
     /// A closed chest with a badge (an icon, or "?" without one) and, hidden beside it, the open view: rays, a coin

@@ -34,24 +34,7 @@ public sealed class RateUsAndPrivacyTests : IDisposable
     [InlineData(false)]
     public void The_rate_us_window_opens_over_the_win_panel_and_both_controls_return_to_it(bool rate)
     {
-        var root = new SceneObject("UI");
-        root.AddComponent<Canvas>();
-        var win = new Template("GameplayWin", o => o.AddComponent(new Panel { PanelId = PanelId.GameplayWin }));
-        var rateUs = new Template("RateUs", o =>
-        {
-            o.AddComponent(new Panel { PanelId = PanelId.RateUs });
-            var window = new SceneObject(o.Runtime, "Window", o.Transform);
-            window.SetActive(false);
-            o.AddComponent(new RateUsComponent { Window = window, GooglePlayUrl = StorePage });
-        });
-        var manager = root.AddComponent(new PanelManager
-        {
-            InitPanelId = (int)PanelId.GameplayWin,
-            PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],
-        });
-        manager.Open(PanelId.RateUs);
-        _host.RunFrame();
-        var window = root.GetComponentInChildren<RateUsComponent>()!;
+        var (manager, window) = RateUsOverWin(StorePage);
         window.Window.ActiveSelf.Should().BeTrue();
 
         if (rate)
@@ -83,28 +66,7 @@ public sealed class RateUsAndPrivacyTests : IDisposable
     [Fact]
     public void Without_a_store_page_the_rate_button_only_thanks_the_player_and_the_next_showing_asks_again()
     {
-        var root = new SceneObject("UI");
-        root.AddComponent<Canvas>();
-        var win = new Template("GameplayWin", o => o.AddComponent(new Panel { PanelId = PanelId.GameplayWin }));
-        var rateUs = new Template("RateUs", o =>
-        {
-            o.AddComponent(new Panel { PanelId = PanelId.RateUs });
-            var window = new SceneObject(o.Runtime, "Window", o.Transform);
-            o.AddComponent(new RateUsComponent
-            {
-                Window = window,
-                Plea = new SceneObject(o.Runtime, "Plea", window.Transform),
-                Thanks = new SceneObject(o.Runtime, "Thanks", window.Transform),
-            });
-        });
-        var manager = root.AddComponent(new PanelManager
-        {
-            InitPanelId = (int)PanelId.GameplayWin,
-            PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],
-        });
-        manager.Open(PanelId.RateUs);
-        _host.RunFrame();
-        var component = root.GetComponentInChildren<RateUsComponent>()!;
+        var (manager, component) = RateUsOverWin("");
         component.Thanks!.ActiveSelf.Should().BeFalse();
 
         component.OnClickRateUs();
@@ -135,5 +97,34 @@ public sealed class RateUsAndPrivacyTests : IDisposable
 
         page.ActiveSelf.Should().BeTrue();
         _application.OpenedUrls.Should().BeEmpty("the page of the game takes the place of the web");
+    }
+
+    /// <summary>A panel manager showing the rate-us window, with plea and thanks, over the win panel.</summary>
+    private (PanelManager Manager, RateUsComponent Window) RateUsOverWin(string storePage)
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<Canvas>();
+        var win = new Template("GameplayWin", o => o.AddComponent(new Panel { PanelId = PanelId.GameplayWin }));
+        var rateUs = new Template("RateUs", o =>
+        {
+            o.AddComponent(new Panel { PanelId = PanelId.RateUs });
+            var window = new SceneObject(o.Runtime, "Window", o.Transform);
+            window.SetActive(false);
+            o.AddComponent(new RateUsComponent
+            {
+                Window = window,
+                GooglePlayUrl = storePage,
+                Plea = new SceneObject(o.Runtime, "Plea", window.Transform),
+                Thanks = new SceneObject(o.Runtime, "Thanks", window.Transform),
+            });
+        });
+        var manager = root.AddComponent(new PanelManager
+        {
+            InitPanelId = (int)PanelId.GameplayWin,
+            PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],
+        });
+        manager.Open(PanelId.RateUs);
+        _host.RunFrame();
+        return (manager, root.GetComponentInChildren<RateUsComponent>()!);
     }
 }

@@ -25,14 +25,15 @@ public static class PrivacyPage
     {
         var page = RectTransform.Create(Name, parent.Transform).Stretch();
         Backdrop(page);
-        var card = Card(page, "Card", new Vector2(980, 1640), new Vector2(0, -30));
+        var card = Card(page, "Card", new Vector2(980, 1720), new Vector2(0, -20));
         Header(card, 180, 62);
 
         var text = Term(card, TextName, PageTerm, 40, Palette.Ink, bold: false);
         text.Wrap = true;
         text.MinFontSize = 24;
         text.Alignment = TextAnchor.UpperLeft;
-        text.RectTransform.Place(Top, new Vector2(880, 1380), new Vector2(0, -220));
+        // Large text grows a label 1.3 times taller than its box, so the box leaves that much of the card free.
+        text.RectTransform.Place(Top, new Vector2(880, 1150), new Vector2(0, -205));
 
         var close = KitControls.RoundButton(card, CloseName, Palette.Red, "close", TopRight, new Vector2(30, 40), 120);
         close.Button.Click += () => page.SceneObject.SetActive(false);

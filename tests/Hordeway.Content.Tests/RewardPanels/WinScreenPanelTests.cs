@@ -86,4 +86,29 @@ public sealed class WinScreenPanelTests
         _fixture.Game.Find(WinScreenTemplate.CoinBonusName).Should().NotBeNull("a new showing offers it again");
         _fixture.Game.Find(WinScreenTemplate.OpenGiftName).Should().BeNull("three keys still show the chest-room variant");
     }
+
+    [Fact]
+    public void In_the_game_the_win_screen_s_way_in_does_not_come_back_after_dying_and_retrying_the_same_level()
+    {
+        var game = Hordeway.Content.Tests.Scenes.HeadlessGame.WithGameScene();
+        var entry = game.Find(WinScreenTemplate.EntryName)!.GetComponent<Hordeway.Engine.UI.UiButton>()!;
+        game.Tap(entry);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.WinScreen);
+
+        game.Ui.Open(PanelId.GameStart);
+        DefaultTemplate.GameEvents.Instance!.RaiseGameStart();
+        game.Host.RunFrame();
+        DefaultTemplate.GameEvents.Instance.RaisePlayerLost(false, 0);
+        game.Host.RunFrame();
+        game.Tap(game.Find("Try again")!.GetComponent<Hordeway.Engine.UI.UiButton>()!);
+        game.Host.RunFrames(3);
+
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "the same level is shown again");
+        game.Find(WinScreenTemplate.EntryName).Should().BeNull("the retry of level 1 does not offer its win screen again");
+
+        SavedValues.LevelComplete.Value = 1;
+        Gameplay.ShowNewLevel();
+        game.Host.RunFrames(3);
+        game.Find(WinScreenTemplate.EntryName).Should().NotBeNull("level 2 offers its own");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Hordeway.Content.PowerUps;
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
 
@@ -18,4 +19,5 @@ namespace Hordeway.Content;
     RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(SkinsDocument))]
 [JsonSerializable(typeof(ThemesDocument))]
+[JsonSerializable(typeof(PowerUpsDocument))]
 internal sealed partial class DesignerJsonContext : JsonSerializerContext;

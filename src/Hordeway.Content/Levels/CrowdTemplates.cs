@@ -15,7 +15,8 @@ public static class CrowdTemplates
     public const int StartingMembers = 5;
     public const float SlotSpacing = 1.1f;
 
-    public static Template Crowd(AllMobSettings skins, BossFightSettings bossSettings, StorePageSettings storePages)
+    /// <param name="powerUps">Grants the crowd extra members before each run; none on the designers' test track.</param>
+    public static Template Crowd(AllMobSettings skins, BossFightSettings bossSettings, StorePageSettings storePages, PowerUpsSettings? powerUps = null)
     {
         var slot = new Template("Formation slot", _ => { });
         return new Template("Crowd", root =>
@@ -38,7 +39,7 @@ public static class CrowdTemplates
                 mobs.Add(mob);
             }
             var states = new SceneObject(runtime, "States", root.Transform).Transform;
-            root.AddComponent(new CrowdController
+            var crowd = root.AddComponent(new CrowdController
             {
                 MobSettings = skins,
                 FormationRoot = formationRoot,
@@ -58,11 +59,21 @@ public static class CrowdTemplates
                     State(states, new CrowdLoseController()),
                 ],
             });
+            if (powerUps is not null)
+            {
+                root.AddComponent(new ExtraStartingMembers
+                {
+                    Crowd = crowd,
+                    PowerUps = powerUps,
+                    MemberTemplate = FigureTemplates.Player,
+                    SlotPosition = SlotPosition,
+                });
+            }
         });
     }
 
     /// <summary>A small wedge: one member in front, the others in rows of two behind it.</summary>
-    private static Vector3 SlotPosition(int index)
+    public static Vector3 SlotPosition(int index)
     {
         if (index == 0)
         {

@@ -19,7 +19,9 @@ public static class LevelSceneContent
 
     /// <param name="modules">The track's modules; their finish carries <paramref name="battle"/>'s arena.</param>
     /// <param name="skins">The crowd's skins, which are also the first store page's items.</param>
-    public static Gameplay AddTo(GameRuntime runtime, ModulesSettings modules, LevelBattleContent battle, AllMobSettings skins, StorePageSettings storePages)
+    /// <param name="powerUps">The power-ups whose levels the crowd and the won level read.</param>
+    public static Gameplay AddTo(GameRuntime runtime, ModulesSettings modules, LevelBattleContent battle, AllMobSettings skins, StorePageSettings storePages,
+        PowerUpsSettings powerUps)
     {
         new SceneObject(runtime, nameof(Initialize)).AddComponent(new Initialize
         {
@@ -38,7 +40,7 @@ public static class LevelSceneContent
         return gameplayObject.AddComponent(new Gameplay
         {
             Level = level,
-            CrowdTemplate = CrowdTemplates.Crowd(skins, battle.Bosses, storePages),
+            CrowdTemplate = CrowdTemplates.Crowd(skins, battle.Bosses, storePages, powerUps),
             ModulesSettings = modules,
             Themes = ThemeCatalogue.Load(),
             EnemiesCountSettings = battle.Defenders,

@@ -13,7 +13,8 @@ namespace Hordeway.Content.Panels;
 
 /// <summary>
 /// The level-start screen over the waiting level: the level's number, coins and keys, home and settings, and the
-/// swipe hint — a hand sliding left and right over an arrow — that fades in; the first touch starts the run.
+/// swipe hint — a hand sliding left and right over an arrow — that fades in, and the power-up row below it; the
+/// first touch starts the run.
 /// Only its buttons take touches, so a touch anywhere else reaches the touch surface behind it.
 /// </summary>
 public static class GameStartTemplate
@@ -23,9 +24,9 @@ public static class GameStartTemplate
     public const float SwipeSeconds = 1.6f;
     public const float SwipeReach = 190;
 
-    public static PanelTemplate Create() => new(PanelId.GameStart, new Template("GameStart", Build));
+    public static PanelTemplate Create(PowerUpsSettings powerUps) => new(PanelId.GameStart, new Template("GameStart", root => Build(root, powerUps)));
 
-    private static void Build(Hordeway.Engine.SceneObject root)
+    private static void Build(Hordeway.Engine.SceneObject root, PowerUpsSettings powerUps)
     {
         var rect = Root(root);
         root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameStart });
@@ -45,6 +46,7 @@ public static class GameStartTemplate
         DebugPanelTemplate.EntryButton(rect, TopLeft, new Vector2(520, -60));
 
         var hand = BuildHint(rect);
+        PowerUpRow.Build(rect, powerUps);
         root.AddComponent(new StartPanel { SwipeAnim = hand });
     }
 

@@ -21,9 +21,9 @@ public static class GameplayWinTemplate
     public const int RewardIncrease = 2;
     public const string RaysAnimation = "turn";
 
-    public static PanelTemplate Create() => new(PanelId.GameplayWin, new Template("GameplayWin", Build));
+    public static PanelTemplate Create(PowerUpsSettings powerUps) => new(PanelId.GameplayWin, new Template("GameplayWin", root => Build(root, powerUps)));
 
-    private static void Build(SceneObject root)
+    private static void Build(SceneObject root, PowerUpsSettings powerUps)
     {
         var rect = PanelRoot(root, PanelId.GameplayWin);
         Backdrop(rect);
@@ -50,6 +50,7 @@ public static class GameplayWinTemplate
             BaseCoins = BaseCoins,
             RewardIncrease = RewardIncrease,
             AddRewardedCoinsButton = bonusControl,
+            PowerUps = powerUps,
         });
     }
 

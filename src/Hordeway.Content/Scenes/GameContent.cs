@@ -1,6 +1,7 @@
 using Hordeway.Content.Levels;
 using Hordeway.Content.Modules;
 using Hordeway.Content.Panels;
+using Hordeway.Content.PowerUps;
 using Hordeway.Content.Skins;
 using Hordeway.Engine.Templates;
 using Modules.Store;
@@ -9,14 +10,15 @@ namespace Hordeway.Content.Scenes;
 
 /// <summary>
 /// The designer data the game scene is built from, loaded once per build so that the panels and the level share the
-/// same skins, store catalogue, module groups and log console.
+/// same skins, store catalogue, module groups, log console and power-ups.
 /// </summary>
 public sealed record GameContent(
     AllMobSettings Skins,
     StorePageSettings StorePages,
     LevelBattleContent Battle,
     ModulesSettings Modules,
-    Template LogConsole)
+    Template LogConsole,
+    PowerUpsSettings PowerUps)
 {
     public static GameContent Load()
     {
@@ -27,6 +29,7 @@ public sealed record GameContent(
             SkinStorePages.Create(skins),
             battle,
             LevelSettings.Modules(TrackModules.Finish(battle.BuildArena)),
-            DebugConsoleTemplates.LogConsole());
+            DebugConsoleTemplates.LogConsole(),
+            PowerUpCatalogue.Load());
     }
 }

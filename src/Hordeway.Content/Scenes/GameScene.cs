@@ -26,9 +26,9 @@ public static class GameScene
 
     public static IReadOnlyList<PanelTemplate> PanelTemplates(GameContent content) =>
     [
-        GameStartTemplate.Create(),
+        GameStartTemplate.Create(content.PowerUps),
         GameplayTemplate.Create(),
-        GameplayWinTemplate.Create(),
+        GameplayWinTemplate.Create(content.PowerUps),
         GameplayLoseTemplate.Create(),
         GameplayBattleLoseTemplate.Create(),
         RateUsPanel.Template(GameLinks.StorePage),
@@ -54,7 +54,7 @@ public static class GameScene
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
         DebugConsoleTemplates.Loader(runtime, content.LogConsole);
         RoadBackdrop.Build(runtime);
-        LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages);
+        LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps);
         if (autoplay is not null)
         {
             new SceneObject(runtime, AutoplayName).AddComponent(new AutoplayDriver { Pointer = autoplay, WayOn = AutoplayControls.WayOn() });

@@ -32,6 +32,8 @@ public static partial class IconGenerator
         new("trophy", 256, 256, Trophy),
         new("skull", 256, 256, Skull),
         new("swipe-hand", 256, 256, Hand),
+        new("crowd", 256, 256, Crowd),
+        new("coins", 256, 256, Coins),
         new("gear", 256, 256, c => Glyph(c, GearPath())),
         new("bug", 256, 256, c => Glyph(c, BugPath())),
         new("play", 256, 256, c => Glyph(c, Stroked(Polygon((92, 60), (92, 196), (200, 128)), 26, fill: true))),
@@ -199,6 +201,40 @@ public static partial class IconGenerator
         {
             Fill(canvas, Rounded(x - 4, 186, x + 4, 214, 3), _ink.WithAlpha(0xB0));
         }
+    }
+
+    /// <summary>Three figures, the middle one in front: the crowd power-up.</summary>
+    private static void Crowd(SKCanvas canvas)
+    {
+        var back = SKColor.Parse("#4F7DF0");
+        var front = SKColor.Parse("#FF9F1C");
+        foreach (var x in (ReadOnlySpan<float>)[66, 190])
+        {
+            Shape(canvas, Figure(x, 44, 0.82f), back, _ink);
+        }
+        Shape(canvas, Figure(128, 62, 1f), front, _ink);
+    }
+
+    /// <summary>A figure of a head over a rounded body, <paramref name="scale"/> times 128 units tall from <paramref name="top"/>.</summary>
+    private static SKPath Figure(float x, float top, float scale)
+    {
+        var head = Circle(x, top + (30 * scale), 28 * scale);
+        var body = Rounded(x - (44 * scale), top + (64 * scale), x + (44 * scale), top + (170 * scale), 36 * scale);
+        return head.Op(body, SKPathOp.Union);
+    }
+
+    /// <summary>A stack of coins with one standing coin: the income power-up.</summary>
+    private static void Coins(SKCanvas canvas)
+    {
+        foreach (var y in (ReadOnlySpan<float>)[206, 180, 154])
+        {
+            Shape(canvas, Ellipse(96, y, 70, 26), _goldDark, _goldEdge);
+            Fill(canvas, Ellipse(96, y - 6, 60, 18), _gold);
+        }
+        Shape(canvas, Circle(170, 118, 70), _goldDark, _goldEdge);
+        Fill(canvas, Circle(170, 113, 55), _gold);
+        Fill(canvas, StarPath(170, 115, 32, 14), _goldDark);
+        Highlight(canvas, Arc(170, 113, 44, 200, 70), 10);
     }
 
     /// <summary>A pointing hand (the index finger up, the others folded) for the swipe hint.</summary>

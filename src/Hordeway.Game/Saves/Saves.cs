@@ -118,6 +118,17 @@ public static class Saves
         PowerUpUpgraded?.Invoke(id, value);
     }
 
+    /// <summary>
+    /// A paid upgrade in one write: the new level goes into the store first, then the price leaves the coins, whose
+    /// flush carries both, so a crash can never keep the coins spent and the level lost. The level's event is raised
+    /// by the <see cref="SetPowerUpLevel"/> that follows.
+    /// </summary>
+    public static void PayForPowerUpLevel(string id, int price, int newLevel)
+    {
+        Registry.Store.SetInt(PowerUpLevelKey + id, newLevel);
+        SoftCurrency.Add(-price);
+    }
+
     /// <summary>True only for the first call ever made on this device; marks the device without flushing.</summary>
     public static bool IsFirstApplicationStart()
     {

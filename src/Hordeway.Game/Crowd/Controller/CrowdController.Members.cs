@@ -65,6 +65,24 @@ public sealed partial class CrowdController
         }
     }
 
+    /// <summary>Takes <paramref name="newcomer"/> into the crowd with a new formation slot at <paramref name="slotPosition"/> (world, on the ground).</summary>
+    public void AddMember(MobController newcomer, Vector3 slotPosition)
+    {
+        newcomer.ThemePainter(painter => painter.PaintAs(ThemeTarget.MobPlayer));
+        newcomer.CollisionDetect(relay => relay.SceneObject.Layer = Constants.Layers.PlayerMob);
+        newcomer.SceneObject.Layer = Constants.Layers.PlayerMob;
+        SetProps(newcomer);
+
+        _mobs.Add(newcomer);
+        newcomer.Transform.SetParent(_mobsRoot, true);
+        var slot = _formationTemplate.Instantiate(_formationRoot).Transform;
+        slot.Position = new Vector3(slotPosition.X, 0f, slotPosition.Z);
+        _formation.Add(slot);
+
+        Subscribe(newcomer);
+        NotifyListChanged(newcomer);
+    }
+
     private void MobJoinedHandler(MobController mob, NeutralMobReference mobNeutral)
     {
         var newcomer = mobNeutral.Mob;
@@ -73,24 +91,9 @@ public sealed partial class CrowdController
             return;
         }
         mobNeutral.SceneObject.SetActive(false);
-
-        newcomer.ThemePainter(painter => painter.PaintAs(ThemeTarget.MobPlayer));
-        newcomer.CollisionDetect(relay => relay.SceneObject.Layer = Constants.Layers.PlayerMob);
-        newcomer.SceneObject.Layer = Constants.Layers.PlayerMob;
-        SetProps(newcomer);
-
+        // The new slot keeps the newcomer's offset from the member that recruited it.
         var recruiterSlot = _formation[_mobs.IndexOf(mob)].Position;
-        _mobs.Add(newcomer);
-        newcomer.Transform.SetParent(_mobsRoot, true);
-
-        // The new slot keeps the newcomer's offset from the member that recruited it, on the ground.
-        var place = recruiterSlot + newcomer.Transform.Position - mob.Transform.Position;
-        var slot = _formationTemplate.Instantiate(_formationRoot).Transform;
-        slot.Position = new Vector3(place.X, 0f, place.Z);
-        _formation.Add(slot);
-
-        Subscribe(newcomer);
-        NotifyListChanged(newcomer);
+        AddMember(newcomer, recruiterSlot + newcomer.Transform.Position - mob.Transform.Position);
     }
 
     private void MobHitObstacleHandler(MobController mob, Collider obstacle)

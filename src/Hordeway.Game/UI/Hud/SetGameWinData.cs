@@ -8,7 +8,7 @@ using Modules.UI;
 namespace Hordeway;
 
 /// <summary>
-/// On the level-won panel: every opening with data grants the level's base coins and offers the bonus control a
+/// On the level-won panel: every opening with data grants the level's base coins, raised by the power-ups, and offers the bonus control a
 /// fresh bonus of <see cref="RewardIncrease"/> times the base.
 /// </summary>
 public sealed class SetGameWinData : Component, IDataConsumer
@@ -17,6 +17,7 @@ public sealed class SetGameWinData : Component, IDataConsumer
     private readonly int _baseCoins;
     private readonly int _rewardIncrease = 2;
     private readonly AddRewardedCoinsButton? _addRewardedCoinsButton;
+    private readonly PowerUpsSettings? _powerUps;
 
     public UiText? MoneyCount
     {
@@ -42,15 +43,23 @@ public sealed class SetGameWinData : Component, IDataConsumer
         init => _addRewardedCoinsButton = value;
     }
 
+    /// <summary>The power-ups that raise the base coins; without them the base is paid as it stands.</summary>
+    public PowerUpsSettings? PowerUps
+    {
+        get => _powerUps;
+        init => _powerUps = value;
+    }
+
     /// <summary>The data (the surviving crowd's size) is not used: the reward is the same for every win.</summary>
     public void SetData(IDataProvider dataProvider)
     {
-        _moneyCount?.Text = _baseCoins.ToString(CultureInfo.InvariantCulture);
-        Saves.SoftCurrency.Add(_baseCoins);
+        var coins = _powerUps?.WinCoins(_baseCoins) ?? _baseCoins;
+        _moneyCount?.Text = coins.ToString(CultureInfo.InvariantCulture);
+        Saves.SoftCurrency.Add(coins);
         if (_addRewardedCoinsButton is { } bonus)
         {
-            bonus.RewardedCoinsForButton = _baseCoins + (_baseCoins * _rewardIncrease);
-            bonus.RewardedCoins = _baseCoins * _rewardIncrease;
+            bonus.RewardedCoinsForButton = coins + (coins * _rewardIncrease);
+            bonus.RewardedCoins = coins * _rewardIncrease;
             bonus.Rearm();
         }
     }

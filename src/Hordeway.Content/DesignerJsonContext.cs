@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Hordeway.Content.Config;
 using Hordeway.Content.PowerUps;
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
@@ -20,4 +21,6 @@ namespace Hordeway.Content;
 [JsonSerializable(typeof(SkinsDocument))]
 [JsonSerializable(typeof(ThemesDocument))]
 [JsonSerializable(typeof(PowerUpsDocument))]
+[JsonSerializable(typeof(ConfigRecord))]
+[JsonSerializable(typeof(JsonElement))]
 internal sealed partial class DesignerJsonContext : JsonSerializerContext;

@@ -9,7 +9,8 @@ namespace Hordeway.Content.Scenes;
 /// <summary>
 /// The way on that an unattended player takes from each of the game's screens, never a paid or advertised one:
 /// accept the privacy policy, close the rating request, leave each outcome screen, claim a full gift or go on, open
-/// the surprise box and take its reward, spend the chest room's keys and leave it.
+/// the surprise box and take its reward, spend the chest room's keys and leave it; and before a run, upgrade a
+/// power-up whenever the coins (or the free upgrade) allow.
 /// </summary>
 public static class AutoplayControls
 {
@@ -29,5 +30,7 @@ public static class AutoplayControls
         b => b.GetComponent<NoThanksButton>() is not null,
         b => b.GetComponent<AnimatedChest>() is { IsLocked: true },
         b => b.GetComponent<WinScreenPlayButton>() is not null,
+        // A power-up button takes presses only while it can upgrade, so a long run keeps buying levels with its coins.
+        b => b.GetComponent<PowerUpButton>() is not null,
     ]);
 }

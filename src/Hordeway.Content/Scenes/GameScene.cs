@@ -1,4 +1,5 @@
 using DefaultTemplate;
+using Hordeway.Content.Config;
 using Hordeway.Content.Levels;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
@@ -11,11 +12,11 @@ using Modules.UI;
 namespace Hordeway.Content.Scenes;
 
 /// <summary>
-/// The game scene: the event hub, then the panel manager on its canvas with the touch surface behind every panel
-/// and the panel templates, the frame-rate switch of <see cref="Loading"/>, the log console's loader, the world under
-/// the level, and the start-up routine with the gameplay controller, which builds level after level. The hub comes
-/// first: components that listen to it when they are created need it. With a pointer queue for autoplay, a driver
-/// plays on that queue.
+/// The game scene: the event hub, the analytics tracker listening to it and the configuration, then the panel
+/// manager on its canvas with the touch surface behind every panel and the panel templates, the frame-rate switch of
+/// <see cref="Loading"/>, the log console's loader, the world under the level, and the start-up routine with the
+/// gameplay controller, which builds level after level. The hub comes first: components that listen to it when they
+/// are created need it. With a pointer queue for autoplay, a driver plays on that queue.
 /// </summary>
 public static class GameScene
 {
@@ -23,6 +24,8 @@ public static class GameScene
     public const string UiName = "UI";
     public const string TouchSurfaceName = "GameInput";
     public const string AutoplayName = "Autoplay";
+    public const string AnalyticsName = "Analytics";
+    public const string ConfigName = "GameConfig";
 
     public static IReadOnlyList<PanelTemplate> PanelTemplates(GameContent content) =>
     [
@@ -44,6 +47,8 @@ public static class GameScene
     {
         var content = GameContent.Load();
         new SceneObject(runtime, EventsName).AddComponent<GameEvents>();
+        new SceneObject(runtime, AnalyticsName).AddComponent<AnalyticsEventTracker>();
+        new SceneObject(runtime, ConfigName).AddComponent(new GameConfig { ConfigData = ConfigCatalogue.Load() });
 
         var ui = new SceneObject(runtime, UiName);
         var canvas = ui.AddComponent<Canvas>();

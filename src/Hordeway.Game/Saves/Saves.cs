@@ -146,6 +146,18 @@ public static class Saves
 
     public static bool IsPlayerConfigIdExist() => Registry.Store.HasKey(PlayerConfigIdKey);
 
+    /// <summary>
+    /// Saves the configuration group for good. The key is written and flushed explicitly, since the saved value skips
+    /// an unchanged value and would leave a group of 0 unsaved, to be drawn again at the next start.
+    /// </summary>
+    public static void AssignPlayerConfigId(int group)
+    {
+        var store = Registry.Store;
+        store.SetInt(PlayerConfigIdKey, group);
+        PlayerConfigId.Value = group;
+        store.Flush();
+    }
+
     public static bool IsCachedConfigExist() => CachedConfig.Value.Length > 0;
 
     /// <summary>

@@ -3,6 +3,7 @@ using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Services.Analytics;
 using Modules.UI;
 using SavedValues = Modules.Saves.Saves;
 
@@ -37,6 +38,7 @@ public sealed class LevelScenarioTests : IDisposable
 
         _outcomes.Should().Equal("captured");
         SavedValues.LevelComplete.Value.Should().Be(5);
+        Analytics().Should().Equal("Complete Level {type=castle, number=3, attempts=1}");
         SavedValues.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
         SavedValues.CastleHealth.Value.Should().Be(0, "the gate fell");
         SavedValues.AssaultAttempts.Value.Should().Be(0);
@@ -67,6 +69,7 @@ public sealed class LevelScenarioTests : IDisposable
 
         _outcomes.Should().Equal("lost in battle");
         SavedValues.LevelComplete.Value.Should().Be(8);
+        Analytics().Should().Equal($"Finish Level {{type={(boss ? "boss" : "castle")}, number={castlesCaptured + 1}, attempts=2}}");
         SavedValues.AssaultAttempts.Value.Should().Be(2);
         SavedValues.CastlesCaptured.Value.Should().Be(castlesCaptured);
         SavedValues.DefendersCoefficient.Value.Should().Be(-1, "only a capture adapts the coefficient");
@@ -116,6 +119,9 @@ public sealed class LevelScenarioTests : IDisposable
         hub.OnCastleCaptured += _ => _outcomes.Add("captured");
         hub.OnPlayerLost += (_, _) => _outcomes.Add(Gameplay.BattleIsStarted ? "lost in battle" : "lost on the track");
     }
+
+    private static IEnumerable<string> Analytics() =>
+        ((RecordingAnalytics)GameServices.Analytics).Events.Select(e => $"{e.Name} {{{string.Join(", ", e.Parameters.Select(p => $"{p.Key}={p.Value}"))}}}");
 
     private void PlayUntilOutcome() => _game.Host.RunUntil(() => _outcomes.Count > 0, Patience);
 }

@@ -29,6 +29,7 @@ internal sealed class HeadlessGame
         PanelManager.ResetInstance();
         GameEvents.ResetInstance();
         Gameplay.ResetStatics();
+        PowerUpButton.ResetStatics();
         GameInput.ResetStatics();
         Host = new HeadlessHost();
         Pointer = new PointerEventQueue(Width, Height);

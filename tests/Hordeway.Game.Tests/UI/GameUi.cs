@@ -25,6 +25,7 @@ internal sealed class GameUi
         PanelManager.ResetInstance();
         GameEvents.ResetInstance();
         Gameplay.ResetStatics();
+        PowerUpButton.ResetStatics();
         GameInput.ResetStatics();
         SafeAreaOffset.ResetStatics();
         Host = new HeadlessHost();

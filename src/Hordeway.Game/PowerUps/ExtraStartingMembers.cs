@@ -68,11 +68,18 @@ public sealed class ExtraStartingMembers : Component
             return;
         }
         var origin = _crowd.FormationRoot.Position;
+        ThemeSettings? theme = null;
+        _crowd.Mobs.FirstOrDefault()?.ThemePainter(painter => theme = painter.Theme);
         for (var wanted = _powerUps.ExtraStartingMembers; _added < wanted; _added++)
         {
             var place = origin + _slotPosition(_crowd.MobsCount);
             var member = _memberTemplate.Instantiate(Runtime, _crowd.MobsRoot, place, null).GetComponent<MobController>()
                 ?? throw new InvalidOperationException($"The member template '{_memberTemplate.Name}' has no MobController.");
+            // A new copy has seen no theme yet: it takes the one the level painted its fellows with.
+            if (theme is not null)
+            {
+                member.ThemePainter(painter => painter.ApplyTheme(theme));
+            }
             _crowd.AddMember(member, place);
         }
     }

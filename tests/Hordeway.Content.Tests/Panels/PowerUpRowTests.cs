@@ -52,6 +52,13 @@ public sealed class PowerUpRowTests
         SavedValues.SoftCurrency.Value.Should().Be(5);
         crowd.MobsCount.Should().Be(CrowdTemplates.StartingMembers + 3);
         crowd.Formation.Should().HaveCount(crowd.MobsCount).And.OnlyHaveUniqueItems();
+        var colours = crowd.Mobs.Select(m =>
+        {
+            var colour = default(Engine.Rendering.Color);
+            m.ThemePainter(p => colour = p.Color);
+            return colour;
+        });
+        colours.Distinct().Should().ContainSingle("the extra members wear the level's crowd colour like the others");
         Effect(crowdButton).Should().Be("+3 recruits");
         crowdButton.Button!.Interactable.Should().BeFalse("55 coins are needed for level 5");
     }

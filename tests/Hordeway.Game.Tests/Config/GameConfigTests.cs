@@ -4,6 +4,7 @@ using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Services.Web;
+using Hordeway.Game.Tests.Chests;
 using Hordeway.Game.Tests.UI;
 using SavedValues = Modules.Saves.Saves;
 
@@ -156,12 +157,6 @@ public sealed class GameConfigTests : IDisposable
         var data = new ConfigData { Android = address, DefaultDocument = ConfigJson.Parse("{\"configVersion\":2}").Value! };
         var component = random is null ? new GameConfig { ConfigData = data } : new GameConfig { ConfigData = data, Random = random };
         return new SceneObject(_game.Runtime, "config").AddComponent(component);
-    }
-
-    /// <summary>A random source whose every draw is the given whole number.</summary>
-    private sealed class FixedRandom(int value) : Random
-    {
-        public override int Next(int minValue, int maxValue) => value;
     }
 
     /// <summary>Passes requests on and notes the game time each was sent at.</summary>

@@ -30,6 +30,9 @@ public sealed class MobThemePainter : ThemeApplyTarget
     /// </summary>
     public Color Color => _cachedTheme is null ? _mesh.Color : FigureColours.Of(Runtime).For(_cachedTheme, CurrentTarget);
 
+    /// <summary>The theme painted last; none before the first.</summary>
+    public ThemeSettings? Theme => _cachedTheme;
+
     public override void ApplyTheme(ThemeSettings theme)
     {
         _cachedTheme = theme;

@@ -66,14 +66,26 @@ public static class CrowdTemplates
                     Crowd = crowd,
                     PowerUps = powerUps,
                     MemberTemplate = FigureTemplates.Player,
-                    SlotPosition = SlotPosition,
+                    SlotPosition = ExtraSlotPosition,
                 });
             }
         });
     }
 
+    /// <summary>
+    /// The place of a member beyond the starting ones: a sunflower spiral round the wedge's middle, so any number of
+    /// extra members packs into a round crowd instead of a long file, and each index keeps its place.
+    /// </summary>
+    public static Vector3 ExtraSlotPosition(int index)
+    {
+        const float GoldenAngle = 2.39996323f;
+        var radius = SlotSpacing * 0.62f * MathF.Sqrt(index);
+        var angle = index * GoldenAngle;
+        return new Vector3(radius * MathF.Cos(angle), 0, -SlotSpacing + (radius * MathF.Sin(angle)));
+    }
+
     /// <summary>A small wedge: one member in front, the others in rows of two behind it.</summary>
-    public static Vector3 SlotPosition(int index)
+    private static Vector3 SlotPosition(int index)
     {
         if (index == 0)
         {

@@ -8,8 +8,8 @@ using Modules.UI;
 namespace Hordeway;
 
 /// <summary>
-/// On the level-won panel: every opening with data grants the level's base coins, raised by the power-ups, and offers the bonus control a
-/// fresh bonus of <see cref="RewardIncrease"/> times the base.
+/// On the level-won panel: every opening with data grants the level's base coins, raised by the power-ups, and
+/// offers the bonus control a fresh bonus of <see cref="RewardIncrease"/> times that amount.
 /// </summary>
 public sealed class SetGameWinData : Component, IDataConsumer
 {

@@ -1,5 +1,6 @@
 using DefaultTemplate;
 using Hordeway.Content.Levels;
+using Hordeway.Content.Panels;
 using Hordeway.Content.PowerUps;
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
@@ -75,7 +76,7 @@ public sealed class PowerUpRowTests
         game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(65, "three levels of 10% raise the 50 base coins by 30%");
+        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins * 130 / 100, "three levels of 10% raise the base coins by 30%");
     }
 
     [Theory]

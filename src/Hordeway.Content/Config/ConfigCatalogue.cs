@@ -14,16 +14,8 @@ public static class ConfigCatalogue
 
     public static ConfigData Parse(string json, string source)
     {
-        ConfigRecord record;
-        try
-        {
-            record = JsonSerializer.Deserialize(json, DesignerJsonContext.Default.ConfigRecord)
-                     ?? throw new InvalidDataException($"{source}: the file is empty; write {{ \"android\": \"\", \"ios\": \"\", \"defaultDocument\": {{}} }}.");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException($"{source}: {exception.Message}", exception);
-        }
+        var record = DesignerFile.Read(json, DesignerJsonContext.Default.ConfigRecord, source,
+            "{ \"android\": \"\", \"ios\": \"\", \"defaultDocument\": {} }");
         // Written out again token by token, which drops the comments and trailing commas the designers' file allows.
         var document = ConfigJson.Parse(JsonSerializer.Serialize(record.DefaultDocument, DesignerJsonContext.Default.JsonElement));
         if (!document.Succeeded)

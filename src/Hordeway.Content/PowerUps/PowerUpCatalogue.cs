@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Hordeway.Content.PowerUps;
 
 /// <summary>Reads the power-ups from the designers' file and checks them, naming the file and the place of a fault.</summary>
@@ -13,17 +11,7 @@ public static class PowerUpCatalogue
 
     public static PowerUpsSettings Parse(string json, string source)
     {
-        PowerUpsDocument document;
-        try
-        {
-            document = JsonSerializer.Deserialize(json, DesignerJsonContext.Default.PowerUpsDocument)
-                       ?? throw new InvalidDataException($"{source}: the file is empty; write {{ \"powerUps\": [...] }}.");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException($"{source}: {exception.Message}", exception);
-        }
-
+        var document = DesignerFile.Read(json, DesignerJsonContext.Default.PowerUpsDocument, source, "{ \"powerUps\": [...] }");
         var powerUps = new List<PowerUpSettings>();
         for (var i = 0; i < document.PowerUps.Count; i++)
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Hordeway.Content.Config;
+using Hordeway.Content.Levels;
 using Hordeway.Content.PowerUps;
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
@@ -23,4 +24,6 @@ namespace Hordeway.Content;
 [JsonSerializable(typeof(PowerUpsDocument))]
 [JsonSerializable(typeof(ConfigRecord))]
 [JsonSerializable(typeof(JsonElement))]
+[JsonSerializable(typeof(GroupsDocument))]
+[JsonSerializable(typeof(BalanceDocument))]
 internal sealed partial class DesignerJsonContext : JsonSerializerContext;

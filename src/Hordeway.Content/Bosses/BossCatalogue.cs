@@ -3,8 +3,8 @@ using Hordeway.Engine.Rendering;
 namespace Hordeway.Content.Bosses;
 
 /// <summary>
-/// The bosses and their settings: four ordinary castles, then a boss. A first boss of 20 health falls in a few seconds
-/// to a crowd of twenty that reaches it, while its blow every 2.2 s takes a seventh of the crowd with its target.
+/// The bosses' looks. A first boss of 20 health falls in a few seconds to a crowd of twenty that reaches it, while its
+/// blow every 2.2 s takes a seventh of the crowd with its target.
 /// </summary>
 public static class BossCatalogue
 {
@@ -14,13 +14,6 @@ public static class BossCatalogue
         new("Brute", 3.1f, Color.FromHex("#B5838D"), Color.FromHex("#3D405B"), Horns: true, Slams: false),
     ];
 
-    public static BossFightSettings Settings() => new()
-    {
-        Templates = [.. Looks.Select(BossTemplates.Build)],
-        CastlesCount = 4,
-        HealthBase = 20,
-        HealthAdd = 10,
-        BossAttackTime = 2.2f,
-        BossDamagedTime = 0.9f,
-    };
+    /// <summary>One template per look; the bosses' numbers are the level data's (content/levels/balance.json).</summary>
+    public static IReadOnlyList<MobTemplate> Templates() => [.. Looks.Select(BossTemplates.Build)];
 }

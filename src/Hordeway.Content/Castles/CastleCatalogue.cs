@@ -3,9 +3,8 @@ using Hordeway.Engine.Rendering;
 namespace Hordeway.Content.Castles;
 
 /// <summary>
-/// The game's castles and the defender count's settings: a small outpost opens the game, then three castles come in
-/// shuffled cycles. The coefficient grows after quick captures and shrinks after hard ones, within bounds that keep a
-/// castle beatable by a crowd that gathered most of its track.
+/// The game's castles: a small outpost opens the game, then three castles come in shuffled cycles. How many defenders
+/// they hold is the level data's (content/levels/balance.json).
 /// </summary>
 public static class CastleCatalogue
 {
@@ -25,14 +24,14 @@ public static class CastleCatalogue
     public static CastleSettings CastleSettings() =>
         new(CastleTemplates.Build(Outpost)) { CastlesTemplates = [.. LaterStyles.Select(CastleTemplates.Build)] };
 
-    public static DefendersCountSettings DefendersCountSettings() => new()
+    /// <summary>The castles of <paramref name="settings"/> by their styles' names, as the level data names them.</summary>
+    public static IReadOnlyDictionary<string, CastleTemplate> ByName(CastleSettings settings)
     {
-        BaseCoefficient = 0.55f,
-        DeltaCoefficientFirstTry = 0.08f,
-        DeltaCoefficientSecondTry = 0.03f,
-        DeltaCoefficientThirdTry = -0.05f,
-        DeltaCoefficientFourthTry = -0.1f,
-        MaxCoefficient = 0.85f,
-        MinCoefficient = 0.3f,
-    };
+        var byName = new Dictionary<string, CastleTemplate>(StringComparer.Ordinal) { [Outpost.Name] = settings.FirstCastle };
+        foreach (var (style, template) in LaterStyles.Zip(settings.CastlesTemplates))
+        {
+            byName[style.Name] = template;
+        }
+        return byName;
+    }
 }

@@ -46,7 +46,7 @@ public static class LevelSceneContent
             EnemiesCountSettings = battle.Defenders,
             BossFightSettings = battle.Bosses,
             CastleSettings = castles,
-            PremadeLevels = LevelSettings.Premade(castles.FirstCastle, castles.CastlesTemplates[0]),
+            PremadeLevels = battle.Design.Premade,
         });
     }
 }

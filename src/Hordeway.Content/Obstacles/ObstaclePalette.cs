@@ -20,6 +20,8 @@ public static class ObstaclePalette
     public static readonly Color Wood = Color.FromHex("#8C5A3C");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color GoldDark = Color.FromHex("#D99A00");
+    public static readonly Color Safe = Color.FromHex("#3DBE6B");
+    public static readonly Color SafeDark = Color.FromHex("#23824A");
 
     public static Material Lethal { get; } = new("Obstacle.Lethal", Color.White);
 

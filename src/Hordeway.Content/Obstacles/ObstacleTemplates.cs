@@ -74,19 +74,31 @@ public static class ObstacleTemplates
     public static Template OnRails(Template piece, float halfTravel, float speed, float startOffset = 0f) =>
         new($"{piece.Name}OnRails", root =>
         {
-            var start = new SceneObject("Start", root.Transform).Transform;
-            start.LocalPosition = new Vector3(-halfTravel, 0, 0);
-            var end = new SceneObject("End", root.Transform).Transform;
-            end.LocalPosition = new Vector3(halfTravel, 0, 0);
-            var rail = new SceneObject("Rail", root.Transform);
-            rail.Transform.LocalPosition = new Vector3(0, 0, -1.4f);
-            Visual(rail, ObstacleMeshes.Rail(halfTravel * 2), ObstaclePalette.Machinery);
-
-            var rider = new SceneObject("Rider", root.Transform);
-            rider.Transform.LocalPosition = start.LocalPosition;
-            piece.Instantiate(root.Runtime, rider.Transform, null, null);
-            rider.AddComponent(new Rails { StartPoint = start, EndPoint = end, Speed = speed, StartOffset = new Vector3(startOffset, 0, 0) });
+            RailUnder(root, halfTravel);
+            Rider(root, piece, -halfTravel, halfTravel, speed, startOffset);
         });
+
+    /// <summary>The steel rail a riding piece slides along, <paramref name="halfTravel"/> to each side of the root.</summary>
+    internal static void RailUnder(SceneObject root, float halfTravel)
+    {
+        var rail = new SceneObject("Rail", root.Transform);
+        rail.Transform.LocalPosition = new Vector3(0, 0, -1.4f);
+        Visual(rail, ObstacleMeshes.Rail(halfTravel * 2), ObstaclePalette.Machinery);
+    }
+
+    /// <summary>A copy of <paramref name="piece"/> sliding between x = <paramref name="fromX"/> and <paramref name="toX"/> and back.</summary>
+    internal static void Rider(SceneObject root, Template piece, float fromX, float toX, float speed, float startOffset)
+    {
+        var start = new SceneObject("Start", root.Transform).Transform;
+        start.LocalPosition = new Vector3(fromX, 0, 0);
+        var end = new SceneObject("End", root.Transform).Transform;
+        end.LocalPosition = new Vector3(toX, 0, 0);
+        var rider = new SceneObject("Rider", root.Transform);
+        rider.Transform.LocalPosition = start.LocalPosition;
+        piece.Instantiate(root.Runtime, rider.Transform, null, null);
+        var offset = new Vector3(MathF.Sign(toX - fromX) * startOffset, 0, 0);
+        rider.AddComponent(new Rails { StartPoint = start, EndPoint = end, Speed = speed, StartOffset = offset });
+    }
 
     private static void BuildBlade(SceneObject root)
     {

@@ -28,7 +28,7 @@ public sealed record GameContent(
             skins,
             SkinStorePages.Create(skins),
             battle,
-            LevelSettings.Modules(TrackModules.Finish(battle.BuildArena)),
+            LevelSettings.Modules(battle.Design, TrackModules.Finish(battle.BuildArena)),
             DebugConsoleTemplates.LogConsole(),
             PowerUpCatalogue.Load());
     }

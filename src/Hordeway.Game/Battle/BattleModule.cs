@@ -183,7 +183,7 @@ public sealed class BattleModule : Component
     {
         var selected = Saves.SelectedStoreItem.Value;
         var candidates = _allMobSettings.Settings.Where(s => s.Id != selected).ToList();
-        var random = new Random(Saves.CastlesCaptured.Value);
+        var random = LevelSeeds.Generator(SeedPurpose.BossLooks, Saves.CastlesCaptured.Value);
         var index = random.Next(0, candidates.Count);
         // With the player's skin the only appearance there is, the boss keeps its own looks.
         return candidates.Count > 0 ? candidates[index] : null;

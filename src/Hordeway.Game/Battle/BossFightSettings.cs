@@ -50,19 +50,22 @@ public sealed class BossFightSettings
     public bool BossLevel(int castlesCaptured) => (castlesCaptured + 1) % (_castlesCount + 1) == 0;
 
     /// <summary>
-    /// For a boss level: bosses come in cycles of as many bosses as there are templates, each template once per cycle
-    /// in an order fixed by the cycle, so the same boss number always meets the same template.
+    /// For a boss level: the k-th boss (k from 1) has base + add × (k − 1) health. Bosses come in cycles of as many
+    /// bosses as there are templates, each template once per cycle in an order fixed by the cycle, so the same boss
+    /// number always meets the same template.
     /// </summary>
     public MobTemplate GetMob(int castlesCaptured, out int health)
     {
-        health = _healthBase + _healthAdd * (castlesCaptured / Math.Max(1, _castlesCount) - 1);
+        // Counted by the boss's place in the run of bosses: dividing the castles by the castles between bosses
+        // instead drifts one boss ahead at every C-th boss (with C = 4 the fifth boss had the sixth boss's health).
+        var boss = (castlesCaptured + 1) / (_castlesCount + 1) - 1;
+        health = _healthBase + _healthAdd * boss;
         if (_templates.Count == 1)
         {
             return _templates[0];
         }
-        var boss = (castlesCaptured + 1) / (_castlesCount + 1) - 1;
         var count = _templates.Count;
-        var order = RandomOrder.ByKeys(_templates, new Random(boss / count + 1));
+        var order = RandomOrder.ByKeys(_templates, LevelSeeds.Generator(SeedPurpose.BossOrder, boss / count + 1));
         return order[boss % count];
     }
 

@@ -33,7 +33,7 @@ public sealed class CastleSettings(CastleTemplate firstCastle)
             return _castlesTemplates[0];
         }
         var count = _castlesTemplates.Count;
-        var order = RandomOrder.ByKeys(_castlesTemplates, new Random(castlesCaptured / count));
+        var order = RandomOrder.ByKeys(_castlesTemplates, LevelSeeds.Generator(SeedPurpose.CastleOrder, castlesCaptured / count));
         return order[castlesCaptured % count];
     }
 

@@ -94,6 +94,40 @@ public sealed class DefendersCountSettings
         Log.Debug(Invariant($"Delta {delta}; Tries {tries}; Defenders Coefficient {coefficient:0.000};"));
     }
 
+    /// <summary>What in this data would size castles wrongly; empty when none.</summary>
+    public IReadOnlyList<string> Validate()
+    {
+        var problems = new List<string>();
+        (string Name, float Value)[] all =
+        [
+            (nameof(BaseCoefficient), _baseCoefficient), (nameof(DeltaCoefficientFirstTry), _deltaCoefficientFirstTry),
+            (nameof(DeltaCoefficientSecondTry), _deltaCoefficientSecondTry), (nameof(DeltaCoefficientThirdTry), _deltaCoefficientThirdTry),
+            (nameof(DeltaCoefficientFourthTry), _deltaCoefficientFourthTry), (nameof(MaxCoefficient), _maxCoefficient),
+            (nameof(MinCoefficient), _minCoefficient),
+        ];
+        foreach (var (name, value) in all.Where(v => !float.IsFinite(v.Value)))
+        {
+            problems.Add(Invariant($"{name} is {value}, but every coefficient must be a finite number."));
+        }
+        if (problems.Count > 0)
+        {
+            return problems;
+        }
+        if (_minCoefficient <= 0f)
+        {
+            problems.Add(Invariant($"MinCoefficient is {_minCoefficient}, but a castle needs defenders: it must be above 0."));
+        }
+        if (_maxCoefficient < _minCoefficient)
+        {
+            problems.Add(Invariant($"MaxCoefficient is {_maxCoefficient}, below MinCoefficient {_minCoefficient}."));
+        }
+        else if (_baseCoefficient < _minCoefficient || _baseCoefficient > _maxCoefficient)
+        {
+            problems.Add(Invariant($"BaseCoefficient is {_baseCoefficient}, outside MinCoefficient..MaxCoefficient ({_minCoefficient}..{_maxCoefficient})."));
+        }
+        return problems;
+    }
+
     // Log lines read the same whatever the player's locale.
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

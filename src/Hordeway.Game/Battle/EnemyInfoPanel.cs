@@ -47,7 +47,7 @@ public sealed class EnemyInfoPanel : Component
 
     protected override void Awake()
     {
-        var random = new Random(Saves.CastlesCaptured.Value);
+        var random = LevelSeeds.Generator(SeedPurpose.EnemyBanner, Saves.CastlesCaptured.Value);
         _flag.Sprite = _flags[random.Next(0, _flags.Count)];
         _name.Text = _names[random.Next(0, _names.Count)];
     }

@@ -1,3 +1,5 @@
+using Hordeway;
+
 /// <summary>Chooses a level's modules; a pure function of its inputs, so a level number always yields the same track.</summary>
 public static class LevelModulesGenerator
 {
@@ -19,7 +21,7 @@ public static class LevelModulesGenerator
 
         var count = 2 * obstaclesCount + 1;
         var modules = new ModuleTemplate[count];
-        var random = new Random(levelNumber);
+        var random = LevelSeeds.Generator(SeedPurpose.Track, levelNumber);
         modules[0] = modulesSettings.ModuleStart;
         modules[1] = Draw(group, random);
         for (var i = 3; i < count - 1; i += 2)

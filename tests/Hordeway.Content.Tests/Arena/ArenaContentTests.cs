@@ -74,7 +74,7 @@ public sealed class ArenaContentTests : IDisposable
         defenders.Should().HaveCount(4);
         defenders.Should().OnlyContain(d => d.LocalPosition.Z == 0f && Math.Abs(d.LocalPosition.X) < ArenaBuilder.FormationSpacing * 2);
 
-        arena.SpawnBoss(BossCatalogue.Settings().Templates[0]);
+        arena.SpawnBoss(BossCatalogue.Templates()[0]);
         var boss = arena.Boss!.Transform.Position;
         boss.Z.Should().BeInRange(200 + ArenaBuilder.FightTriggerZ, 200 + ArenaBuilder.AssaultTriggerZ);
         arena.Castle.Transform.Position.Z.Should().Be(200 + ArenaBuilder.CastleZ);

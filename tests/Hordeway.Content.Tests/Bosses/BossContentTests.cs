@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordeway.Content.Bosses;
+using Hordeway.Content.Castles;
+using Hordeway.Content.Levels;
 using Hordeway.Engine;
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
@@ -24,7 +26,7 @@ public sealed class BossContentTests
     private MobController Spawn(int index)
     {
         var parent = new SceneObject("arena");
-        var boss = BossCatalogue.Settings().Templates[index].Instantiate(new Vector3(0, 0, 10), Quaternion.Identity, parent.Transform);
+        var boss = BossCatalogue.Templates()[index].Instantiate(new Vector3(0, 0, 10), Quaternion.Identity, parent.Transform);
         _host.RunFrame();
         return boss;
     }
@@ -91,12 +93,12 @@ public sealed class BossContentTests
     [Fact]
     public void Every_fifth_castle_is_a_boss_whose_health_grows_and_both_bosses_take_turns()
     {
-        var settings = BossCatalogue.Settings();
+        var settings = LevelCatalogue.Load(CastleCatalogue.CastleSettings()).Bosses;
 
         Enumerable.Range(0, 15).Where(settings.BossLevel).Should().Equal(4, 9, 14);
         settings.GetMob(4, out var first);
         settings.GetMob(9, out var second);
-        (first, second).Should().Be((20, 30));
+        (first, second).Should().Be((settings.HealthBase, settings.HealthBase + settings.HealthAdd));
         new[] { settings.GetMob(4, out _), settings.GetMob(9, out _) }.Should().OnlyHaveUniqueItems("a cycle shows each boss once");
         settings.Validate().Should().BeEmpty();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordeway.Content.Castles;
+using Hordeway.Content.Levels;
 using Hordeway.Engine;
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
@@ -64,7 +65,7 @@ public sealed class CastleContentTests
     [Fact]
     public void The_defender_coefficient_starts_within_its_bounds_and_quick_captures_raise_it()
     {
-        var settings = CastleCatalogue.DefendersCountSettings();
+        var settings = LevelCatalogue.Load(CastleCatalogue.CastleSettings()).Defenders;
 
         settings.BaseCoefficient.Should().BeInRange(settings.MinCoefficient, settings.MaxCoefficient);
         settings.DeltaCoefficientFirstTry.Should().BePositive();

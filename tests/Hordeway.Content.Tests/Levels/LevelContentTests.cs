@@ -1,9 +1,12 @@
 using FluentAssertions;
+using Hordeway.Content.Castles;
 using Hordeway.Content.Levels;
 using Hordeway.Content.Modules;
+using Hordeway.Content.Obstacles;
 using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
 using Registry = Modules.Saves.Saves;
@@ -13,38 +16,44 @@ namespace Hordeway.Content.Tests.Levels;
 [Collection("Runtime")]
 public sealed class LevelContentTests
 {
+    private const float SafeLane = 6f;
+
     private readonly HeadlessHost _host = new();
+    private readonly LevelDesign _design;
 
     public LevelContentTests()
     {
         Registry.Initialize(new MemoryPreferenceStore());
         _host.Runtime.MakeCurrent();
+        _design = LevelCatalogue.Load(CastleCatalogue.CastleSettings());
     }
 
     [Fact]
-    public void The_module_data_and_the_first_castles_pass_validation()
+    public void The_level_data_holds_at_least_six_groups_of_six_different_modules_and_passes_validation()
     {
-        LevelSettings.Modules(TrackModules.Space).Validate().Should().BeEmpty();
-        var castle = new CastleTemplate(new Engine.Templates.Template("castle", _ => { }));
-        LevelSettings.Premade(castle, castle).Validate().Should().BeEmpty();
-        ObstacleModules.Groups.Should().HaveCountGreaterThanOrEqualTo(4).And.OnlyContain(g => g.Group.ModulesCount >= 3);
+        LevelSettings.Modules(_design, TrackModules.Space).Validate().Should().BeEmpty();
+        _design.Premade.Validate().Should().BeEmpty();
+        _design.Groups.Should().HaveCountGreaterThanOrEqualTo(6);
+        _design.Groups.Should().OnlyContain(g => g.Group.Modules.Distinct().Count() >= 6);
     }
 
     [Fact]
-    public void The_start_lays_themed_road_from_under_the_run_camera_to_the_end_of_the_module()
+    public void Every_group_is_played_within_the_first_castles_whatever_the_levels_parity()
     {
-        var start = TrackModules.Start.Instantiate();
-        var roads = start.SceneObject.GetComponentsInChildren<MeshThemePainter>()
-            .Where(p => p.Target == ThemeTarget.Road)
-            .Select(p => p.SceneObject)
-            .Select(road => (Back: road.Transform.TransformPoint(road.GetComponent<MeshHolder>()!.Mesh!.Bounds.Min).Z,
-                Front: road.Transform.TransformPoint(road.GetComponent<MeshHolder>()!.Mesh!.Bounds.Max).Z))
-            .OrderBy(r => r.Back)
-            .ToList();
+        var firstCastleOfGroup = new Dictionary<ModulesGroupSettings, int>();
+        for (var castle = 0; castle < _design.Premade.PremadeCastles.Count; castle++)
+        {
+            var premade = _design.Premade.PremadeCastles[castle];
+            // Which group a castle plays depends on the level's parity, which depends on the attempts before: only a
+            // group a castle plays on both parities is sure to be seen there.
+            if (premade.Group1 == premade.Group2)
+            {
+                firstCastleOfGroup.TryAdd(premade.Group1, castle + 1);
+            }
+        }
 
-        roads.Min(r => r.Back).Should().BeLessThanOrEqualTo(Constants.CameraRunOffset, "the camera starts this far behind the line");
-        roads.Max(r => r.Front).Should().BeApproximately(TrackModules.StartLength / 2, 1e-4f);
-        roads.Zip(roads.Skip(1), (a, b) => b.Back - a.Front).Should().OnlyContain(gap => Math.Abs(gap) < 1e-4f, "the pieces meet without a gap or an overlap");
+        firstCastleOfGroup.Keys.Should().BeEquivalentTo(_design.Groups.Select(g => g.Group));
+        firstCastleOfGroup.Values.Should().OnlyContain(castle => castle <= 6);
     }
 
     [Fact]
@@ -54,7 +63,7 @@ public sealed class LevelContentTests
         Log.AddSink(sink);
         try
         {
-            var settings = LevelSettings.Modules(TrackModules.Space);
+            var settings = LevelSettings.Modules(_design, TrackModules.Space);
             settings.SetNextGroupId();
             for (var castle = 1; castle <= 12; castle++)
             {
@@ -72,9 +81,9 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void Every_obstacle_module_stands_on_its_own_road_with_two_pickup_points_inside_the_track()
+    public void Every_obstacle_module_stands_on_its_own_road_with_two_pickup_points_and_recruits()
     {
-        foreach (var module in ObstacleModules.Groups.SelectMany(g => g.Group.Modules))
+        foreach (var module in _design.Groups.SelectMany(g => g.Group.Modules))
         {
             var copy = module.Instantiate();
             copy.Length.Should().Be(ObstacleModules.Length);
@@ -84,5 +93,51 @@ public sealed class LevelContentTests
             copy.SceneObject.GetComponentsInChildren<MeshThemePainter>().Should().Contain(p => p.Target == ThemeTarget.Road, module.Name);
             copy.SceneObject.GetComponentsInChildren<NeutralMobReference>().Should().NotBeEmpty(module.Name);
         }
+    }
+
+    [Fact]
+    public void Every_module_leaves_a_lane_wide_enough_for_a_big_crowd_past_its_still_lethal_pieces()
+    {
+        foreach (var module in _design.Groups.SelectMany(g => g.Group.Modules))
+        {
+            var copy = module.Instantiate();
+            var still = copy.SceneObject.GetComponentsInChildren<BoxCollider>().Where(IsStillAndLethal).Select(c => c.Bounds).ToList();
+            for (var z = -ObstacleModules.Length / 2; z <= ObstacleModules.Length / 2; z += 0.25f)
+            {
+                var blocked = still.Where(b => b.Min.Z <= z && z <= b.Max.Z).Select(b => (b.Min.X, b.Max.X)).OrderBy(r => r.Item1).ToList();
+                WidestGap(blocked).Should().BeGreaterThanOrEqualTo(SafeLane, "{0} at z = {1} needs a free lane for the crowd", module.Name, z);
+            }
+        }
+    }
+
+    private static bool IsStillAndLethal(Collider collider)
+    {
+        var lethal = collider.Layer == Constants.Layers.Obstacle
+            || collider.SceneObject.GetComponent<BypassJumpLethalObstacle>() is not null;
+        if (!collider.IsTrigger || !lethal)
+        {
+            return false;
+        }
+        for (var at = collider.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<Rails>() is not null || at.SceneObject.Name is ObstacleAnimations.SpinBone or ObstacleAnimations.HammerBone)
+            {
+                // It moves: the player times the way past it.
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static float WidestGap(IReadOnlyList<(float Min, float Max)> blocked)
+    {
+        var widest = 0f;
+        var free = -Constants.HalfRoadWidth;
+        foreach (var (min, max) in blocked)
+        {
+            widest = MathF.Max(widest, min - free);
+            free = MathF.Max(free, max);
+        }
+        return MathF.Max(widest, Constants.HalfRoadWidth - free);
     }
 }

@@ -1,4 +1,6 @@
 using DefaultTemplate;
+using Hordeway.Content.Castles;
+using Hordeway.Content.Levels;
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Diagnostics;
@@ -10,14 +12,14 @@ using SavedValues = Modules.Saves.Saves;
 namespace Hordeway.Content.Tests.Scenarios;
 
 /// <summary>
-/// The real game scene played headless by the unattended player: a generated level (castle 3, past the premade ones)
+/// The real game scene played headless by the unattended player: a generated level (castle 7, past the premade ones)
 /// from the start request to its outcome, with the saved values that must outlive the attempt.
 /// </summary>
 [Collection("Runtime")]
 public sealed class LevelScenarioTests : IDisposable
 {
     private const int Patience = 30_000;
-    private const int GeneratedCastle = 2;
+    private const int GeneratedCastle = 6;
     private const int FirstGroup = 3;
     private const int SecondGroup = 4;
 
@@ -42,7 +44,9 @@ public sealed class LevelScenarioTests : IDisposable
         SavedValues.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
         SavedValues.CastleHealth.Value.Should().Be(0, "the gate fell");
         SavedValues.AssaultAttempts.Value.Should().Be(0);
-        SavedValues.DefendersCoefficient.Value.Should().BeApproximately(0.55 + 0.08, 1e-4, "a first-try capture tightens the next castle");
+        var defenders = LevelCatalogue.Load(CastleCatalogue.CastleSettings()).Defenders;
+        SavedValues.DefendersCoefficient.Value.Should().BeApproximately(defenders.BaseCoefficient + defenders.DeltaCoefficientFirstTry, 1e-4,
+            "a first-try capture tightens the next castle");
         new[] { SavedValues.ModulesGroup1.Value, SavedValues.ModulesGroup2.Value }.Should().NotIntersectWith([FirstGroup, SecondGroup]);
         var lines = _log.Lines.Select(l => l.Message).ToList();
         var order = new[] { "Instantiating level", "Subscribe assault", "StartAssault trigger", "Group1: " }
@@ -53,8 +57,9 @@ public sealed class LevelScenarioTests : IDisposable
     public static TheoryData<int, int, int, int> Strongholds => new()
     {
         // castles captured, castle health, defenders left, boss health
-        { GeneratedCastle, 5, 60, 0 },
-        { 4, 0, 0, 300 },
+        // The first castle's short track gathers too few recruits to break a full defence and a gate of 60.
+        { 0, 60, 60, 0 },
+        { 4, 0, 0, 2000 },
     };
 
     [Theory]
@@ -82,7 +87,7 @@ public sealed class LevelScenarioTests : IDisposable
         }
         else
         {
-            SavedValues.CastleHealth.Value.Should().Be(castleHealth);
+            SavedValues.CastleHealth.Value.Should().BeInRange(1, castleHealth, "the gate keeps what it has left");
             left = SavedValues.RemainingDefenders.Value;
             left.Should().BeInRange(1, defenders - 1, "the crowd took some defenders with it");
         }

@@ -117,7 +117,7 @@ public sealed class BattleLabelsTests : IDisposable
             var panel = Panel();
             enemies.Add((panel.Flag, panel.NameLabel.Text));
         }
-        var random = new Random(2);
+        var random = LevelSeeds.Generator(SeedPurpose.EnemyBanner, 2);
 
         enemies[0].Should().Be((new Sprite($"flag-{random.Next(0, 9)}"), $"name-{random.Next(0, 9)}"));
         enemies[1].Should().Be(enemies[0]);

@@ -122,7 +122,7 @@ public sealed class BattleModuleTests : IDisposable
             names[0].Should().NotBe(skin);
             worn.Add(names[0]);
         }
-        var expected = new Random(4).Next(0, 4);
+        var expected = LevelSeeds.Generator(SeedPurpose.BossLooks, 4).Next(0, 4);
         worn[4].Should().Be(new[] { "a", "b", "c", "d" }[expected], "the candidates are the other skins in list order");
     }
 

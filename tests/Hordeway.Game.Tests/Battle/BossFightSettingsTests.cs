@@ -22,17 +22,20 @@ public sealed class BossFightSettingsTests
     }
 
     [Theory]
-    [InlineData(4, 4, 20)]
-    [InlineData(4, 9, 30)]
-    [InlineData(4, 14, 40)]
-    [InlineData(0, 0, 10)]
-    [InlineData(0, 3, 40)]
-    [InlineData(1, 5, 60)]
-    public void Health_grows_by_the_increment_per_later_boss(int castlesCount, int castlesCaptured, int health)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_kth_boss_has_the_base_health_plus_the_increment_for_each_boss_before_it(int castlesCount)
     {
-        Settings(castlesCount, Boss("only")).GetMob(castlesCaptured, out var found);
+        var settings = Settings(castlesCount, Boss("only"));
 
-        found.Should().Be(health);
+        for (var k = 1; k <= 10; k++)
+        {
+            var castlesCaptured = k * (castlesCount + 1) - 1;
+            settings.BossLevel(castlesCaptured).Should().BeTrue();
+            settings.GetMob(castlesCaptured, out var health);
+            health.Should().Be(20 + 10 * (k - 1), "boss {0} with {1} castles between bosses", k, castlesCount);
+        }
     }
 
     [Fact]
@@ -52,7 +55,7 @@ public sealed class BossFightSettingsTests
 
         for (var cycle = 0; cycle < 6; cycle++)
         {
-            var random = new Random(cycle + 1);
+            var random = LevelSeeds.Generator(SeedPurpose.BossOrder, cycle + 1);
             var keys = templates.Select(_ => random.Next()).ToArray();
             var expected = (MobTemplate[])templates.Clone();
             Array.Sort(keys, expected);

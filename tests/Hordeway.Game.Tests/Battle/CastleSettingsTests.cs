@@ -11,7 +11,7 @@ public sealed class CastleSettingsTests
     /// <summary>The order of a cycle, drawn independently of the code under test: one key per template, sorted.</summary>
     private static CastleTemplate[] CycleOrder(CastleTemplate[] templates, int cycle)
     {
-        var random = new Random(cycle);
+        var random = LevelSeeds.Generator(SeedPurpose.CastleOrder, cycle);
         var keys = templates.Select(_ => random.Next()).ToArray();
         var order = (CastleTemplate[])templates.Clone();
         Array.Sort(keys, order);

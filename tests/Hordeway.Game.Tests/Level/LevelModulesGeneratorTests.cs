@@ -86,6 +86,18 @@ public sealed class LevelModulesGeneratorTests
     }
 
     [Fact]
+    public void Levels_of_the_same_parity_two_apart_open_with_the_same_module_about_as_often_as_chance_says()
+    {
+        const int pairs = 4000;
+        var firsts = Enumerable.Range(0, pairs + 1).Select(i => Generate(2 * i + 1, 7).ModulesTemplates[1]).ToArray();
+
+        var shared = Enumerable.Range(0, pairs).Count(i => ReferenceEquals(firsts[i], firsts[i + 1])) / (double)pairs;
+
+        // The odd levels' group holds five modules: one in five, within about four standard deviations.
+        shared.Should().BeApproximately(1 / 5.0, 0.026);
+    }
+
+    [Fact]
     public void The_same_inputs_give_the_same_modules()
     {
         for (var level = 1; level <= 50; level++)

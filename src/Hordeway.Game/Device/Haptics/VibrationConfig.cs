@@ -43,6 +43,23 @@ public sealed class VibrationConfig
     /// <summary>The game time before which this config stays silent.</summary>
     public float AllowVibroTime => _allowVibroTime;
 
+    /// <summary>What in this data would buzz without pause or play no known kind; empty when none.</summary>
+    public IReadOnlyList<string> Validate()
+    {
+        var problems = new List<string>();
+        if (!Enum.IsDefined(_vibroTypeAndroid))
+        {
+            problems.Add($"VibroTypeAndroid is {(int)_vibroTypeAndroid}, which is no haptic kind.");
+        }
+        // Without spacing a duel in a crowd of fifty plays fifty pulses in one frame.
+        if (!float.IsFinite(_vibrationDelayAndroid) || _vibrationDelayAndroid <= 0f)
+        {
+            problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"VibrationDelayAndroid is {_vibrationDelayAndroid}, but pulses need a spacing above 0 seconds."));
+        }
+        return problems;
+    }
+
     public void Vibrate()
     {
         if (Saves.VibrationSetting.Value <= 0)

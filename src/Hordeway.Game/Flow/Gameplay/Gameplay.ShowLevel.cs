@@ -1,5 +1,6 @@
 using System.Numerics;
 using DefaultTemplate;
+using Hordeway;
 using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Modules.Saves;
@@ -16,8 +17,7 @@ public partial class Gameplay
         BattleIsStarted = false;
 
         var castlesCaptured = Saves.CastlesCaptured.Value;
-        // Seeded with the castle count, so every level against one castle shares its theme.
-        _theme = _themes.GetRandom(new Random(castlesCaptured));
+        _theme = CastleTheme(_themes, castlesCaptured);
         _theme.Init();
 
         var (levelData, castleTemplate) = ChooseTrack(castlesCaptured);
@@ -52,6 +52,13 @@ public partial class Gameplay
             target.ApplyTheme(_theme);
         }
     }
+
+    /// <summary>
+    /// The theme of the castle after <paramref name="castlesCaptured"/> captures: seeded by the castle, so every
+    /// level against one castle shares its theme, and mixed, so neighbouring castles draw independently.
+    /// </summary>
+    public static ThemeSettings CastleTheme(ThemesListSettings themes, int castlesCaptured) =>
+        themes.GetRandom(LevelSeeds.Generator(SeedPurpose.Theme, castlesCaptured));
 
     private (LevelModulesData Level, CastleTemplate Castle) ChooseTrack(int castlesCaptured)
     {

@@ -1,3 +1,5 @@
+using Hordeway.Content;
+using Hordeway.Content.Levels;
 using Hordeway.Content.Sequences;
 using Hordeway.Desktop.GameSetup;
 using Hordeway.Desktop.Hosting;
@@ -29,6 +31,24 @@ if (options.RenderIconsDirectory is { } iconDirectory)
     foreach (var file in IconGenerator.RenderAll(iconDirectory).Concat(IconGenerator.RenderAppIcons(Path.Combine(iconDirectory, "app"))))
     {
         Console.WriteLine(file);
+    }
+    return 0;
+}
+
+if (options.LevelsReport is { } levels)
+{
+    ContentPaths.Root = DesktopHost.ContentDirectory;
+    try
+    {
+        foreach (var line in LevelReport.Format(LevelReport.Build(levels)))
+        {
+            Console.WriteLine(line);
+        }
+    }
+    catch (InvalidDataException e)
+    {
+        Console.Error.WriteLine($"Hordeway: {e.Message}");
+        return 4;
     }
     return 0;
 }
@@ -82,6 +102,15 @@ using (host)
         AllocationBench.Run(host, Console.Out);
         return 0;
     }
-    host.Run();
+    try
+    {
+        host.Run();
+    }
+    catch (InvalidDataException e)
+    {
+        // Broken designer data, found as the game scene loads: one line naming the file, the place and the reason.
+        Console.Error.WriteLine($"Hordeway: {e.Message}");
+        return 4;
+    }
 }
 return 0;

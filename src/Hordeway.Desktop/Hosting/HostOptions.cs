@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Print the game's version and quit.</summary>
     public bool ShowVersion { get; init; }
 
+    /// <summary>Print the first this many levels as the game builds them, then quit, without a window.</summary>
+    public int? LevelsReport { get; init; }
+
     /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
     public string? RenderIconsDirectory { get; init; }
 
@@ -55,6 +58,7 @@ public sealed record HostOptions
           --autoplay            play the game scene unattended: steer the crowd and take each screen's way on (ignores the mouse)
           --render-icons DIR    draw the icon set and the game's own icon as PNG files into DIR, quit
           --version             print the game's version, quit
+          --levels-report N     print the first N levels as the game builds them (no window), quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -75,6 +79,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
+                "--levels-report" => options with { LevelsReport = Positive(name, Value(args, ref i)) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },

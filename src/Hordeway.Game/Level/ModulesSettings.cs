@@ -33,7 +33,8 @@ public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate m
     /// Saves two groups, in random order, that suit the next castle and were not in force at the last one; previous
     /// groups are taken back, untested, only when fewer than two fresh ones exist.
     /// </summary>
-    public void SetNextGroupId()
+    /// <param name="random">Orders the candidates; the global source unless a designers' report needs a repeatable run.</param>
+    public void SetNextGroupId(Random? random = null)
     {
         var previous1 = Saves.ModulesGroup1.Value;
         var previous2 = Saves.ModulesGroup2.Value;
@@ -58,7 +59,7 @@ public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate m
             _availableGroups.Add(previous2 - 1);
         }
 
-        RandomOrder.ByRandomComparisons(_availableGroups, Random.Shared);
+        RandomOrder.Shuffle(_availableGroups, random ?? Random.Shared);
         Saves.ModulesGroup1.Value = _availableGroups[0] + 1;
         Saves.ModulesGroup2.Value = _availableGroups[1] + 1;
         Log.Debug("Group1: " + Saves.ModulesGroup1.Value);

@@ -18,21 +18,16 @@ public static class RandomOrder
     }
 
     /// <summary>
-    /// An insertion sort whose comparison answers −1, 0 or +1 at random each time it is asked; an insertion sort stays
-    /// within bounds and ends however inconsistent the answers are.
+    /// Puts <paramref name="list"/> in an order drawn uniformly from all orders. A sort that asks a comparison answering
+    /// −1, 0 or +1 at random would also end, but it leaves elements near where they stood: with four candidate groups
+    /// the last came first 4% of the time, and the last of six groups served 8 of 200 levels.
     /// </summary>
-    public static void ByRandomComparisons<T>(List<T> list, Random random)
+    public static void Shuffle<T>(List<T> list, Random random)
     {
-        for (var i = 1; i < list.Count; i++)
+        for (var i = list.Count - 1; i > 0; i--)
         {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && random.Next(-1, 2) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
+            var j = random.Next(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
         }
     }
 }

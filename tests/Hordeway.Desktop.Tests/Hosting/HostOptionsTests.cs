@@ -20,6 +20,7 @@ public sealed class HostOptionsTests
             ScreenshotPath = "shot.png",
         });
         HostOptions.Parse(["--scene", "game", "--autoplay"]).Should().Be(new HostOptions { Autoplay = true }, "the game scene is the one autoplay drives");
+        HostOptions.Parse(["--levels-report", "200"]).LevelsReport.Should().Be(200);
     }
 
     [Fact]
@@ -40,6 +41,7 @@ public sealed class HostOptionsTests
     [InlineData("--frames 0", "--frames takes a whole number above 0, not '0'")]
     [InlineData("--frames -5", "--frames takes a whole number above 0, not '-5'")]
     [InlineData("--frames 1e3", "not '1e3'")]
+    [InlineData("--levels-report 0", "--levels-report takes a whole number above 0, not '0'")]
     [InlineData("--bench-render 99999999999", "not '99999999999'")]
     [InlineData("--bench-figures-dressed", "--bench-figures-dressed needs --bench-render N")]
     [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]

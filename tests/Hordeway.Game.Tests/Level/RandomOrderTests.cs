@@ -20,22 +20,20 @@ public sealed class RandomOrderTests
     }
 
     [Fact]
-    public void Random_comparisons_end_within_bounds_and_leave_a_permutation_that_varies()
+    public void A_shuffle_keeps_the_elements_and_puts_each_first_about_equally_often()
     {
         var random = new Random(11);
-        var orders = new HashSet<string>();
-        for (var run = 0; run < 300; run++)
+        var firsts = new int[4];
+        for (var run = 0; run < 8000; run++)
         {
-            var list = Enumerable.Range(0, run % 6).ToList();
+            var list = Enumerable.Range(0, 4).ToList();
 
-            RandomOrder.ByRandomComparisons(list, random);
+            RandomOrder.Shuffle(list, random);
 
-            list.Should().BeEquivalentTo(Enumerable.Range(0, run % 6));
-            if (list.Count == 3)
-            {
-                orders.Add(string.Join(",", list));
-            }
+            list.Should().BeEquivalentTo(Enumerable.Range(0, 4));
+            firsts[list[0]]++;
         }
-        orders.Should().HaveCount(6, "every order of three elements can come out");
+        // A quarter each: 2,000 with a standard deviation of about 39.
+        firsts.Should().OnlyContain(count => count > 1800 && count < 2200);
     }
 }

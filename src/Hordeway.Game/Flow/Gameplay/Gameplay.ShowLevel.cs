@@ -20,7 +20,8 @@ public partial class Gameplay
         _theme = CastleTheme(_themes, castlesCaptured);
         _theme.Init();
 
-        var (levelData, castleTemplate) = ChooseTrack(castlesCaptured);
+        var (levelData, castleTemplate) = TrackChoice.Choose(
+            Saves.LevelComplete.Value + 1, castlesCaptured, _premadeLevels, _modulesSettings, _castleSettings);
         _battle = _level.InstantiateLevel(levelData);
         _battle.SpawnCastle(castleTemplate);
 
@@ -59,21 +60,6 @@ public partial class Gameplay
     /// </summary>
     public static ThemeSettings CastleTheme(ThemesListSettings themes, int castlesCaptured) =>
         themes.GetRandom(LevelSeeds.Generator(SeedPurpose.Theme, castlesCaptured));
-
-    private (LevelModulesData Level, CastleTemplate Castle) ChooseTrack(int castlesCaptured)
-    {
-        var levelNumber = Saves.LevelComplete.Value + 1;
-        var castleNumber = castlesCaptured + 1;
-        if (_premadeLevels.LevelPremade(castlesCaptured, out var data))
-        {
-            var premade = LevelModulesGenerator.GenerateLevelData(
-                levelNumber, castleNumber, data.ModulesCount, data.Group1, data.Group2, _modulesSettings);
-            return (premade, data.CastleTemplate);
-        }
-        var generated = LevelModulesGenerator.GenerateLevelData(levelNumber, castleNumber, Constants.ObstacleModulesNumber,
-            _modulesSettings.GroupSettings1(), _modulesSettings.GroupSettings2(), _modulesSettings);
-        return (generated, _castleSettings.GetCastle(castlesCaptured));
-    }
 
     private void SpawnBoss(int castlesCaptured)
     {

@@ -54,49 +54,37 @@ public sealed class LevelCatalogueTests
         design.Duel.VibrationDelayAndroid.Should().Be(0.2f);
     }
 
-    public static TheoryData<string, string, string> BrokenGroups => new()
+    /// <summary>In the groups file (true) or the balance file: a sound piece of text, its broken form, the message.</summary>
+    public static TheoryData<bool, string, string, string> BrokenData => new()
     {
-        { "\"kind\": \"blade\"", "\"kind\": \"saw\"", "groups.json: groups[1] ('B').modules[2] ('Saw').pieces[0]: 'saw' is not a piece kind" },
-        { "\"kind\": \"blade\", \"x\": 3", "\"kind\": \"blade\", \"width\": 2, \"x\": 3", "pieces[0]: a blade does not read 'width'" },
-        { "\"kind\": \"blade\", \"x\": 3", "\"kind\": \"blade\", \"x\": 6", "pieces[0]: a blade at x = 6 reaches 1.6 to each side, past the fence" },
-        { "\"kind\": \"blade\", \"x\": 3, \"z\": 0", "\"kind\": \"blade\", \"x\": 3, \"z\": 20", "pieces[0]: z is 20" },
-        { "{ \"kind\": \"recruits\", \"x\": -3, \"z\": 0, \"count\": 2 }", "{ \"kind\": \"blade\", \"x\": -3, \"z\": 0 }", "modules[2] ('Saw'): there are no recruits" },
-        { "\"name\": \"B\"", "\"name\": \"A\"", "groups[1] ('A'): the name is used by an earlier group" },
-        { "{ \"name\": \"B\",", "{ \"name\": \"B\", \"minCastle\": 5, \"maxCastle\": 2,", "groups[1] ('B'): minCastle 5 and maxCastle 2 leave no castle" },
-        { "\"groups\": [", "\"groups\": [ 7,", "groups.json: " },
+        { true, "\"kind\": \"blade\"", "\"kind\": \"saw\"", "groups.json: groups[1] ('B').modules[2] ('Saw').pieces[0]: 'saw' is not a piece kind" },
+        { true, "\"kind\": \"blade\", \"x\": 3", "\"kind\": \"blade\", \"width\": 2, \"x\": 3", "pieces[0]: a blade does not read 'width'" },
+        { true, "\"kind\": \"blade\", \"x\": 3", "\"kind\": \"blade\", \"x\": 6", "pieces[0]: a blade at x = 6 reaches 1.6 to each side, past the fence" },
+        { true, "\"kind\": \"blade\", \"x\": 3, \"z\": 0", "\"kind\": \"blade\", \"x\": 3, \"z\": 20", "pieces[0]: z is 20" },
+        { true, "{ \"kind\": \"recruits\", \"x\": -3, \"z\": 0, \"count\": 2 }", "{ \"kind\": \"blade\", \"x\": -3, \"z\": 0 }", "modules[2] ('Saw'): there are no recruits" },
+        { true, "\"name\": \"B\"", "\"name\": \"A\"", "groups[1] ('A'): the name is used by an earlier group" },
+        { true, "{ \"name\": \"B\",", "{ \"name\": \"B\", \"minCastle\": 5, \"maxCastle\": 2,", "groups[1] ('B'): minCastle 5 and maxCastle 2 leave no castle" },
+        { true, "\"groups\": [", "\"groups\": [ 7,", "groups.json: " },
+        { false, "\"group2\": \"B\"", "\"group2\": \"C\"", "balance.json: premadeCastles[0].group2: there is no group 'C'" },
+        { false, "\"castle\": \"Outpost\"", "\"castle\": \"Tower\"", "balance.json: premadeCastles[0].castle: there is no castle 'Tower'" },
+        { false, "\"modulesCount\": 3", "\"modulesCount\": 0", "balance.json: PremadeCastles[0].ModulesCount is 0" },
+        { false, "\"maxCoefficient\": 0.7", "\"maxCoefficient\": 0.2", "balance.json: defenders: MaxCoefficient is 0.2, below MinCoefficient 0.3" },
+        { false, "\"castlesCount\": 4", "\"castlesCount\": -1", "balance.json: bosses: CastlesCount is -1" },
+        { false, "\"delay\": 0.2", "\"delay\": 0", "balance.json: haptics.duel: VibrationDelayAndroid is 0" },
+        { false, "\"kind\": \"LightImpact\"", "\"kind\": \"Buzz\"", "balance.json: haptics.defenderDuel.kind: 'Buzz' is not a haptic kind" },
+        { false, "\"kind\": \"LightImpact\"", "\"kind\": \"4\"", "balance.json: haptics.defenderDuel.kind: '4' is not a haptic kind" },
+        { false, "\"healthAdd\": 8,", "", "balance.json: " },
     };
 
     [Theory]
-    [MemberData(nameof(BrokenGroups))]
-    public void A_broken_groups_file_names_the_piece_module_or_group(string sound, string broken, string message)
+    [MemberData(nameof(BrokenData))]
+    public void A_broken_file_names_the_file_the_place_and_the_reason(bool groupsFile, string sound, string broken, string message)
     {
-        _groups.Should().Contain(sound);
+        var file = groupsFile ? _groups : Balance;
+        file.Should().Contain(sound);
+        var brokenFile = file.Replace(sound, broken, StringComparison.Ordinal);
 
-        var load = () => Parse(_groups.Replace(sound, broken, StringComparison.Ordinal), Balance);
-
-        load.Should().Throw<InvalidDataException>().Which.Message.Should().Contain(message);
-    }
-
-    public static TheoryData<string, string, string> BrokenBalance => new()
-    {
-        { "\"group2\": \"B\"", "\"group2\": \"C\"", "balance.json: premadeCastles[0].group2: there is no group 'C'" },
-        { "\"castle\": \"Outpost\"", "\"castle\": \"Tower\"", "balance.json: premadeCastles[0].castle: there is no castle 'Tower'" },
-        { "\"modulesCount\": 3", "\"modulesCount\": 0", "balance.json: PremadeCastles[0].ModulesCount is 0" },
-        { "\"maxCoefficient\": 0.7", "\"maxCoefficient\": 0.2", "balance.json: defenders: MaxCoefficient is 0.2, below MinCoefficient 0.3" },
-        { "\"castlesCount\": 4", "\"castlesCount\": -1", "balance.json: bosses: CastlesCount is -1" },
-        { "\"delay\": 0.2", "\"delay\": 0", "balance.json: haptics.duel: VibrationDelayAndroid is 0" },
-        { "\"kind\": \"LightImpact\"", "\"kind\": \"Buzz\"", "balance.json: haptics.defenderDuel.kind: 'Buzz' is not a haptic kind" },
-        { "\"kind\": \"LightImpact\"", "\"kind\": \"4\"", "balance.json: haptics.defenderDuel.kind: '4' is not a haptic kind" },
-        { "\"healthAdd\": 8,", "", "balance.json: " },
-    };
-
-    [Theory]
-    [MemberData(nameof(BrokenBalance))]
-    public void A_broken_balance_file_names_the_setting(string sound, string broken, string message)
-    {
-        Balance.Should().Contain(sound);
-
-        var load = () => Parse(_groups, Balance.Replace(sound, broken, StringComparison.Ordinal));
+        var load = () => groupsFile ? Parse(brokenFile, Balance) : Parse(_groups, brokenFile);
 
         load.Should().Throw<InvalidDataException>().Which.Message.Should().Contain(message);
     }

@@ -16,7 +16,8 @@ namespace Hordeway.Content.Tests.Levels;
 [Collection("Runtime")]
 public sealed class LevelContentTests
 {
-    private const float SafeLane = 6f;
+    private const float StillLane = 6f;
+    private const float SweptLane = 4f;
 
     private readonly HeadlessHost _host = new();
     private readonly LevelDesign _design;
@@ -96,40 +97,69 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void Every_module_leaves_a_lane_wide_enough_for_a_big_crowd_past_its_still_lethal_pieces()
+    public void Every_module_leaves_a_lane_for_a_big_crowd_past_its_still_pieces_and_a_narrower_one_past_all_that_moves()
     {
         foreach (var module in _design.Groups.SelectMany(g => g.Group.Modules))
         {
             var copy = module.Instantiate();
-            var still = copy.SceneObject.GetComponentsInChildren<BoxCollider>().Where(IsStillAndLethal).Select(c => c.Bounds).ToList();
+            var lethal = copy.SceneObject.GetComponentsInChildren<BoxCollider>().Where(IsLethal).Select(c => (Reach: Reach(c), Still: Mover(c) is null)).ToList();
             for (var z = -ObstacleModules.Length / 2; z <= ObstacleModules.Length / 2; z += 0.25f)
             {
-                var blocked = still.Where(b => b.Min.Z <= z && z <= b.Max.Z).Select(b => (b.Min.X, b.Max.X)).OrderBy(r => r.Item1).ToList();
-                WidestGap(blocked).Should().BeGreaterThanOrEqualTo(SafeLane, "{0} at z = {1} needs a free lane for the crowd", module.Name, z);
+                WidestGap(Across(lethal.Where(l => l.Still).Select(l => l.Reach), z))
+                    .Should().BeGreaterThanOrEqualTo(StillLane, "{0} at z = {1} needs a free lane for the crowd", module.Name, z);
+                WidestGap(Across(lethal.Select(l => l.Reach), z))
+                    .Should().BeGreaterThanOrEqualTo(SweptLane, "{0} at z = {1} needs a lane that nothing moving ever crosses", module.Name, z);
             }
         }
     }
 
-    private static bool IsStillAndLethal(Collider collider)
+    private static IEnumerable<(float Min, float Max)> Across(IEnumerable<(float MinX, float MaxX, float MinZ, float MaxZ)> reaches, float z) =>
+        reaches.Where(r => r.MinZ <= z && z <= r.MaxZ).Select(r => (r.MinX, r.MaxX)).OrderBy(r => r.MinX);
+
+    private static bool IsLethal(Collider collider) =>
+        collider.IsTrigger && (collider.Layer == Constants.Layers.Obstacle || collider.SceneObject.GetComponent<BypassJumpLethalObstacle>() is not null);
+
+    /// <summary>What carries the collider about: a rider on rails, a spinning bar's spinner or a hammer's arm; none when it stands still.</summary>
+    private static Transform? Mover(Collider collider)
     {
-        var lethal = collider.Layer == Constants.Layers.Obstacle
-            || collider.SceneObject.GetComponent<BypassJumpLethalObstacle>() is not null;
-        if (!collider.IsTrigger || !lethal)
-        {
-            return false;
-        }
         for (var at = collider.Transform; at is not null; at = at.Parent)
         {
-            if (at.SceneObject.GetComponent<Rails>() is not null || at.SceneObject.Name is ObstacleAnimations.SpinBone or ObstacleAnimations.HammerBone)
+            var carried = at != collider.Transform && at.SceneObject.Name is ObstacleAnimations.SpinBone or ObstacleAnimations.HammerBone;
+            if (at.SceneObject.GetComponent<Rails>() is not null || carried)
             {
-                // It moves: the player times the way past it.
-                return false;
+                return at;
             }
         }
-        return true;
+        return null;
     }
 
-    private static float WidestGap(IReadOnlyList<(float Min, float Max)> blocked)
+    /// <summary>Everywhere the collider can be: its bounds, swept along its rails, round its spinner or across its swing.</summary>
+    private static (float MinX, float MaxX, float MinZ, float MaxZ) Reach(BoxCollider collider)
+    {
+        var b = collider.Bounds;
+        var mover = Mover(collider);
+        if (mover is null)
+        {
+            return (b.Min.X, b.Max.X, b.Min.Z, b.Max.Z);
+        }
+        if (mover.SceneObject.GetComponent<Rails>() is { } rails)
+        {
+            var from = MathF.Min(rails.StartPoint.Position.X, rails.EndPoint.Position.X) - mover.Position.X;
+            var to = MathF.Max(rails.StartPoint.Position.X, rails.EndPoint.Position.X) - mover.Position.X;
+            return (b.Min.X + from, b.Max.X + to, b.Min.Z, b.Max.Z);
+        }
+        var centre = mover.Position;
+        if (mover.SceneObject.Name == ObstacleAnimations.HammerBone)
+        {
+            // The head swings across under its pivot, as far as the arm's reach and half the head to each side.
+            return (centre.X - ObstacleMeshes.HammerReach - 0.75f, centre.X + ObstacleMeshes.HammerReach + 0.75f, b.Min.Z, b.Max.Z);
+        }
+        // A bar turning about its spinner reaches as far as its farthest corner, on every side.
+        var radius = new[] { b.Min.X - centre.X, b.Max.X - centre.X, b.Min.Z - centre.Z, b.Max.Z - centre.Z }.Max(MathF.Abs);
+        return (centre.X - radius, centre.X + radius, centre.Z - radius, centre.Z + radius);
+    }
+
+    private static float WidestGap(IEnumerable<(float Min, float Max)> blocked)
     {
         var widest = 0f;
         var free = -Constants.HalfRoadWidth;

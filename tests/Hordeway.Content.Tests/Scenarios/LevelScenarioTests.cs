@@ -40,7 +40,7 @@ public sealed class LevelScenarioTests : IDisposable
 
         _outcomes.Should().Equal("captured");
         SavedValues.LevelComplete.Value.Should().Be(5);
-        Analytics().Should().Equal("Complete Level {type=castle, number=3, attempts=1}");
+        Analytics().Should().Equal($"Complete Level {{type=castle, number={GeneratedCastle + 1}, attempts=1}}");
         SavedValues.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
         SavedValues.CastleHealth.Value.Should().Be(0, "the gate fell");
         SavedValues.AssaultAttempts.Value.Should().Be(0);

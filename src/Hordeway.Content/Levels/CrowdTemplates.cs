@@ -39,6 +39,7 @@ public static class CrowdTemplates
                 mobs.Add(mob);
             }
             var states = new SceneObject(runtime, "States", root.Transform).Transform;
+            root.AddComponent<FixAmbientTheme>();
             var crowd = root.AddComponent(new CrowdController
             {
                 MobSettings = skins,

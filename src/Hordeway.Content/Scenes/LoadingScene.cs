@@ -1,5 +1,6 @@
 using System.Numerics;
 using DefaultTemplate;
+using Hordeway.Content.Benchmark;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Sequences;
@@ -34,6 +35,7 @@ public static class LoadingScene
         BuildCover(canvas.RectTransform);
         PrivacyPopup.Template().Instantiate(runtime, canvas.Transform, null, null);
 
+        BenchmarkStage.Build(runtime);
         var loading = new SceneObject(runtime, "LoadingSequence").AddComponent<LoadingSequence>();
         loading.Sequences.AddRange(StepListLoader.LoadContentSteps(StepList, StepBindings.ForScene(runtime, scene)));
     }

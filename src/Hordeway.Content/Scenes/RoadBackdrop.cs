@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hordeway.Content.Themes;
 using Hordeway.Engine;
-using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Content.Scenes;
@@ -15,6 +15,9 @@ public static class RoadBackdrop
 
     /// <summary>How far this road lies below the levels' roads.</summary>
     public const float SinkBelowLevels = 0.06f;
+
+    /// <summary>The sun's angles: from high on the left behind the camera, so figures cast short shadows to the right.</summary>
+    public static readonly Vector3 SunAngles = new(48, -38, 0);
 
     public static void Build(GameRuntime runtime)
     {
@@ -32,10 +35,12 @@ public static class RoadBackdrop
         camera.Transform.LookAt(new Vector3(0, 0, 12));
 
         var sun = new SceneObject(runtime, "Sun");
-        sun.Transform.Rotation = Rotations.Euler(48, -38, 0);
+        sun.AddComponent(new DirectionLightComponent { RotationStart = SunAngles });
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = Color.FromHex("#FFF3DD");
         light.Intensity = 0.78f;
+        // Each level's crowd brings the theme to these two through its FixAmbientTheme.
+        camera.AddComponent(new AmbientApplyTarget { Camera = lens, Sun = light });
 
         var world = new SceneObject(runtime, "Road");
         // Levels lay their own road on top of this one, their surface at y = 0; kept a little lower, this road never
@@ -44,21 +49,24 @@ public static class RoadBackdrop
         var center = (Length / 2) - 40;
         Solid(world, "Track", Meshes.Box(new Vector3(Constants.RoadWidth, 0.4f, Length), "road"), "#B9B3D6", new Vector3(0, -0.2f, center));
         var meadow = Meshes.Box(new Vector3(120, 0.4f, Length + 200), "meadow");
-        Solid(world, "Meadow left", meadow, "#8CCB6A", new Vector3(-Constants.HalfRoadWidth - 60, -0.35f, center));
-        Solid(world, "Meadow right", meadow, "#8CCB6A", new Vector3(Constants.HalfRoadWidth + 60, -0.35f, center));
+        Solid(world, "Meadow left", meadow, ThemedMaterials.Ground, new Vector3(-Constants.HalfRoadWidth - 60, -0.35f, center));
+        Solid(world, "Meadow right", meadow, ThemedMaterials.Ground, new Vector3(Constants.HalfRoadWidth + 60, -0.35f, center));
         var edge = Meshes.Box(new Vector3(0.5f, 0.3f, Length), "road edge");
         Solid(world, "Edge left", edge, "#F4F1FF", new Vector3(-Constants.HalfRoadWidth, 0.05f, center));
         Solid(world, "Edge right", edge, "#F4F1FF", new Vector3(Constants.HalfRoadWidth, 0.05f, center));
         Solid(world, "Start line", Meshes.Box(new Vector3(Constants.RoadWidth, 0.05f, 1.2f), "start line"), "#FFFFFF", new Vector3(0, 0.02f, 0));
     }
 
-    private static void Solid(SceneObject parent, string name, Mesh mesh, string hex, Vector3 position)
+    private static void Solid(SceneObject parent, string name, Mesh mesh, string hex, Vector3 position) =>
+        Solid(parent, name, mesh, new Material(name, Color.FromHex(hex)), position);
+
+    private static void Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
     {
         var part = new SceneObject(parent.Runtime, name, parent.Transform);
         part.Transform.LocalPosition = position;
         part.AddComponent<MeshHolder>().Mesh = mesh;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(name, Color.FromHex(hex));
+        renderer.SharedMaterial = material;
         renderer.CastShadows = false;
     }
 }

@@ -38,3 +38,11 @@ internal sealed class ShowPrivacyPolicyEntry : StepEntry
     public override ISequence Bind(EntryBinder binder) =>
         new ShowPrivacyPolicy { PrivacyPolicy = binder.Component<PrivacyPolicyComponent>(PrivacyPolicy, "privacyPolicy") };
 }
+
+internal sealed class CheckBenchmarkResultsEntry : StepEntry
+{
+    public string? Benchmark { get; init; }
+
+    public override ISequence Bind(EntryBinder binder) =>
+        new Hordeway.Benchmark.CheckBenchmarkResults { Benchmark = binder.Component<Hordeway.Benchmark.Benchmark>(Benchmark, "benchmark") };
+}

@@ -17,6 +17,7 @@ namespace Hordeway.Content.Sequences;
 [JsonDerivedType(typeof(FadeAlphaUiImageEntry), nameof(FadeAlphaUiImage))]
 [JsonDerivedType(typeof(SkeletalAnimationSequenceEntry), nameof(SkeletalAnimationSequence))]
 [JsonDerivedType(typeof(ShowPrivacyPolicyEntry), nameof(ShowPrivacyPolicy))]
+[JsonDerivedType(typeof(CheckBenchmarkResultsEntry), nameof(Hordeway.Benchmark.CheckBenchmarkResults))]
 internal abstract class StepEntry
 {
     public abstract ISequence Bind(EntryBinder binder);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hordeway.Content.Modules;
+using Hordeway.Content.Scenes;
 using Hordeway.Content.Themes;
 using Hordeway.Engine;
-using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Content.TestTrack;
@@ -31,13 +31,12 @@ public static class TrackGround
         settings.ShadowDistance = 70f;
 
         var lens = new SceneObject(runtime, "Main Camera", parent).AddComponent<Camera>();
-        lens.SceneObject.AddComponent(new AmbientApplyTarget { Camera = lens });
-
         var sun = new SceneObject(runtime, "Sun", parent);
-        sun.Transform.Rotation = Rotations.Euler(48, -38, 0);
+        sun.Transform.LocalEulerAngles = RoadBackdrop.SunAngles;
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = Color.FromHex("#FFF3DD");
         light.Intensity = 0.78f;
+        lens.SceneObject.AddComponent(new AmbientApplyTarget { Camera = lens, Sun = light });
 
         var centre = (StartZ + EndZ) / 2;
         var road = new SceneObject(runtime, "Road", parent);

@@ -40,6 +40,8 @@ public static class ThemeCatalogue
                 Name = record.Name,
                 Colors = Colors(record, place),
                 Materials = Materials(record, place, sharedMaterials),
+                LightColor = record.Light is { } light ? ParseColor(light, $"{place}, light") : null,
+                AmbientColor = record.Ambient is { } ambient ? ParseColor(ambient, $"{place}, ambient") : null,
             });
         }
 

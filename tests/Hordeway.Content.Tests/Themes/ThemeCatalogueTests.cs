@@ -28,6 +28,41 @@ public sealed class ThemeCatalogueTests
     }
 
     [Fact]
+    public void Every_shipped_theme_keeps_figures_apart_from_the_road_and_each_other_and_the_road_apart_from_the_ground()
+    {
+        const float FigureApart = 0.3f;
+        const float RoadApart = 0.2f;
+        var sides = new[] { ThemeTarget.MobPlayer, ThemeTarget.MobNeutral, ThemeTarget.MobEnemy };
+        var faults = new List<string>();
+        foreach (var theme in ThemeCatalogue.Load().Themes)
+        {
+            theme.Init();
+            var road = theme.GetColor(ThemeTarget.Road);
+            var ground = theme.Materials[ThemedMaterials.Ground];
+            var groundColor = Color.FromBytes(ground.R, ground.G, ground.B, ground.A);
+            void Apart(string what, Color a, Color b, float least)
+            {
+                var distance = Distance(a, b);
+                if (distance < least)
+                {
+                    faults.Add($"{theme.Name}: {what} {distance:0.00} apart, under {least}");
+                }
+            }
+            foreach (var side in sides)
+            {
+                Apart($"{side} and the road", theme.GetColor(side), road, FigureApart);
+                foreach (var other in sides.Where(o => o > side))
+                {
+                    Apart($"{side} and {other}", theme.GetColor(side), theme.GetColor(other), FigureApart);
+                }
+            }
+            Apart("the road and the ground", road, groundColor, RoadApart);
+        }
+
+        faults.Should().BeEmpty();
+    }
+
+    [Fact]
     public void A_theme_recolours_the_shared_material_it_names()
     {
         var grass = new Material("Grass");
@@ -55,4 +90,7 @@ public sealed class ThemeCatalogueTests
 
         parse.Should().Throw<InvalidDataException>().WithMessage(message);
     }
+
+    private static float Distance(Color a, Color b) =>
+        MathF.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
 }

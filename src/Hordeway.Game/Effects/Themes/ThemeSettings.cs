@@ -10,6 +10,12 @@ public sealed class ThemeSettings
 
     public string Name { get; init; } = "";
 
+    /// <summary>The sun's colour in this theme; none keeps the scene's own.</summary>
+    public Color? LightColor { get; init; }
+
+    /// <summary>The light that reaches surfaces turned away from the sun; none keeps the scene's own.</summary>
+    public Color? AmbientColor { get; init; }
+
     /// <summary>Each target at most once.</summary>
     public IReadOnlyList<TargetColor> Colors
     {

@@ -12,7 +12,8 @@ namespace Hordeway.Content.Panels.Rewards;
 
 /// <summary>
 /// The developer panel: the coins and keys held, a grid of controls that change the saved progress or force an
-/// outcome, the log console switch, the control that deletes every save and the way back. Its controls, and the button that leads to it, exist only in
+/// outcome, the log console switch, the control that deletes every save, the device benchmark's last measurement and
+/// the way back. Its controls, and the button that leads to it, exist only in
 /// a development build. Developer captions are not translated, so they are not terms of the table.
 /// </summary>
 public static class DebugPanelTemplate
@@ -62,6 +63,13 @@ public static class DebugPanelTemplate
         DebugConsoleTemplates.SwitchButton(grid, logConsole, Center, CellPosition(8));
         // Quits the game: the next start is a first start, privacy popup included.
         Cheat(grid, 9, DeleteSavesName, Palette.Red, new DeleteSaves(), c => c.OnClick);
+
+        Label(controls, "Benchmark caption", "BENCHMARK", 44, Color.White).RectTransform.Place(Bottom, new Vector2(400, 70), new Vector2(-110, 250));
+        var benchmark = Label(controls, "Benchmark result", "", 44, Color.White);
+        benchmark.OutlineWidth = 4;
+        benchmark.OutlineColor = Palette.TitleOutline;
+        benchmark.RectTransform.Place(Bottom, new Vector2(200, 70), new Vector2(170, 250));
+        benchmark.SceneObject.AddComponent(new Hordeway.Benchmark.BenchmarkResultLabel { Text = benchmark });
 
         var back = KitControls.RoundButton(rect, "Back", Palette.Red, "close", TopRight, new Vector2(-110, -110));
         KitControls.Bind(back.Button, new BackToPreviousPanel(), c => c.OnClick);

@@ -27,7 +27,7 @@ public sealed class Benchmark : Component
     private readonly float _timePassCheck;
 
     /// <summary>Seconds the last measurement took; 0 until one has run in this process.</summary>
-    public static float LastResult { get; private set; }
+    public static float LastResult { get; internal set; }
 
     /// <summary>The figure to render; it carries a <see cref="MobBenchmark"/>.</summary>
     public required Template Template
@@ -63,8 +63,6 @@ public sealed class Benchmark : Component
 
     /// <summary>The verdict for a measurement; one exactly at the threshold is slow.</summary>
     public static int Verdict(float seconds, float threshold) => seconds < threshold ? Fast : Slow;
-
-    public static void ResetLastResult() => LastResult = 0;
 
     public void RunTest() => StartRoutine(BenchmarkRoutine());
 

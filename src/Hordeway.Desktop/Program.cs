@@ -53,6 +53,15 @@ if (options.LevelsReport is { } levels)
     return 0;
 }
 
+if (options.RenderSoundsDirectory is { } soundDirectory)
+{
+    foreach (var file in SoundGenerator.RenderAll(soundDirectory))
+    {
+        Console.WriteLine(file);
+    }
+    return 0;
+}
+
 DesktopHost host;
 try
 {

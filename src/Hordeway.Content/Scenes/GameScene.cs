@@ -7,6 +7,7 @@ using Hordeway.Content.Panels.Rewards;
 using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+using Hordeway.Sounds;
 using Modules.UI;
 
 namespace Hordeway.Content.Scenes;
@@ -14,7 +15,7 @@ namespace Hordeway.Content.Scenes;
 /// <summary>
 /// The game scene: the event hub, the analytics tracker listening to it and the configuration, then the panel
 /// manager on its canvas with the touch surface behind every panel and the panel templates, the frame-rate switch of
-/// <see cref="Loading"/>, the log console's loader, the daily reminders, the world under the level, and the start-up routine with the
+/// <see cref="Loading"/>, the log console's loader, the daily reminders, the music and the sound cues, the world under the level, and the start-up routine with the
 /// gameplay controller, which builds level after level. The hub comes first: components that listen to it when they
 /// are created need it. With a pointer queue for autoplay, a driver plays on that queue.
 /// </summary>
@@ -26,6 +27,7 @@ public static class GameScene
     public const string AutoplayName = "Autoplay";
     public const string AnalyticsName = "Analytics";
     public const string ConfigName = "GameConfig";
+    public const string SoundName = "Sound";
 
     public static IReadOnlyList<PanelTemplate> PanelTemplates(GameContent content) =>
     [
@@ -59,6 +61,9 @@ public static class GameScene
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
         DebugConsoleTemplates.Loader(runtime, content.LogConsole);
         Reminders.AddTo(runtime);
+        var sound = new SceneObject(runtime, SoundName);
+        sound.AddComponent<MusicPlayer>();
+        sound.AddComponent<SoundCues>();
         RoadBackdrop.Build(runtime);
         LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps);
         if (autoplay is not null)

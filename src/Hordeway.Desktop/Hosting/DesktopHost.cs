@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hordeway.Desktop.Hosting.Window;
+using Hordeway.Desktop.Audio;
 using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Text;
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));
         _window = new WindowKeeper(new WindowStateFile(dataDirectory));
         _window.Restore(options);
+        Audio = new RaylibAudio(RaylibAudio.DefaultDirectory);
     }
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -68,6 +70,9 @@ public sealed class DesktopHost : IDisposable
     public KeyInput Keys { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The game's sounds; silent when the machine has no audio device.</summary>
+    public RaylibAudio Audio { get; }
 
     /// <summary>With --autoplay, the scripted pointer that takes the mouse's place; its size follows the window's.</summary>
     public PointerEventQueue? AutoplayPointer { get; }
@@ -124,6 +129,7 @@ public sealed class DesktopHost : IDisposable
     public void Start(IGameSetup setup)
     {
         Services.ShareWithGame();
+        GameServices.Audio = Audio;
         setup.Register(Runtime, this);
         Runtime.Scenes.LoadImmediately(setup.FirstScene);
     }
@@ -156,6 +162,7 @@ public sealed class DesktopHost : IDisposable
         _lastTimestamp = now;
         Services.Tick(seconds);
         _window.Sample();
+        Audio.Update();
         _keyboard.Poll();
         if (AutoplayPointer is not null)
         {
@@ -180,6 +187,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _window.Save();
+        Audio.Dispose();
         Renderer.Dispose();
         TextTextures.Dispose();
         Sprites.Dispose();

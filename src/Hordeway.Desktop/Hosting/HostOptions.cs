@@ -48,6 +48,9 @@ public sealed record HostOptions
     /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
     public string? RenderIconsDirectory { get; init; }
 
+    /// <summary>Synthesise the sound effects and the music loop as WAV files into this folder, then quit.</summary>
+    public string? RenderSoundsDirectory { get; init; }
+
     public const string Usage = """
         usage: Hordeway.Desktop [options]
           --data-dir DIR        keep saved data in DIR (default: $XDG_DATA_HOME/hordeway)
@@ -59,6 +62,7 @@ public sealed record HostOptions
           --render-icons DIR    draw the icon set and the game's own icon as PNG files into DIR, quit
           --version             print the game's version, quit
           --levels-report N     print the first N levels as the game builds them (no window), quit
+          --render-sounds DIR   synthesise the sound effects and the music loop as WAV files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
@@ -80,6 +84,7 @@ public sealed record HostOptions
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
                 "--levels-report" => options with { LevelsReport = Positive(name, Value(args, ref i)) },
+                "--render-sounds" => options with { RenderSoundsDirectory = Value(args, ref i) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },

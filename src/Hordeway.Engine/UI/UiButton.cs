@@ -43,6 +43,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
         if (IsInteractable)
         {
             Click?.Invoke();
+            UiButtonClicks.Of(Runtime).Raise(this);
         }
     }
 

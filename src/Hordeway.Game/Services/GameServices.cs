@@ -1,6 +1,7 @@
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Services.Analytics;
 using Hordeway.Engine.Services.Application;
+using Hordeway.Engine.Services.Audio;
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Services.Web;
@@ -18,6 +19,7 @@ public static class GameServices
     private static IAnalytics _analytics = new RecordingAnalytics();
     private static INotificationService _notifications = new RecordingNotificationService();
     private static IWebClient _web = new RecordingWebClient();
+    private static IAudioService _audio = new RecordingAudioService();
 
     public static ILocalization Localization
     {
@@ -55,6 +57,12 @@ public static class GameServices
         set => _web = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    public static IAudioService Audio
+    {
+        get => _audio;
+        set => _audio = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>Puts fresh stand-ins back in place of every service.</summary>
     public static void Reset()
     {
@@ -64,6 +72,7 @@ public static class GameServices
         _analytics = new RecordingAnalytics();
         _notifications = new RecordingNotificationService();
         _web = new RecordingWebClient();
+        _audio = new RecordingAudioService();
     }
 
     private static CsvLocalization NoTerms() => new(TermTable.Parse("key,English\n", "the built-in empty term table"));

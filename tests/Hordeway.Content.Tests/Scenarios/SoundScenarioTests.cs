@@ -1,0 +1,66 @@
+using DefaultTemplate;
+using Hordeway.Content.Scenes;
+using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Services.Audio;
+using Hordeway.Sounds;
+using SavedValues = Modules.Saves.Saves;
+
+namespace Hordeway.Content.Tests.Scenarios;
+
+/// <summary>A level played by the unattended player, listened to through a recording audio service.</summary>
+[Collection("Runtime")]
+public sealed class SoundScenarioTests
+{
+    private const int Patience = 30_000;
+
+    [Fact]
+    public void A_level_sounds_its_joins_losses_gate_and_capture_over_the_music()
+    {
+        var (game, audio) = Start(soundOn: true);
+        var captured = false;
+        GameEvents.Instance!.OnCastleCaptured += _ => captured = true;
+
+        game.Host.RunUntil(() => captured, Patience);
+        game.Host.RunFrames(5);
+
+        audio.Music.Should().Be(GameSound.Music);
+        audio.MusicStarts.Should().Be(1);
+        audio.Sounds.Should().Contain([GameSound.Join, GameSound.Lost, GameSound.Gate, GameSound.Captured]);
+        audio.Sounds.Should().BeSubsetOf(GameSound.Effects);
+    }
+
+    [Fact]
+    public void With_the_sound_switch_off_a_whole_level_is_silent_and_switching_on_starts_the_music()
+    {
+        var (game, audio) = Start(soundOn: false);
+        var captured = false;
+        GameEvents.Instance!.OnCastleCaptured += _ => captured = true;
+
+        game.Host.RunUntil(() => captured, Patience);
+        game.Host.RunFrames(120);
+
+        audio.Sounds.Should().BeEmpty();
+        audio.Music.Should().BeNull();
+        SavedValues.SoundSetting.Value = 1;
+        audio.Music.Should().Be(GameSound.Music);
+        SavedValues.SoundSetting.Value = 0;
+        audio.Music.Should().BeNull();
+    }
+
+    private static (HeadlessGame Game, RecordingAudioService Audio) Start(bool soundOn)
+    {
+        var game = new HeadlessGame(new MemoryPreferenceStore(), autoplay: true);
+        var audio = new RecordingAudioService();
+        GameServices.Audio = audio;
+        SavedValues.PrivacyPolicy.Value = 1;
+        SavedValues.SoundSetting.Value = soundOn ? 1 : 0;
+        SavedValues.LevelComplete.Value = 4;
+        SavedValues.CastlesCaptured.Value = 2;
+        SavedValues.ModulesGroup1.Value = 3;
+        SavedValues.ModulesGroup2.Value = 4;
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        game.Host.RunFrame();
+        return (game, audio);
+    }
+}

@@ -147,6 +147,16 @@ public sealed class ParticleEffect : Component, IFrameAnimated
         _count = n;
     }
 
+    /// <summary>
+    /// Overwrites the first live particles with <paramref name="source"/> (as many as are live), leaving the others as
+    /// they are; those with no lifetime left go next step.
+    /// </summary>
+    public void SetFirstParticles(ReadOnlySpan<Particle> source)
+    {
+        var n = Math.Min(source.Length, _count);
+        source[..n].CopyTo(_particles);
+    }
+
     protected override void OnEnable()
     {
         AnimationDriver.Of(Runtime).Register(this);

@@ -4,6 +4,7 @@ using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine;
 using Hordeway.Engine.Templates;
 using Modules.UI;
+using Hordeway.Content.Effects;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
@@ -24,6 +25,7 @@ public static class GameplayTemplate
         level.SceneObject.AddComponent(new LevelInfo { Level = level });
         KitControls.ProgressBar(rect, Top, new Vector2(640, 50), new Vector2(0, -350));
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
-        KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));
+        var keys = KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));
+        RewardEffects.Keys(rect, keys);
     }
 }

@@ -8,6 +8,7 @@ using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Hordeway.Sounds;
+using Hordeway.Content.Effects;
 using Modules.UI;
 
 namespace Hordeway.Content.Scenes;
@@ -65,6 +66,7 @@ public static class GameScene
         sound.AddComponent<MusicPlayer>();
         sound.AddComponent<SoundCues>();
         RoadBackdrop.Build(runtime);
+        RewardEffects.GuiCamera(runtime);
         LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps);
         if (autoplay is not null)
         {

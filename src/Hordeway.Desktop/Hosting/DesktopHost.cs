@@ -52,6 +52,8 @@ public sealed class DesktopHost : IDisposable
         TextTextures = new TextTextures(Text);
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
         AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));
+        OverlayEffects = new OverlayEffectsRenderer(Runtime, Sprites);
+        AddOverlay(OverlayEffects);
         _window = new WindowKeeper(new WindowStateFile(dataDirectory));
         _window.Restore(options);
         Audio = new RaylibAudio(RaylibAudio.DefaultDirectory);
@@ -70,6 +72,9 @@ public sealed class DesktopHost : IDisposable
     public KeyInput Keys { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The effects drawn over the UI, right after it.</summary>
+    public OverlayEffectsRenderer OverlayEffects { get; }
 
     /// <summary>The game's sounds; silent when the machine has no audio device.</summary>
     public RaylibAudio Audio { get; }

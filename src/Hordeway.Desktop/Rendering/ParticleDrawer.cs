@@ -14,8 +14,9 @@ namespace Hordeway.Desktop.Rendering;
 /// </summary>
 internal sealed class ParticleDrawer(SpriteLibrary sprites)
 {
+    /// <param name="overlay">Whether to draw the effects of the overlay layer (over the UI) or every other one.</param>
     /// <returns>The particles drawn.</returns>
-    public int Draw(ComponentSet<ParticleEffect> effects, Camera camera)
+    public int Draw(ComponentSet<ParticleEffect> effects, Camera camera, bool overlay = false)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -26,7 +27,7 @@ internal sealed class ParticleDrawer(SpriteLibrary sprites)
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
-            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0)
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || (effect.SceneObject.Layer == Camera.OverlayLayer) != overlay)
             {
                 continue;
             }

@@ -60,6 +60,7 @@ public sealed class LoadingListTests : IDisposable
     public void Once_accepted_a_later_start_goes_straight_through_without_the_popup()
     {
         Registry.PrivacyPolicy.Value = 1;
+        Registry.BenchmarkResult.Value = 1;
         Registry.Initialize(_store);
         var fixture = new LoadingSceneFixture();
         Start(fixture);
@@ -67,5 +68,20 @@ public sealed class LoadingListTests : IDisposable
         fixture.Find("LoadingUI/PrivacyPopup/Window").ActiveSelf.Should().BeFalse();
         PanelManager.Instance!.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         fixture.Find("LoadingUI/Cover").ActiveSelf.Should().BeFalse();
+        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().BeEmpty("a saved verdict is applied without measuring");
+    }
+
+    [Fact]
+    public void A_first_start_measures_behind_the_cover_and_leaves_no_figure_behind()
+    {
+        var fixture = new LoadingSceneFixture();
+        Start(fixture);
+        fixture.Host.RunFrames(10);
+        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().HaveCount(Benchmark.BenchmarkStage.Figures);
+
+        fixture.Host.RunFrames(60);
+
+        Registry.BenchmarkResult.Value.Should().Be(Hordeway.Benchmark.Benchmark.Fast, "frames of a sixtieth of a second pass the threshold");
+        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().BeEmpty();
     }
 }

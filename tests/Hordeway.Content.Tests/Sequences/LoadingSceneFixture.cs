@@ -51,5 +51,6 @@ internal sealed class LoadingSceneFixture
         cover.SceneObject.AddComponent<CanvasGroup>();
         cover.SceneObject.AddComponent<UiImage>();
         PrivacyPopup.Template().Instantiate(Runtime, canvas.Transform, null, null);
+        Benchmark.BenchmarkStage.Build(Runtime);
     }
 }

@@ -9,6 +9,7 @@ using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
 using Modules.Store;
 using Modules.UI;
+using Hordeway.Content.Effects;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;
@@ -40,10 +41,11 @@ public static class ChestRoomTemplate
         var rect = PanelRoot(root, PanelId.ChestsScreen);
         Backdrop(rect, Palette.SkyDeep.WithAlpha(0.92f));
         Banner(rect, "CHEST_ROOM", Palette.Purple, new Vector2(0, 700));
-        KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+        var coins = KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
 
         var bestAward = BestPrize(rect);
         var content = RectTransform.Create(ContentName, rect.Transform).Place(Center, new Vector2(940, 940), new Vector2(0, -140));
+        RewardEffects.Coins(rect, content.Transform, CoinGoal.GivenCounter, coins);
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.ConstraintCount = 3;
         grid.CellSize = ChestVisuals.SlotSize;

@@ -6,6 +6,7 @@ using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
 using Modules.UI;
+using Hordeway.Content.Effects;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;
@@ -48,10 +49,11 @@ public static class DebugPanelTemplate
         title.OutlineWidth = 7;
         title.OutlineColor = Palette.TitleOutline;
         title.RectTransform.Place(Top, new Vector2(900, 140), new Vector2(0, -260));
-        KitControls.CoinCounter(controls, Top, new Vector2(-170, -420));
+        var coins = KitControls.CoinCounter(controls, Top, new Vector2(-170, -420));
         KitControls.KeyCounter(controls, Top, new Vector2(170, -420));
 
         var grid = Card(controls, "Grid", new Vector2(980, 1020), new Vector2(0, -60));
+        RewardEffects.Coins(controls, grid.Transform, CoinGoal.NamedCounter, coins);
         Cheat(grid, 0, "+1 KEY", Palette.Orange, new AddChestKey(), c => c.OnClick);
         Cheat(grid, 1, "+5 KEYS", Palette.Orange, new AddKey { Amount = 5 }, c => c.OnClick);
         Cheat(grid, 2, "+1000", Palette.Gold, new AddSoftCurrency { Amount = 1000 }, c => c.OnClick);

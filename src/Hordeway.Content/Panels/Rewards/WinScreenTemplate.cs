@@ -8,6 +8,7 @@ using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
 using Modules.Store;
 using Modules.UI;
+using Hordeway.Content.Effects;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;
@@ -50,6 +51,8 @@ public static class WinScreenTemplate
         GameplayWinTemplate.TurningRays(rect, new Vector2(0, 330));
         Banner(rect, "VICTORY", Palette.Orange, new Vector2(0, 700));
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+        var coinSource = RectTransform.Create("Coin source", rect.Transform).Place(Center, new Vector2(10), new Vector2(0, 330));
+        RewardEffects.Coins(rect, coinSource.Transform, CoinGoal.SceneCounter);
 
         var (play, playText) = ChestAndWinControls.WrittenCaptionButton(rect, PlayName, Palette.Green, "play", new Vector2(0, -640));
         KitControls.Bind(play.Button, new WinScreenPlayButton(), c => c.OnClick);

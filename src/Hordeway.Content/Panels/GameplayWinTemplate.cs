@@ -1,5 +1,6 @@
 using System.Numerics;
 using DefaultTemplate;
+using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine;
 using Hordeway.Engine.Animation2D;
@@ -33,6 +34,8 @@ public static class GameplayWinTemplate
 
         var card = Card(rect, "Card", new Vector2(880, 700), new Vector2(0, -110));
         var amount = OutcomeControls.CoinsRow(card, new Vector2(0, 200));
+        KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
+        RewardEffects.Coins(rect, amount.Transform, CoinGoal.SceneCounter);
         var leave = OutcomeControls.Leave(card, new Vector2(0, -240));
         KitControls.Bind(leave.Button, new GameplayWinPanel(), c => c.OnClick);
         var (bonus, bonusAmount) = OutcomeControls.BonusButton(card, new Vector2(-30, -10), 1 + RewardIncrease);

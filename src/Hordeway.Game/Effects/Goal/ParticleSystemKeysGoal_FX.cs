@@ -11,6 +11,8 @@ using Hordeway.Engine.UI;
 /// </summary>
 public sealed class ParticleSystemKeysGoal_FX : GoalParticles
 {
+    private const float NearPlaneMargin = 1.01f;
+
     private readonly IReadOnlyList<Transform> _keys = [];
     private readonly ParticleEffect _particleSystem1 = null!;
     private readonly Camera? _guiCamera;
@@ -93,6 +95,7 @@ public sealed class ParticleSystemKeysGoal_FX : GoalParticles
         {
             return;
         }
-        _particleSystem1.Transform.Position = gui.ScreenToWorldPoint(point with { Z = gui.NearClipPlane }, size);
+        // A hair beyond the near clip distance: keys exactly on the near plane would be clipped away.
+        _particleSystem1.Transform.Position = gui.ScreenToWorldPoint(point with { Z = gui.NearClipPlane * NearPlaneMargin }, size);
     }
 }

@@ -15,6 +15,8 @@ public sealed class RewardCoinFlight : Component
     private readonly Transform? _source;
     private readonly int _most = 24;
     private int _coins;
+    private int _pending;
+    private int _pendingSince;
 
     public required ParticleEffect Effect
     {
@@ -55,13 +57,34 @@ public sealed class RewardCoinFlight : Component
         Saves.SoftCurrency.OnChanged += CoinsChanged;
     }
 
-    protected override void OnDisable() => Saves.SoftCurrency.OnChanged -= CoinsChanged;
+    protected override void OnDisable()
+    {
+        Saves.SoftCurrency.OnChanged -= CoinsChanged;
+        _pending = 0;
+    }
+
+    /// <summary>
+    /// Coins paid as a panel opens are sent a frame later, once the panel has been laid out and its source and counter
+    /// have their places on screen.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (_pending > 0 && Runtime.Time.FrameCount > _pendingSince)
+        {
+            Burst(_pending);
+            _pending = 0;
+        }
+    }
 
     private void CoinsChanged(int coins)
     {
         var gained = coins - _coins;
         _coins = coins;
-        Burst(gained);
+        if (gained > 0)
+        {
+            _pending += gained;
+            _pendingSince = Runtime.Time.FrameCount;
+        }
     }
 
     private System.Numerics.Vector2 SourceOnScreen(Screen screen)

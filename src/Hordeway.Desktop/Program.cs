@@ -111,6 +111,11 @@ using (host)
         AllocationBench.Run(host, Console.Out);
         return 0;
     }
+    if (options.BenchEffects)
+    {
+        EffectsBench.Run(host, Console.Out);
+        return 0;
+    }
     try
     {
         host.Run();

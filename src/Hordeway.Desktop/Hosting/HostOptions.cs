@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Measure the managed memory that steady frames of the scene allocate, then quit.</summary>
     public bool BenchAllocations { get; init; }
 
+    /// <summary>Measure what the reward effects cost at their busiest against the same frames without them, then quit.</summary>
+    public bool BenchEffects { get; init; }
+
     /// <summary>The scene the game starts with.</summary>
     public string Scene { get; init; } = HordewayGameSetup.SceneName;
 
@@ -66,6 +69,7 @@ public sealed record HostOptions
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
+          --bench-effects       print the frame time of the victory panel's coin flight against the same frames without it, quit
         """;
 
     /// <summary>Reads the command line; a mistake throws <see cref="HostOptionsException"/> naming the option.</summary>
@@ -88,6 +92,7 @@ public sealed record HostOptions
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },
+                "--bench-effects" => options with { BenchEffects = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--version" => options with { ShowVersion = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),

@@ -72,6 +72,33 @@ public static class RewardEffects
         return keys;
     }
 
+    /// <summary>The hit flash: warm sparks sprayed from a contact point along the flash's forward, under gravity.</summary>
+    public static ImpulseFxController HitFlash(GameRuntime runtime)
+    {
+        var flash = new SceneObject(runtime, "Hit flash");
+        var sparks = new SceneObject(runtime, "Sparks", flash.Transform);
+        sparks.AddComponent(new ParticleEffect
+        {
+            Looping = false,
+            Duration = 0.5f,
+            RateOverTime = 0,
+            Bursts = [new ParticleBurst(0f, 18)],
+            MaxParticles = 40,
+            SimulationSpace = SimulationSpace.World,
+            Shape = ParticleShape.Cone(40f, 0.35f),
+            StartLifetime = new FloatRange(0.25f, 0.45f),
+            StartSpeed = new FloatRange(4f, 8f),
+            StartSize = new FloatRange(0.18f, 0.32f),
+            StartColor = new Vector4(1f, 0.86f, 0.45f, 1f),
+            ColorOverLifetime = new ColorOverLifetime(Vector4.One, new Vector4(1f, 0.5f, 0.2f, 0f)),
+            GravityModifier = 1.2f,
+        });
+        flash.SetActive(false);
+        var controller = new SceneObject(runtime, "Impulse effects").AddComponent(new ImpulseFxController { ParticlesTransform = flash.Transform });
+        controller.SceneObject.AddComponent<GateHitFlash>();
+        return controller;
+    }
+
     private static ParticleEffect Effect(Transform parent, string name, string texture, float size, FloatRange lifetime, FloatRange speed)
     {
         var fx = new SceneObject(parent.SceneObject.Runtime, name, parent) { Layer = Camera.OverlayLayer };

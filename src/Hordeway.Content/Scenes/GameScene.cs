@@ -67,6 +67,7 @@ public static class GameScene
         sound.AddComponent<SoundCues>();
         RoadBackdrop.Build(runtime);
         RewardEffects.GuiCamera(runtime);
+        RewardEffects.HitFlash(runtime);
         LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps);
         if (autoplay is not null)
         {

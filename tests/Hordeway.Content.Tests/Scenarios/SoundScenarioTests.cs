@@ -15,14 +15,27 @@ public sealed class SoundScenarioTests
     private const int Patience = 30_000;
 
     [Fact]
-    public void A_level_sounds_its_joins_losses_gate_and_capture_over_the_music()
+    public void A_level_sounds_its_joins_losses_gate_and_capture_over_the_music_and_every_blow_flashes_at_the_gate()
     {
         var (game, audio) = Start(soundOn: true);
         var captured = false;
         GameEvents.Instance!.OnCastleCaptured += _ => captured = true;
+        var flashes = new List<(System.Numerics.Vector3 Hole, System.Numerics.Vector3 Contact)>();
+        void Flash(System.Numerics.Vector3 hole, System.Numerics.Vector3 contact) => flashes.Add((hole, contact));
+        ImpulseFxController.FxRequested += Flash;
+        try
+        {
+            game.Host.RunUntil(() => captured, Patience);
+            game.Host.RunFrames(5);
+        }
+        finally
+        {
+            ImpulseFxController.FxRequested -= Flash;
+        }
 
-        game.Host.RunUntil(() => captured, Patience);
-        game.Host.RunFrames(5);
+        flashes.Should().HaveCount(audio.Sounds.Count(s => s == GameSound.Gate), "each blow to the gate both sounds and flashes");
+        var gate = game.Runtime.FindObjectOfType<CastleController>()!.Gate.Transform.Position;
+        flashes.Should().OnlyContain(f => System.Numerics.Vector3.Distance(f.Contact, gate) < 2f && f.Hole.Z < f.Contact.Z, "the sparks spray from the gate back at the crowd");
 
         audio.Music.Should().Be(GameSound.Music);
         audio.MusicStarts.Should().Be(1);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using DefaultTemplate;
-using Hordeway.Engine;
 using Hordeway.Engine.Services.Notifications;
 
 namespace Hordeway;
@@ -9,36 +7,14 @@ namespace Hordeway;
 /// The game's reminders: at every start it replaces the whole schedule with one reminder a day at the set local
 /// time, starting today, the list shuffled anew for each of its repeats.
 /// </summary>
-public sealed class NotificationsController : Component
+public sealed class NotificationsController : ReminderScheduler
 {
     public const string SmallIcon = "icon_1";
 
     public static readonly NotificationChannel Channel = new("tvr_channel", "Talvoran", "Game notifications", NotificationImportance.Default);
 
-    private readonly IReadOnlyList<NotificationItem> _notifications = [];
-    private readonly int _repeatListTimes = 1;
-    private readonly Vector4 _androidColor = Vector4.One;
     private readonly int _hour;
     private readonly int _minute;
-
-    public IReadOnlyList<NotificationItem> Notifications
-    {
-        get => _notifications;
-        init => _notifications = value;
-    }
-
-    public int RepeatListTimes
-    {
-        get => _repeatListTimes;
-        init => _repeatListTimes = value;
-    }
-
-    /// <summary>The accent colour, red, green, blue and opacity from 0 to 1.</summary>
-    public Vector4 AndroidColor
-    {
-        get => _androidColor;
-        init => _androidColor = value;
-    }
 
     public int Hour
     {
@@ -52,8 +28,9 @@ public sealed class NotificationsController : Component
         init => _minute = value;
     }
 
-    protected override void Start() =>
-        ReminderSeries.Schedule(Channel, _notifications, _repeatListTimes, _androidColor, SmallIcon, Runtime.Clock.LocalNow,
-            new Random((int)(Runtime.Clock.UtcNow.Ticks & int.MaxValue)),
-            day => TimeSpan.FromHours(_hour + (24 * day)) + TimeSpan.FromMinutes(_minute));
+    protected override NotificationChannel ChannelToUse => Channel;
+
+    protected override string Icon => SmallIcon;
+
+    protected override TimeSpan SlotTime(int slot) => TimeSpan.FromHours(_hour + (24 * slot)) + TimeSpan.FromMinutes(_minute);
 }

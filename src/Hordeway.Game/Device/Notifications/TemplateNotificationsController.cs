@@ -1,5 +1,3 @@
-using System.Numerics;
-using Hordeway.Engine;
 using Hordeway.Engine.Services.Notifications;
 
 namespace DefaultTemplate;
@@ -8,7 +6,7 @@ namespace DefaultTemplate;
 /// The template's reminders: at every start it replaces the whole schedule with two reminders a day, at 11:05 and
 /// 18:05 local time, starting this morning, the list shuffled anew for each of its repeats.
 /// </summary>
-public sealed class NotificationsController : Component
+public sealed class NotificationsController : ReminderScheduler
 {
     public const string SmallIcon = "notification_small_icon";
 
@@ -17,31 +15,9 @@ public sealed class NotificationsController : Component
     private static readonly TimeSpan _morning = new(11, 5, 0);
     private static readonly TimeSpan _evening = new(18, 5, 0);
 
-    private readonly IReadOnlyList<NotificationItem> _notifications = [];
-    private readonly int _repeatListTimes = 1;
-    private readonly Vector4 _androidColor = Vector4.One;
+    protected override NotificationChannel ChannelToUse => Channel;
 
-    public IReadOnlyList<NotificationItem> Notifications
-    {
-        get => _notifications;
-        init => _notifications = value;
-    }
+    protected override string Icon => SmallIcon;
 
-    public int RepeatListTimes
-    {
-        get => _repeatListTimes;
-        init => _repeatListTimes = value;
-    }
-
-    /// <summary>The accent colour, red, green, blue and opacity from 0 to 1.</summary>
-    public Vector4 AndroidColor
-    {
-        get => _androidColor;
-        init => _androidColor = value;
-    }
-
-    protected override void Start() =>
-        ReminderSeries.Schedule(Channel, _notifications, _repeatListTimes, _androidColor, SmallIcon, Runtime.Clock.LocalNow,
-            new Random((int)(Runtime.Clock.UtcNow.Ticks & int.MaxValue)),
-            slot => TimeSpan.FromDays(slot / 2) + (slot % 2 == 0 ? _morning : _evening));
+    protected override TimeSpan SlotTime(int slot) => TimeSpan.FromDays(slot / 2) + (slot % 2 == 0 ? _morning : _evening);
 }

@@ -77,12 +77,18 @@ public static class FigureTemplates
 
         var deathFx = Burst(root, "DeathFx", 18, 6f, 0.18f);
         var punchFx = Burst(root, "PunchFx", 8, 4f, 0.1f);
+        var joinFx = side == ThemeTarget.MobNeutral ? JoinFx(root) : null;
         var painter = meshObject.AddComponent(new MobThemePainter
         {
             Mesh = renderer,
-            ParticleRenderers = [deathFx.GetComponent<ParticleEffect>()!],
+            ParticleRenderers = joinFx is null ? [deathFx.GetComponent<ParticleEffect>()!] : [deathFx.GetComponent<ParticleEffect>()!, joinFx],
             Target = side,
         });
+        if (joinFx is not null)
+        {
+            var emitter = root.AddComponent(new SkinMeshEmitor_FX { SkinRend = renderer, Ps = joinFx, Hips = meshObject.Transform });
+            root.AddComponent(new JoinSparkle { Painter = painter, Emitter = emitter });
+        }
 
         var mob = root.AddComponent(new MobController
         {
@@ -105,6 +111,23 @@ public static class FigureTemplates
             join.AddComponent(new NeutralMobReference { Mob = mob });
         }
     }
+
+    /// <summary>Sparks from the figure's pose when it joins the crowd, tinted by its painter.</summary>
+    private static ParticleEffect JoinFx(SceneObject root) =>
+        new SceneObject(root.Runtime, "JoinFx", root.Transform).AddComponent(new ParticleEffect
+        {
+            PlayOnActivation = false,
+            Looping = false,
+            Duration = 0.1f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 26)],
+            MaxParticles = 26,
+            StartLifetime = new FloatRange(0.3f, 0.5f),
+            StartSpeed = new FloatRange(1f, 2.5f),
+            StartSize = new FloatRange(0.08f, 0.16f),
+            SimulationSpace = SimulationSpace.World,
+            ColorOverLifetime = new ColorOverLifetime(new Vector4(1.4f, 1.4f, 1.4f, 1f), new Vector4(1, 1, 1, 0)),
+        });
 
     private static Transform Anchor(SceneObject body, string name) => new SceneObject(body.Runtime, name, body.Transform).Transform;
 

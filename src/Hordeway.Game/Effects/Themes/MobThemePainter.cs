@@ -12,6 +12,9 @@ public sealed class MobThemePainter : ThemeApplyTarget
     private readonly IReadOnlyList<ParticleEffect> _particleRenderers = [];
     private ThemeSettings? _cachedTheme;
 
+    /// <summary>Raised after <see cref="PaintAs"/> with the new target, for what marks a change of sides.</summary>
+    public event Action<ThemeTarget>? Repainted;
+
     public required MeshRenderer Mesh
     {
         get => _mesh;
@@ -53,5 +56,6 @@ public sealed class MobThemePainter : ThemeApplyTarget
         {
             ApplyTheme(_cachedTheme);
         }
+        Repainted?.Invoke(target);
     }
 }

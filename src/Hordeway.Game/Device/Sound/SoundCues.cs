@@ -17,6 +17,7 @@ public sealed class SoundCues : Component
     private readonly List<AnimatedChest> _chests = [];
     private GameEvents? _hub;
     private UI? _panels;
+    private Gameplay? _gameplay;
     private CrowdController? _crowd;
     private int _members;
     private int _keys;
@@ -37,7 +38,8 @@ public sealed class SoundCues : Component
 
     protected override void Update()
     {
-        var crowd = Runtime.FindObjectOfType<Gameplay>()?.Crowd;
+        _gameplay ??= Runtime.FindObjectOfType<Gameplay>();
+        var crowd = _gameplay?.Crowd;
         var members = crowd?.MobsCount ?? 0;
         if (crowd is not null && crowd == _crowd && members != _members)
         {

@@ -21,7 +21,7 @@ public sealed class GameSceneThemeTests
         game.Host.RunFrames(2);
 
         var theme = game.Runtime.FindObjectOfType<Gameplay>()!.CurrentThemeSettings!;
-        var expected = ThemeCatalogue.Load().GetRandom(new Random(castlesCaptured));
+        var expected = Gameplay.CastleTheme(ThemeCatalogue.Load(), castlesCaptured);
         theme.Name.Should().Be(expected.Name);
         RenderWorld.Of(game.Runtime).MainCamera!.BackgroundColor.Should().Be(theme.GetColor(ThemeTarget.Background));
         var settings = RenderSettings.Of(game.Runtime);

@@ -32,7 +32,7 @@ public static class GameStartTemplate
         root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameStart });
 
         var level = Headline(rect, "Level", 110, Top, new Vector2(760, 150), new Vector2(0, -250));
-        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        level.SceneObject.AddComponent(new CastlesCounter { Text = level });
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
         KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));
 

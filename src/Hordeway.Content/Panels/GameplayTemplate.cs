@@ -22,7 +22,7 @@ public static class GameplayTemplate
         var rect = PanelRoot(root, PanelId.Gameplay);
         // Under the counters, so that the bar can be wide.
         var level = Headline(rect, "Level", 76, Top, new Vector2(600, 100), new Vector2(0, -240));
-        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        level.SceneObject.AddComponent(new CastlesCounter { Text = level });
         KitControls.ProgressBar(rect, Top, new Vector2(640, 50), new Vector2(0, -350));
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
         var keys = KitControls.KeyCounter(rect, TopRight, new Vector2(-48, -170));

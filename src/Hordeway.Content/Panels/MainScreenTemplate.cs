@@ -26,7 +26,7 @@ public static class MainScreenTemplate
         name.RectTransform.Place(Top, new Vector2(1000, 220), new Vector2(0, -360));
         Icon(rect, "Trophy", "trophy", Center, new Vector2(360), new Vector2(0, 160));
         var level = Headline(rect, "Level", 90, Center, new Vector2(760, 130), new Vector2(0, -120));
-        level.SceneObject.AddComponent(new LevelInfo { Level = level });
+        level.SceneObject.AddComponent(new CastlesCounter { Text = level });
         KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
 
         var settings = KitControls.RoundButton(rect, "Settings", Palette.Purple, "gear", TopLeft, new Vector2(40, -50));

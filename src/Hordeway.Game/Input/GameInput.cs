@@ -4,9 +4,15 @@ using Hordeway.Engine.UI;
 /// <summary>
 /// The full-screen touch surface: a press sets the static touch flag, a drag reports its sideways movement as a
 /// fraction of the screen width. Static because the run state and the start panel read it without a reference.
+/// The keyboard and the pad hold the same finger through <see cref="HoldByKeys"/> and steer through
+/// <see cref="SteerByKeys"/>. A surface that is switched off lets go of the finger: its release would never arrive
+/// otherwise, and a run started later from a screen button would set off with the finger still counted as down.
 /// </summary>
-public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
+public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler
 {
+    private bool _pointerDown;
+    private bool _keysDown;
+
     public static event Action<float>? HorisontalPlayerInput;
 
     public static event Action<bool>? TouchScreen;
@@ -23,16 +29,58 @@ public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandle
 
     public void OnPointerDown(PointerEventData pointer)
     {
-        Touch = true;
-        TouchScreen?.Invoke(true);
+        _pointerDown = true;
+        UpdateTouch();
     }
 
     public void OnPointerUp(PointerEventData pointer)
     {
-        Touch = false;
-        TouchScreen?.Invoke(false);
+        _pointerDown = false;
+        UpdateTouch();
     }
 
-    public void OnDrag(PointerEventData pointer) =>
-        HorisontalPlayerInput?.Invoke(pointer.Delta.X / Screen.Of(Runtime).Width);
+    /// <summary>
+    /// The pointer travelled up to the drag threshold before the drag began; that stretch counts too, so a small
+    /// drag moves the crowd as far as a large one per pixel.
+    /// </summary>
+    public void OnBeginDrag(PointerEventData pointer) =>
+        Steer((pointer.Position.X - pointer.Delta.X - pointer.PressPosition.X) / Screen.Of(Runtime).Width);
+
+    public void OnDrag(PointerEventData pointer) => Steer(pointer.Delta.X / Screen.Of(Runtime).Width);
+
+    /// <summary>Keys or a pad hold the finger down (true) or let go of it (false).</summary>
+    public void HoldByKeys(bool down)
+    {
+        _keysDown = down;
+        UpdateTouch();
+    }
+
+    /// <summary>Steers as a drag of <paramref name="screenWidths"/> of the screen's width would.</summary>
+    public void SteerByKeys(float screenWidths) => Steer(screenWidths);
+
+    protected override void OnDisable()
+    {
+        _pointerDown = false;
+        _keysDown = false;
+        UpdateTouch();
+    }
+
+    private static void Steer(float screenWidths)
+    {
+        if (screenWidths != 0f)
+        {
+            HorisontalPlayerInput?.Invoke(screenWidths);
+        }
+    }
+
+    private void UpdateTouch()
+    {
+        var touch = _pointerDown || _keysDown;
+        if (touch == Touch)
+        {
+            return;
+        }
+        Touch = touch;
+        TouchScreen?.Invoke(touch);
+    }
 }

@@ -17,14 +17,14 @@ public sealed class PanelTemplateTests
 {
     public static TheoryData<PanelId, Type[]> PanelsAndTheirComponents => new()
     {
-        { PanelId.GameStart, [typeof(StartPanel), typeof(LevelInfo), typeof(Hordeway.CoinsCounter), typeof(KeysCounter), typeof(BackToHomeButton), typeof(SettingsButton)] },
-        { PanelId.Gameplay, [typeof(ProgressBar), typeof(LevelInfo), typeof(Hordeway.CoinsCounter), typeof(KeysCounter)] },
+        { PanelId.GameStart, [typeof(StartPanel), typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(KeysCounter), typeof(BackToHomeButton), typeof(SettingsButton)] },
+        { PanelId.Gameplay, [typeof(ProgressBar), typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(KeysCounter)] },
         { PanelId.GameplayWin, [typeof(Hordeway.SetGameWinData), typeof(AddRewardedCoinsButton), typeof(Hordeway.GameplayWinPanel)] },
         { PanelId.GameplayLose, [typeof(Hordeway.SetGameLoseData), typeof(Hordeway.GameplayLosePanel)] },
         { PanelId.GameplayBattleLose, [typeof(Hordeway.SetGameLoseData), typeof(Hordeway.AddRewardedBattleLoseButton), typeof(Hordeway.GameplayBattleLosePanel)] },
         { PanelId.RateUs, [typeof(RateUsComponent)] },
         { PanelId.NotificationPanel, [typeof(NotificationPanel), typeof(DismissButton)] },
-        { PanelId.MainScreen, [typeof(LevelInfo), typeof(Hordeway.CoinsCounter), typeof(SettingsButton), typeof(OpenPanelById)] },
+        { PanelId.MainScreen, [typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(SettingsButton), typeof(OpenPanelById)] },
         { PanelId.SettingsScreen, [typeof(Hordeway.SettingsPanel), typeof(SoundButton), typeof(VibroButton), typeof(ToggleLanguageButton), typeof(ToggleShadowsButton)] },
     };
 

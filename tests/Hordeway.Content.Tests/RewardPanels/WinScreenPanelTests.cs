@@ -45,8 +45,11 @@ public sealed class WinScreenPanelTests
 
         var starts = 0;
         _fixture.Hub.OnGameStart += () => starts++;
+        var opened = new List<int>();
+        _fixture.Manager.OnPanelChanged += opened.Add;
         _fixture.TapWhenShown(WinScreenTemplate.PlayName);
-        starts.Should().Be(1);
+        starts.Should().Be(0, "the way on leads to the level start, where a press on the play area starts the run");
+        opened.Should().Equal((int)PanelId.GameStart);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class BattleLabelsTests : IDisposable
     private EnemyInfoPanel FindLastPanel() => _host.Runtime.FindObjectsOfType<EnemyInfoPanel>().Last();
 
     [Fact]
-    public void The_castle_counter_shows_the_castle_number_in_the_current_language_whenever_it_is_shown()
+    public void The_castle_counter_shows_the_castle_number_in_the_current_language_whenever_it_is_shown_and_follows_captures()
     {
         GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English\nLEVEL_NUMBER,Level {0}\n", "test terms"));
         GameSaves.CastlesCaptured.Value = 4;
@@ -143,5 +143,10 @@ public sealed class BattleLabelsTests : IDisposable
         GameSaves.CastlesCaptured.Value = 5;
         holder.SetActive(true);
         text.Text.Should().Be("Level 6");
+
+        GameSaves.LevelComplete.Value = 40;
+        text.Text.Should().Be("Level 6", "a lost battle counts a level played, never a castle");
+        GameSaves.CastlesCaptured.Value = 6;
+        text.Text.Should().Be("Level 7", "a shown counter follows the capture");
     }
 }

@@ -167,7 +167,7 @@ public sealed class WinScreenTests
     }
 
     [Fact]
-    public void The_chest_room_controls_spend_the_keys_open_the_room_and_the_play_control_starts_the_run()
+    public void The_chest_room_controls_spend_the_keys_open_the_room_and_the_play_control_returns_to_the_level_start_without_starting()
     {
         var manager = _game.ManagerWithEveryPanel();
         var hub = _game.Hub();
@@ -178,11 +178,12 @@ public sealed class WinScreenTests
 
         root.AddComponent<WinScreenSpendKeys>().OnClick();
         root.AddComponent<WinScreenOpenChestRoom>().OnClick();
+        manager.CurrentPanelId.Should().Be((int)PanelId.ChestsScreen);
         root.AddComponent<WinScreenPlayButton>().OnClick();
 
         SavedValues.ChestKeys.Value.Should().Be(0);
-        manager.History.Select(p => p.Id).Should().Contain((int)PanelId.ChestsScreen);
-        starts.Should().Be(1);
+        manager.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        starts.Should().Be(0, "only a press on the play area starts a run");
     }
 
     private SceneObject Hidden(string name)

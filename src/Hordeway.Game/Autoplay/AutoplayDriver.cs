@@ -89,8 +89,8 @@ public sealed class AutoplayDriver : Component
 
         var here = crowd!.FormationRoot.Position;
         var lane = BestLane(here.X, here.Z, HalfWidth(crowd));
-        // The run shifts the formation by the drag's share of the screen width times the input sensitivity per second.
-        var pixelsPerUnit = size.X / (Constants.InputSensitivity * Runtime.Time.DeltaTime);
+        // The run shifts the formation by the drag's share of the screen width times the steering gain.
+        var pixelsPerUnit = size.X / Constants.SteerUnitsPerScreenWidth;
         var drag = Math.Clamp((lane - here.X) * pixelsPerUnit * Gain, -MaxDragPixels, MaxDragPixels);
         // The finger wraps back to the middle when it nears an edge, as a player lifts nothing but re-centres the hand.
         if (_fingerX + drag < 0 || _fingerX + drag > size.X)

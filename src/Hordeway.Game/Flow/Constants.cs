@@ -10,11 +10,17 @@ public static class Constants
     public const float MobSpeedFight = 24.0f;
     public const float CrowdAccelerationForward = 33.0f;
     public const float CrowdDecelerationForward = -33.0f;
-    public const float HorizontalSpeedRandomMin = 15.0f;
-    public const float HorizontalSpeedRandomMax = 15.0f;
+    // Members chase their slot sideways this fast, so the crowd settles where the finger stops (about 0.2 s).
+    public const float HorizontalSpeedRandomMin = 40.0f;
+    public const float HorizontalSpeedRandomMax = 40.0f;
     public const float FightTimeRandomMin = 0.5f;
     public const float FightTimeRandomMax = 3.0f;
-    public const float InputSensitivity = 900.0f;
+    /// <summary>
+    /// Track units the formation shifts for a drag across the whole screen width, whatever the frame rate: the
+    /// shift a drag gave at 60 frames per second (900 per second of frame time), so the whole track is a little
+    /// less than one screen width of drag.
+    /// </summary>
+    public const float SteerUnitsPerScreenWidth = 15.0f;
     public const float CameraRunOffset = -35.0f;
     public const float CameraRunHeight = 15.0f;
     public const float NoThanksDelay = 3.0f;

@@ -16,7 +16,7 @@ internal sealed class TestTrackFixture
 {
     public const float Width = 1080;
     public const float Height = 1920;
-    public const float PixelsPerUnit = Width / (Constants.InputSensitivity * HeadlessHost.DefaultFrameSeconds);
+    public const float PixelsPerUnit = Width / Constants.SteerUnitsPerScreenWidth;
 
     private float _fingerX = Width / 2;
 

@@ -12,8 +12,8 @@ public sealed class TestTrackTests
     /// <summary>Where the finger puts the formation, by how far down the track it is: into groups, past some obstacles, into others.</summary>
     private static readonly (float UntilZ, float X)[] _route =
     [
-        (10f, -3f), (20f, 3f), (30f, 9f), (40f, -4f), (50f, 3f), (62f, 0f), (72f, 0f), (84f, -9f), (96f, 3.5f),
-        (110f, 0f), (125f, 0f), (140f, 2.5f), (155f, 0f), (170f, 0f), (185f, 4f), (float.MaxValue, 0f),
+        (18f, -3f), (30f, 3f), (40f, -0.5f), (50f, -1f), (62f, 0f), (72f, 0f), (84f, -4f), (96f, -3.5f),
+        (110f, 0f), (125f, 0f), (131f, -2.5f), (140f, 2.5f), (155f, 4.5f), (170f, 0f), (185f, -1.5f), (float.MaxValue, 0f),
     ];
 
     [Fact]

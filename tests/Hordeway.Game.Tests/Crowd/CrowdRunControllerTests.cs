@@ -45,18 +45,48 @@ public sealed class CrowdRunControllerTests
         fixture.Host.RunUntil(() => fixture.Run.SpeedForward >= Constants.CrowdSpeedForward);
         var near = fixture.Member(0).Transform;
         var far = fixture.Member(1).Transform;
-        near.Position = near.Position with { X = -1f, Y = 0.4f };
+        near.Position = near.Position with { X = -0.1f, Y = 0.4f };
         far.Position = far.Position with { X = -1f };
 
         fixture.Host.RunFrame(Dt);
 
-        // At full speed one unit away moves at half of Speed, three units away at all of it.
-        var nearStep = 0.5f * 15f * Dt;
-        near.Position.X.Should().BeApproximately(-1f + nearStep, 1e-4f);
-        far.Position.X.Should().BeApproximately(-1f + 15f * Dt, 1e-4f);
+        // At full speed a tenth of a unit away moves at a twentieth of Speed, three units away at all of it.
+        var speed = Constants.HorizontalSpeedRandomMin;
+        var nearStep = 0.05f * speed * Dt;
+        near.Position.X.Should().BeApproximately(-0.1f + nearStep, 1e-4f);
+        far.Position.X.Should().BeApproximately(-1f + speed * Dt, 1e-4f);
         near.Position.Y.Should().Be(0f);
         near.Position.Z.Should().Be(fixture.Crowd.Formation[0].Position.Z);
         Rotations.ToEuler(near.Rotation).Y.Should().BeApproximately(nearStep * 4f / Dt, 0.05f);
+        Rotations.ToEuler(far.Rotation).Y.Should().BeApproximately(60f, 0.05f, "a member never turns further than 60 degrees");
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_same_drag_steers_the_same_distance_and_the_crowd_stops_where_the_finger_stops_at_any_frame_rate(int fps)
+    {
+        var dt = 1f / fps;
+        var fixture = Running(_three);
+        fixture.Press();
+        fixture.Host.RunSeconds(1f, dt);
+
+        // A sixth of the screen's width, dragged evenly over half a second.
+        var frames = fps / 2;
+        var x = CrowdFixture.ScreenWidth / 2;
+        var y = CrowdFixture.ScreenHeight / 2;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            fixture.Pointer.MoveTo(x + CrowdFixture.ScreenWidth / 6 * frame / frames, y);
+            fixture.Host.RunFrame(dt);
+        }
+        fixture.Host.RunSeconds(0.25f, dt);
+
+        var shift = Constants.SteerUnitsPerScreenWidth / 6;
+        fixture.RootX.Should().BeApproximately(shift, 1e-3f, "the drag's length alone decides the shift");
+        fixture.Pairs.Should().AllSatisfy(p => p.Mob.Transform.Position.X.Should().BeApproximately(p.Slot.Position.X, 0.05f,
+            "a quarter of a second after the finger stops the members stand in their slots"));
     }
 
     [Fact]
@@ -104,9 +134,9 @@ public sealed class CrowdRunControllerTests
         Drag(fixture, -1000);
         (fixture.RootX - 1f).Should().BeApproximately(-Constants.HalfRoadWidth, 1e-4f, "the leftmost slot stops at x = −7");
 
-        // 30 px of a 1080 px screen at 60 fps: 30 / 1080 × 900 / 60 units.
+        // 30 px of a 1080 px screen: 30 / 1080 of the steering gain.
         Drag(fixture, 30);
-        (fixture.RootX - 1f).Should().BeApproximately(-Constants.HalfRoadWidth + 30f / 1080f * 900f / 60f, 1e-4f);
+        (fixture.RootX - 1f).Should().BeApproximately(-Constants.HalfRoadWidth + 30f / 1080f * Constants.SteerUnitsPerScreenWidth, 1e-4f);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class MobControllerTests
         mob.Visible.Should().BeFalse("nothing is shown before the first frame");
         _host.RunFrame(Frame);
 
-        mob.Speed.Should().Be(15f);
+        mob.Speed.Should().Be(Constants.HorizontalSpeedRandomMin);
         mob.Visible.Should().BeTrue();
         mob.Dead.Should().BeFalse();
         mob.MeshAnimator!.State.Should().Be(MobAnimationState.Idle);

@@ -16,8 +16,13 @@ public sealed class CrowdRunController : CrowdReferencesController
     private const float RunThreshold = 0.05f;
     private const float RecentreRate = 5f;
 
-    // A member turns 4 degrees per unit per second of sideways speed.
+    // A member turns 4 degrees per unit per second of sideways speed, up to 60 degrees.
     private const float TurnPerSidewaysSpeed = 60f / 15f;
+    private const float MaxTurn = 60f;
+
+    // Members answer the drag fully once the crowd runs at a quarter of its speed, not in proportion to the speed:
+    // a drag just after the press would otherwise barely move them. A standing crowd still never moves sideways.
+    private const float FullSteeringShare = 0.25f;
 
     private Transform? _left;
     private Transform? _right;
@@ -92,7 +97,7 @@ public sealed class CrowdRunController : CrowdReferencesController
         root.Position = rootPosition;
 
         var k = _speedForwardCurrent / Constants.CrowdSpeedForward;
-        var averageX = MoveMembers(k, dt);
+        var averageX = MoveMembers(MathF.Min(1f, k / FullSteeringShare), dt);
         FollowWithCamera(averageX, dt);
 
         if (_runAnim)
@@ -118,8 +123,8 @@ public sealed class CrowdRunController : CrowdReferencesController
         }
     }
 
-    /// <summary>Moves every member after its slot and returns the members' mean x.</summary>
-    private float MoveMembers(float k, float dt)
+    /// <summary>Moves every member after its slot, at <paramref name="share"/> of its sideways speed, and returns the members' mean x.</summary>
+    private float MoveMembers(float share, float dt)
     {
         var sumX = 0f;
         for (var i = 0; i < Mobs.Count; i++)
@@ -128,11 +133,11 @@ public sealed class CrowdRunController : CrowdReferencesController
             var position = member.Position;
             var slot = Formation[i].Position;
             var dx = slot.X - position.X;
-            var limit = SpeedCurve(k * Mobs[i].Speed, MathF.Abs(dx)) * dt;
+            var limit = SpeedCurve(share * Mobs[i].Speed, MathF.Abs(dx)) * dt;
             var step = Math.Clamp(dx, -limit, limit);
             var x = position.X + step;
             // A frame without time (a paused game) has no sideways speed: the member faces straight ahead.
-            var turn = dt > 0f ? step * TurnPerSidewaysSpeed / dt : 0f;
+            var turn = dt > 0f ? Math.Clamp(step * TurnPerSidewaysSpeed / dt, -MaxTurn, MaxTurn) : 0f;
             member.SetPositionAndRotation(new Vector3(x, 0f, slot.Z), Rotations.Euler(0f, turn, 0f));
             sumX += x;
         }
@@ -155,7 +160,8 @@ public sealed class CrowdRunController : CrowdReferencesController
     {
         var root = FormationRoot;
         var position = root.Position;
-        var x = position.X + h * Constants.InputSensitivity * Runtime.Time.DeltaTime;
+        // The drag's own length decides the shift; the frame time plays no part, so every frame rate steers alike.
+        var x = position.X + h * Constants.SteerUnitsPerScreenWidth;
         var lower = -Constants.HalfRoadWidth - _left!.LocalPosition.X;
         var upper = Constants.HalfRoadWidth - _right!.LocalPosition.X;
         // Not Math.Clamp, which throws when a formation wider than the track puts the lower bound above the upper one.

@@ -9,16 +9,19 @@ using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Hordeway.Sounds;
 using Hordeway.Content.Effects;
+using Hordeway.Keys;
+using Hordeway.Pause;
 using Modules.UI;
 
 namespace Hordeway.Content.Scenes;
 
 /// <summary>
 /// The game scene: the event hub, the analytics tracker listening to it and the configuration, then the panel
-/// manager on its canvas with the touch surface behind every panel and the panel templates, the frame-rate switch of
-/// <see cref="Loading"/>, the log console's loader, the daily reminders, the music and the sound cues, the world under the level, and the start-up routine with the
-/// gameplay controller, which builds level after level. The hub comes first: components that listen to it when they
-/// are created need it. With a pointer queue for autoplay, a driver plays on that queue.
+/// manager on its canvas with the touch surface behind every panel, the panel templates, the pause and the keys' way
+/// through the panels, the frame-rate switch of <see cref="Loading"/>, the log console's loader, the daily reminders,
+/// the music and the sound cues, the world under the level, and the start-up routine with the gameplay controller,
+/// which builds level after level. The hub comes first: components that listen to it when they are created need it.
+/// With a pointer queue for autoplay, a driver plays on that queue.
 /// </summary>
 public static class GameScene
 {
@@ -39,6 +42,8 @@ public static class GameScene
         GameplayBattleLoseTemplate.Create(),
         RateUsPanel.Template(GameLinks.StorePage),
         NotificationPanelTemplate.Create(),
+        PausePanelTemplate.Create(),
+        QuitPromptTemplate.Create(),
         MainScreenTemplate.Create(),
         SettingsScreenTemplate.Create(),
         .. GiftBoxDefeatDebugPanels.Templates(content.StorePages, content.Modules, content.LogConsole),
@@ -58,6 +63,14 @@ public static class GameScene
         var surface = TouchSurface(canvas.RectTransform);
         ui.AddComponent(new UI { InitPanelId = (int)PanelId.GameStart, PanelTemplates = PanelTemplates(content) });
         ui.AddComponent(new GameInputComponent { GameInput = surface });
+        ui.AddComponent<PauseController>();
+        var keys = ui.AddComponent(new PanelKeys
+        {
+            BackControls = KeyboardControls.BackControls(),
+            MainControls = KeyboardControls.MainControls(),
+            HistoryPanels = KeyboardControls.HistoryPanels,
+        });
+        surface.GetComponent<KeySteering>()!.Suspended = () => keys.IsNavigating;
 
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
         DebugConsoleTemplates.Loader(runtime, content.LogConsole);
@@ -82,6 +95,7 @@ public static class GameScene
         surface.RectTransform.Stretch();
         surface.RaycastTarget = true;
         surface.SceneObject.AddComponent<GameInput>();
+        surface.SceneObject.AddComponent<KeySteering>();
         return surface.SceneObject;
     }
 }

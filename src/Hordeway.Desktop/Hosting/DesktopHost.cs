@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowKeeper _window;
     private long _lastTimestamp;
     private int _pacedFrameRate = -1;
+    private bool _hadFocus;
 
     private DesktopHost(HostOptions options, string dataDirectory, SystemClock clock, DesktopServices services)
     {
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         Runtime = new GameRuntime(clock);
         Keys = KeyInput.Of(Runtime);
         _keyboard = new KeyboardPoller(Keys);
+        Focus = WindowFocus.Of(Runtime);
         // Keys first, then the pointer: both are read at the start of the frame, before anything else runs.
         AutoplayPointer = options.Autoplay ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         Runtime.AddSystem(new UiEventSystem(Runtime, AutoplayPointer ?? (IPointerSource)new DesktopPointerInput()));
@@ -70,6 +72,9 @@ public sealed class DesktopHost : IDisposable
     public GameRuntime Runtime { get; }
 
     public KeyInput Keys { get; }
+
+    /// <summary>The window's focus as the logic hears it; a run pauses when it is lost or the window minimised.</summary>
+    public WindowFocus Focus { get; }
 
     public SceneRenderer Renderer { get; }
 
@@ -169,6 +174,7 @@ public sealed class DesktopHost : IDisposable
         _window.Sample();
         Audio.Update();
         _keyboard.Poll();
+        ReportFocus();
         if (AutoplayPointer is not null)
         {
             AutoplayPointer.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -255,6 +261,20 @@ public sealed class DesktopHost : IDisposable
         catch (TermTableException e)
         {
             throw new HostStartupException($"the term table is broken: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Reports focus changes only after the window first had focus: on a bare X server without a window manager it
+    /// never gets any, and the game must not pause there for a loss that never happened.
+    /// </summary>
+    private void ReportFocus()
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        _hadFocus |= focused;
+        if (_hadFocus)
+        {
+            Focus.Report(focused);
         }
     }
 

@@ -3,20 +3,27 @@ using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;
 
-/// <summary>Turns the window's key presses into the engine's game keys; the logic never asks raylib itself.</summary>
+/// <summary>
+/// Turns the window's keys and the first game pad into the engine's game keys; the logic never asks raylib itself.
+/// A game key is down while any of its keys or pad buttons is, so letting go of A while Left is held keeps it down.
+/// The pad's left stick becomes the steering axis, with a dead zone so that a resting stick steers nothing.
+/// </summary>
 internal sealed class KeyboardPoller(KeyInput keys)
 {
-    private static readonly (KeyboardKey Key, GameKey GameKey)[] _map =
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.25f;
+
+    private static readonly (GameKey GameKey, KeyboardKey[] Keys, GamepadButton[] Buttons)[] _map =
     [
-        (KeyboardKey.Escape, GameKey.Back),
-        (KeyboardKey.Backspace, GameKey.Back),
-        (KeyboardKey.Enter, GameKey.Confirm),
-        (KeyboardKey.Space, GameKey.Confirm),
-        (KeyboardKey.Left, GameKey.Left),
-        (KeyboardKey.Right, GameKey.Right),
-        (KeyboardKey.Up, GameKey.Up),
-        (KeyboardKey.Down, GameKey.Down),
+        (GameKey.Back, [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
+        (GameKey.Confirm, [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], [GamepadButton.RightFaceDown]),
+        (GameKey.Left, [KeyboardKey.Left, KeyboardKey.A], [GamepadButton.LeftFaceLeft]),
+        (GameKey.Right, [KeyboardKey.Right, KeyboardKey.D], [GamepadButton.LeftFaceRight]),
+        (GameKey.Up, [KeyboardKey.Up, KeyboardKey.W], [GamepadButton.LeftFaceUp]),
+        (GameKey.Down, [KeyboardKey.Down, KeyboardKey.S], [GamepadButton.LeftFaceDown]),
     ];
+
+    private readonly bool[] _down = new bool[_map.Length];
 
     /// <summary>Reads the keys that changed since the last frame; F11 switches fullscreen here, in the host.</summary>
     public void Poll()
@@ -25,16 +32,43 @@ internal sealed class KeyboardPoller(KeyInput keys)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        foreach (var (key, gameKey) in _map)
+        var pad = Raylib.IsGamepadAvailable(Pad);
+        for (var i = 0; i < _map.Length; i++)
         {
-            if (Raylib.IsKeyPressed(key))
+            var (gameKey, keyboardKeys, buttons) = _map[i];
+            var down = AnyDown(keyboardKeys) || (pad && AnyDown(buttons));
+            if (down != _down[i])
             {
-                keys.Enqueue(gameKey, down: true);
-            }
-            if (Raylib.IsKeyReleased(key))
-            {
-                keys.Enqueue(gameKey, down: false);
+                _down[i] = down;
+                keys.Enqueue(gameKey, down);
             }
         }
+        var stick = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
+        keys.SteerAxis = MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
+    }
+
+    // Plain loops: the poll runs every frame and must not allocate.
+    private static bool AnyDown(KeyboardKey[] keyboardKeys)
+    {
+        foreach (var key in keyboardKeys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AnyDown(GamepadButton[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (Raylib.IsGamepadButtonDown(Pad, button))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

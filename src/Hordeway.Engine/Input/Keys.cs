@@ -30,6 +30,15 @@ public sealed class KeyInput : IInputSystem
     /// <summary>Called by the host when a key goes down or up; takes effect at the next frame.</summary>
     public void Enqueue(GameKey key, bool down) => _queued.Add((key, down));
 
+    /// <summary>
+    /// The pad's steering stick, −1 (left) to 1 (right), 0 inside its dead zone; the host sets it each frame.
+    /// </summary>
+    public float SteerAxis
+    {
+        get;
+        set => field = Math.Clamp(value, -1f, 1f);
+    }
+
     public bool IsHeld(GameKey key) => _held.Contains(key);
 
     public bool WasPressedThisFrame(GameKey key) => _pressedThisFrame.Contains(key);

@@ -31,6 +31,20 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The element's scale while pressed.</summary>
     public float PressedScale { get; set; } = 0.95f;
 
+    /// <summary>The element's scale while it has the keyboard's focus.</summary>
+    public float FocusedScale { get; set; } = 1.1f;
+
+    /// <summary>Whether the keyboard or the pad points at this control: it stands out a little larger.</summary>
+    public bool Focused
+    {
+        get;
+        set
+        {
+            field = value;
+            SetPressed(_pressed);
+        }
+    }
+
     /// <summary>Whether a click would run the listeners now.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled &&
                                   (GetComponent<RectTransform>()?.InteractableInHierarchy ?? true);
@@ -85,7 +99,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
         _pressed = pressed;
         if (GetComponent<RectTransform>() is { } rect)
         {
-            rect.FeedbackScale = pressed ? PressedScale : 1;
+            rect.FeedbackScale = pressed ? PressedScale : Focused ? FocusedScale : 1;
         }
     }
 }

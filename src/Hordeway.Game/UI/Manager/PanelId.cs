@@ -22,4 +22,6 @@ public enum PanelId
     SurpriseBox = 16,
     SettingsScreen = 17,
     NotificationPanel = 18,
+    Pause = 19,
+    QuitPrompt = 20,
 }

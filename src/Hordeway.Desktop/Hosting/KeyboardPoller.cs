@@ -24,6 +24,7 @@ internal sealed class KeyboardPoller(KeyInput keys)
     ];
 
     private readonly bool[] _down = new bool[_map.Length];
+    private readonly HashSet<KeyboardKey> _tapped = [];
 
     /// <summary>Reads the keys that changed since the last frame; F11 switches fullscreen here, in the host.</summary>
     public void Poll()
@@ -32,15 +33,27 @@ internal sealed class KeyboardPoller(KeyInput keys)
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        // A tap shorter than a frame is down and up again by the time the window is polled: the window's queue of
+        // pressed keys still holds it, and it becomes a press and a release in the same frame.
+        _tapped.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _tapped.Add((KeyboardKey)key);
+        }
         var pad = Raylib.IsGamepadAvailable(Pad);
         for (var i = 0; i < _map.Length; i++)
         {
             var (gameKey, keyboardKeys, buttons) = _map[i];
             var down = AnyDown(keyboardKeys) || (pad && AnyDown(buttons));
-            if (down != _down[i])
+            if (!_down[i] && (down || AnyTapped(keyboardKeys)))
             {
-                _down[i] = down;
-                keys.Enqueue(gameKey, down);
+                _down[i] = true;
+                keys.Enqueue(gameKey, down: true);
+            }
+            if (_down[i] && !down)
+            {
+                _down[i] = false;
+                keys.Enqueue(gameKey, down: false);
             }
         }
         var stick = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
@@ -53,6 +66,18 @@ internal sealed class KeyboardPoller(KeyInput keys)
         foreach (var key in keyboardKeys)
         {
             if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AnyTapped(KeyboardKey[] keyboardKeys)
+    {
+        foreach (var key in keyboardKeys)
+        {
+            if (_tapped.Contains(key))
             {
                 return true;
             }

@@ -28,14 +28,16 @@ public static class PausePanelTemplate
         Backdrop(rect);
         var card = Card(rect, "Card", new Vector2(820, 820), Vector2.Zero);
         Banner(card, "PAUSE", Palette.Blue, new Vector2(0, 410));
-        Choice(card, ResumeName, Palette.Green, "play", "RESUME", PauseChoice.Resume, 150);
-        Choice(card, HomeName, Palette.Orange, "home", "HOME", PauseChoice.Home, -60);
-        Choice(card, SettingsName, Palette.Purple, "gear", "SETTINGS", PauseChoice.Settings, -270);
+        var captions = new TextFitGroup();
+        Choice(card, ResumeName, Palette.Green, "play", "RESUME", PauseChoice.Resume, 150, captions);
+        Choice(card, HomeName, Palette.Orange, "home", "HOME", PauseChoice.Home, -60, captions);
+        Choice(card, SettingsName, Palette.Purple, "gear", "SETTINGS", PauseChoice.Settings, -270, captions);
     }
 
-    private static void Choice(RectTransform card, string name, Color color, string icon, string term, PauseChoice choice, float y)
+    private static void Choice(RectTransform card, string name, Color color, string icon, string term, PauseChoice choice, float y, TextFitGroup captions)
     {
         var button = KitControls.Button(card, name, color, Center, _buttonSize, new Vector2(0, y), icon, term);
+        button.Caption!.FitGroup = captions;
         KitControls.Bind(button.Button, new PauseButton { Choice = choice }, c => c.OnClick);
     }
 }

@@ -3,6 +3,7 @@ using DefaultTemplate;
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine;
 using Hordeway.Engine.Templates;
+using Hordeway.Engine.UI;
 using Modules.UI;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
@@ -31,5 +32,8 @@ public static class QuitPromptTemplate
         yes.Button.SceneObject.AddComponent<QuitGameButton>();
         var no = KitControls.Button(card, NoName, Palette.Green, Center, new Vector2(340, 160), new Vector2(190, -110), term: "NO");
         no.Button.SceneObject.AddComponent(new DismissButton { Target = root });
+        var answers = new TextFitGroup();
+        yes.Caption!.FitGroup = answers;
+        no.Caption!.FitGroup = answers;
     }
 }

@@ -65,18 +65,34 @@ public static class SettingsScreenTemplate
         language.Button.SceneObject.AddComponent(new ToggleLanguageButton { Text = languageText });
 
         // A light row, for the shadow icon is dark.
-        var (shadows, _) = Row(card, ShadowsName, Palette.Gold, "shadow", RowY(3));
-        Name(shadows, "SHADOWS", _wideCaption, WideX);
-        shadows.Button.SceneObject.AddComponent(new ToggleShadowsButton());
+        var shadows = Switch(card, ShadowsName, Palette.Gold, "shadow", RowY(3), "SHADOWS");
+        shadows.Row.Button.Button.SceneObject.AddComponent(new ToggleShadowsButton { State = shadows.State });
 
         Comfort(card, LargeTextName, Palette.Teal, "text-size", RowY(4), "LARGE_TEXT", ComfortOption.LargeText);
         Comfort(card, ReducedMotionName, Palette.Teal, "camera", RowY(5), "REDUCED_MOTION", ComfortOption.ReducedMotion);
         Comfort(card, ColourSafeName, Palette.Teal, "colour-pair", RowY(6), "COLOUR_SAFE", ComfortOption.ColourSafeFigures);
 
+        // The switches' names shrink together, and so do their states: a long word in one language leaves every
+        // neighbour the same size.
+        FitTogether(card, "Name", "Language");
+        FitTogether(card, "State");
+
         // Built last, so that the page lies over the whole screen.
         var policy = PrivacyPage.Build(rect);
         PrivacyPage.OpenButton(rect, PrivacyName, policy, new Vector2(0, -(height / 2) - 110), new Vector2(620, 130));
         policy.Transform.SetAsLastSibling();
+    }
+
+    private static void FitTogether(RectTransform card, params string[] captions)
+    {
+        var group = new TextFitGroup();
+        foreach (var text in card.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true))
+        {
+            if (captions.Contains(text.SceneObject.Name))
+            {
+                text.FitGroup = group;
+            }
+        }
     }
 
     private static void Comfort(RectTransform card, string name, Color color, string icon, float y, string term, ComfortOption option)

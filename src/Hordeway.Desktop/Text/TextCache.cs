@@ -10,6 +10,7 @@ public sealed class TextCache
     private readonly int _capacity;
     private readonly Dictionary<Key, LinkedListNode<Entry>> _entries = [];
     private readonly LinkedList<Entry> _recency = new();
+    private readonly Dictionary<Key, float> _fittedSizes = [];
 
     public TextCache(TextRasterizer rasterizer, int capacity = 512)
     {
@@ -37,8 +38,24 @@ public sealed class TextCache
         {
             return bitmap;
         }
-        var size = _rasterizer.FitSize(text, style, boxWidth, boxHeight, minSize);
-        return Add(key, _rasterizer.Render(text, style with { Size = size }));
+        return Add(key, _rasterizer.Render(text, style with { Size = FittedSize(text, style, boxWidth, boxHeight, minSize) }));
+    }
+
+    /// <summary>The largest size up to the style's at which the text fits the box, measured once per text, style and box.</summary>
+    public float FittedSize(string text, TextStyle style, float boxWidth, float boxHeight, float minSize = 6)
+    {
+        var key = new Key(text, style, boxWidth, boxHeight, minSize);
+        if (_fittedSizes.TryGetValue(key, out var size))
+        {
+            return size;
+        }
+        if (_fittedSizes.Count >= _capacity)
+        {
+            _fittedSizes.Clear();
+        }
+        size = _rasterizer.FitSize(text, style, boxWidth, boxHeight, minSize);
+        _fittedSizes.Add(key, size);
+        return size;
     }
 
     /// <summary>Empties the cache, raising <see cref="Evicted"/> for every bitmap.</summary>

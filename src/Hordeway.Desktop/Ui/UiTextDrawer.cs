@@ -62,28 +62,55 @@ internal sealed class UiTextDrawer
     /// </summary>
     internal static TextBitmap Bitmap(TextCache cache, UiText text, float canvasScale, float textScale)
     {
-        var local = text.RectTransform.Rect;
-        var boxWidth = local.Width * canvasScale;
-        var boxHeight = local.Height * canvasScale;
-        var color = text.Color * text.Tint;
-        var style = new TextStyle(
-            text.FontSize * canvasScale,
-            ToTextColor(color.WithAlpha(1)),
-            text.Bold,
-            Horizontal(text.Alignment),
-            text.Wrap && boxWidth > 0 ? boxWidth : 0,
-            text.OutlineWidth * canvasScale,
-            ToTextColor(text.OutlineColor));
-        var fits = boxWidth > 0 && boxHeight > 0;
-        var smallest = text.BestFit ? MathF.Min(text.MinFontSize * canvasScale, style.Size) : style.Size;
-        if (textScale > 1 && fits)
+        var own = Fit.Of(text, canvasScale, textScale);
+        if (!own.Fitted)
         {
-            style = style with { Size = style.Size * textScale };
-            boxHeight *= textScale;
+            return cache.Get(text.Text, own.Style);
         }
-        return fits && (text.BestFit || textScale > 1)
-            ? cache.GetFitted(text.Text, style, boxWidth, boxHeight, smallest)
-            : cache.Get(text.Text, style);
+        if (text.FitGroup is not { } group)
+        {
+            return cache.GetFitted(text.Text, own.Style, own.BoxWidth, own.BoxHeight, own.Smallest);
+        }
+        // The group's smallest fitted size, so that neighbouring captions match.
+        var size = own.Size(cache, text.Text);
+        foreach (var member in group.Members)
+        {
+            if (member != text && member.IsActiveAndEnabled && member.Text.Length > 0 && Fit.Of(member, canvasScale, textScale) is { Fitted: true } other)
+            {
+                size = MathF.Min(size, other.Size(cache, member.Text));
+            }
+        }
+        return cache.Get(text.Text, own.Style with { Size = size });
+    }
+
+    /// <summary>How a label is shaped: its style in screen pixels, the box it fits and the smallest size it may take.</summary>
+    private readonly record struct Fit(TextStyle Style, float BoxWidth, float BoxHeight, float Smallest, bool Fitted)
+    {
+        public static Fit Of(UiText text, float canvasScale, float textScale)
+        {
+            var local = text.RectTransform.Rect;
+            var boxWidth = local.Width * canvasScale;
+            var boxHeight = local.Height * canvasScale;
+            var color = text.Color * text.Tint;
+            var style = new TextStyle(
+                text.FontSize * canvasScale,
+                ToTextColor(color.WithAlpha(1)),
+                text.Bold,
+                Horizontal(text.Alignment),
+                text.Wrap && boxWidth > 0 ? boxWidth : 0,
+                text.OutlineWidth * canvasScale,
+                ToTextColor(text.OutlineColor));
+            var fits = boxWidth > 0 && boxHeight > 0;
+            var smallest = text.BestFit ? MathF.Min(text.MinFontSize * canvasScale, style.Size) : style.Size;
+            if (textScale > 1 && fits)
+            {
+                style = style with { Size = style.Size * textScale };
+                boxHeight *= textScale;
+            }
+            return new Fit(style, boxWidth, boxHeight, smallest, fits && (text.BestFit || textScale > 1));
+        }
+
+        public float Size(TextCache cache, string text) => cache.FittedSize(text, Style, BoxWidth, BoxHeight, Smallest);
     }
 
     private static TextAlignment Horizontal(TextAnchor anchor) => ((int)anchor % 3) switch

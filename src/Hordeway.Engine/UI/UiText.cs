@@ -38,6 +38,18 @@ public sealed class UiText : UiGraphic
     /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>With <see cref="BestFit"/>, the labels that take one common size with this one; none by default.</summary>
+    public TextFitGroup? FitGroup
+    {
+        get;
+        set
+        {
+            field?.Remove(this);
+            field = value;
+            field?.Add(this);
+        }
+    }
+
     public float MinFontSize
     {
         get => _minFontSize;

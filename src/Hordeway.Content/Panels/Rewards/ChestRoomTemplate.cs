@@ -26,6 +26,10 @@ public static class ChestRoomTemplate
     public const string NextName = "Next";
     public const string BestPrizeName = "Best prize";
     private const float KeySlot = 120;
+    private const float CellScale = 0.9f;
+
+    /// <summary>Where the add-keys and continue buttons sit; the keys above them, the decline below.</summary>
+    private const float ControlsY = -720;
 
     public static PanelTemplate Create(IEnumerable<IItemSettings> skins)
     {
@@ -44,17 +48,20 @@ public static class ChestRoomTemplate
         var coins = KitControls.CoinCounter(rect, TopRight, new Vector2(-40, -60));
 
         var bestAward = BestPrize(rect);
-        var content = RectTransform.Create(ContentName, rect.Transform).Place(Center, new Vector2(940, 940), new Vector2(0, -140));
+        // The chests a little smaller than their own slot size leave the quiet "no, thanks" room above the screen's edge.
+        var cell = ChestVisuals.SlotSize * CellScale;
+        var gridSize = (3 * cell) + new Vector2(40);
+        var content = RectTransform.Create(ContentName, rect.Transform).Place(Center, gridSize, new Vector2(0, 330 - (gridSize.Y / 2)));
         RewardEffects.Coins(rect, content.Transform, CoinGoal.GivenCounter, coins);
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.ConstraintCount = 3;
-        grid.CellSize = ChestVisuals.SlotSize;
+        grid.CellSize = cell;
         grid.Spacing = new Vector2(20, 20);
 
         var keys = Keys(rect);
         var addKeys = AddKeys(rect);
-        var noThanks = Link(rect, NoThanksName, "NO_THANKS", new Vector2(0, -910));
-        var next = KitControls.Button(rect, NextName, Palette.Green, Center, new Vector2(560, 150), new Vector2(0, -795), "play", "CONTINUE");
+        var noThanks = Link(rect, NoThanksName, "NO_THANKS", new Vector2(0, ControlsY - 125));
+        var next = KitControls.Button(rect, NextName, Palette.Green, Center, new Vector2(560, 150), new Vector2(0, ControlsY), "play", "CONTINUE");
 
         var noThanksButton = noThanks.SceneObject.AddComponent<NoThanksButton>();
         noThanks.SceneObject.AddComponent<ChestScreenNoThanksButton>();
@@ -95,7 +102,7 @@ public static class ChestRoomTemplate
     private static IReadOnlyList<Key> Keys(RectTransform parent)
     {
         var count = ChestRoomSettings.KeysSteps.Max();
-        var row = RectTransform.Create("Keys", parent.Transform).Place(Center, new Vector2(count * KeySlot, KeySlot), new Vector2(0, -665));
+        var row = RectTransform.Create("Keys", parent.Transform).Place(Center, new Vector2(count * KeySlot, KeySlot), new Vector2(0, ControlsY + 140));
         var keys = new List<Key>();
         for (var i = 0; i < count; i++)
         {
@@ -110,7 +117,7 @@ public static class ChestRoomTemplate
 
     private static AddKeysButton AddKeys(RectTransform parent)
     {
-        var (button, caption) = ChestAndWinControls.WrittenCaptionButton(parent, AddKeysName, Palette.Green, "key", new Vector2(0, -795));
+        var (button, caption) = ChestAndWinControls.WrittenCaptionButton(parent, AddKeysName, Palette.Green, "key", new Vector2(0, ControlsY));
         return button.Button.SceneObject.AddComponent(new AddKeysButton { Text = caption });
     }
 

@@ -50,7 +50,12 @@ public static class GiftProgressTemplate
         var noReward = RectTransform.Create("No reward buttons", card.Transform).Stretch().SceneObject;
         ContinueButton(noReward.GetComponent<RectTransform>()!, new Vector2(0, -300));
         var afterClaim = RectTransform.Create("After claim", card.Transform).Stretch().SceneObject;
-        Icon(afterClaim.GetComponent<RectTransform>()!, "Claimed", "check", Center, new Vector2(150), new Vector2(250, 330));
+        // The white tick on a green disc with a white rim, so it reads on the white card.
+        var claimed = Image(afterClaim.GetComponent<RectTransform>()!, "Claimed", Color.White, 90);
+        claimed.RectTransform.Place(Center, new Vector2(180), new Vector2(250, 330));
+        var disc = Image(claimed.RectTransform, "Disc", Palette.Green, 80);
+        disc.RectTransform.Stretch(10);
+        Icon(disc.RectTransform, "Tick", "check", Center, new Vector2(110), new Vector2(0, 2));
         ContinueButton(afterClaim.GetComponent<RectTransform>()!, new Vector2(0, -300));
         afterClaim.SetActive(false);
         var full = RectTransform.Create("Full reward buttons", card.Transform).Stretch();

@@ -13,7 +13,6 @@ namespace Hordeway.Content.Levels;
 public static class CrowdTemplates
 {
     public const int StartingMembers = 5;
-    public const float SlotSpacing = 1.1f;
 
     /// <param name="powerUps">Grants the crowd extra members before each run; none on the designers' test track.</param>
     public static Template Crowd(AllMobSettings skins, BossFightSettings bossSettings, StorePageSettings storePages, PowerUpsSettings? powerUps = null)
@@ -29,7 +28,7 @@ public static class CrowdTemplates
             var mobs = new List<MobController>();
             for (var i = 0; i < StartingMembers; i++)
             {
-                var place = SlotPosition(i);
+                var place = CrowdFormation.SpiralPoint(i);
                 var slotCopy = slot.Instantiate(runtime, formationRoot, null, null).Transform;
                 slotCopy.LocalPosition = place;
                 slots.Add(slotCopy);
@@ -86,17 +85,6 @@ public static class CrowdTemplates
     }
 
     /// <summary>A small wedge: one member in front, the others in rows of two behind it.</summary>
-    private static Vector3 SlotPosition(int index)
-    {
-        if (index == 0)
-        {
-            return Vector3.Zero;
-        }
-        var row = (index + 1) / 2;
-        var side = index % 2 == 1 ? -1f : 1f;
-        return new Vector3(side * SlotSpacing * 0.6f, 0, -row * SlotSpacing);
-    }
-
     /// <summary>A state controller on an inactive object of its own; the crowd activates the current state's.</summary>
     private static CrowdStateController State(Transform parent, CrowdStateController controller)
     {

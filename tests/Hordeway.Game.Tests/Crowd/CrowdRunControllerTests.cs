@@ -129,14 +129,15 @@ public sealed class CrowdRunControllerTests
         fixture.Press();
         fixture.Host.RunFrame();
 
+        var edge = Constants.HalfRoadWidth - CrowdFormation.EdgeMargin;
         Drag(fixture, 800);
-        (fixture.RootX + 1f).Should().BeApproximately(Constants.HalfRoadWidth, 1e-4f, "the rightmost slot stops at x = 7");
+        (fixture.RootX + 1f).Should().BeApproximately(edge, 1e-4f, "the rightmost slot stops half a unit inside x = 7, its figure on the road");
         Drag(fixture, -1000);
-        (fixture.RootX - 1f).Should().BeApproximately(-Constants.HalfRoadWidth, 1e-4f, "the leftmost slot stops at x = −7");
+        (fixture.RootX - 1f).Should().BeApproximately(-edge, 1e-4f, "the leftmost slot stops half a unit inside x = −7");
 
         // 30 px of a 1080 px screen: 30 / 1080 of the steering gain.
         Drag(fixture, 30);
-        (fixture.RootX - 1f).Should().BeApproximately(-Constants.HalfRoadWidth + 30f / 1080f * Constants.SteerUnitsPerScreenWidth, 1e-4f);
+        (fixture.RootX - 1f).Should().BeApproximately(-edge + 30f / 1080f * Constants.SteerUnitsPerScreenWidth, 1e-4f);
     }
 
     [Fact]
@@ -148,9 +149,10 @@ public sealed class CrowdRunControllerTests
 
         // The bounds cross: 1 for the left slot, −1 for the right one.
         Drag(fixture, -200);
-        fixture.RootX.Should().BeApproximately(-Constants.HalfRoadWidth + 8f, 1e-4f);
+        var edge = Constants.HalfRoadWidth - CrowdFormation.EdgeMargin;
+        fixture.RootX.Should().BeApproximately(-edge + 8f, 1e-4f);
         Drag(fixture, 200);
-        fixture.RootX.Should().BeApproximately(Constants.HalfRoadWidth - 8f, 1e-4f);
+        fixture.RootX.Should().BeApproximately(edge - 8f, 1e-4f);
     }
 
     [Fact]

@@ -75,8 +75,9 @@ public sealed partial class CrowdController
 
         _mobs.Add(newcomer);
         newcomer.Transform.SetParent(_mobsRoot, true);
+        // On the ground where asked, unless that place is taken: then the nearest free one, so no figure hides another.
         var slot = _formationTemplate.Instantiate(_formationRoot).Transform;
-        slot.Position = new Vector3(slotPosition.X, 0f, slotPosition.Z);
+        slot.LocalPosition = CrowdFormation.FreePlace(_formation, _formationRoot.InverseTransformPoint(slotPosition));
         _formation.Add(slot);
 
         Subscribe(newcomer);

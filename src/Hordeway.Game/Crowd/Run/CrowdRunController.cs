@@ -162,8 +162,10 @@ public sealed class CrowdRunController : CrowdReferencesController
         var position = root.Position;
         // The drag's own length decides the shift; the frame time plays no part, so every frame rate steers alike.
         var x = position.X + h * Constants.SteerUnitsPerScreenWidth;
-        var lower = -Constants.HalfRoadWidth - _left!.LocalPosition.X;
-        var upper = Constants.HalfRoadWidth - _right!.LocalPosition.X;
+        // The outermost figures stand on the road, not on its edge line.
+        var edge = Constants.HalfRoadWidth - CrowdFormation.EdgeMargin;
+        var lower = -edge - _left!.LocalPosition.X;
+        var upper = edge - _right!.LocalPosition.X;
         // Not Math.Clamp, which throws when a formation wider than the track puts the lower bound above the upper one.
         if (x < lower)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordeway.Content.Figures;
 using Hordeway.Engine;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
 using Modules.Store;
 
@@ -13,6 +14,8 @@ namespace Hordeway.Content.Levels;
 public static class CrowdTemplates
 {
     public const int StartingMembers = 5;
+
+    private static readonly Color _countOutline = new(0.1f, 0.25f, 0.6f);
 
     /// <param name="powerUps">Grants the crowd extra members before each run; none on the designers' test track.</param>
     public static Template Crowd(AllMobSettings skins, BossFightSettings bossSettings, StorePageSettings storePages, PowerUpsSettings? powerUps = null)
@@ -69,22 +72,16 @@ public static class CrowdTemplates
                     SlotPosition = ExtraSlotPosition,
                 });
             }
+            HeadCountLabel.Attach(root.Transform, () => crowd.Mobs, Color.White, _countOutline);
         });
     }
 
     /// <summary>
-    /// The place of a member beyond the starting ones: a sunflower spiral round the wedge's middle, so any number of
-    /// extra members packs into a round crowd instead of a long file, and each index keeps its place.
+    /// The place of a member beyond the starting ones, by the crowd's size when it comes: the formation's own spiral
+    /// continued, so any number of extra members packs into a round crowd and each index keeps its place.
     /// </summary>
-    public static Vector3 ExtraSlotPosition(int index)
-    {
-        const float GoldenAngle = 2.39996323f;
-        var radius = SlotSpacing * 0.62f * MathF.Sqrt(index);
-        var angle = index * GoldenAngle;
-        return new Vector3(radius * MathF.Cos(angle), 0, -SlotSpacing + (radius * MathF.Sin(angle)));
-    }
+    public static Vector3 ExtraSlotPosition(int index) => CrowdFormation.SpiralPoint(index);
 
-    /// <summary>A small wedge: one member in front, the others in rows of two behind it.</summary>
     /// <summary>A state controller on an inactive object of its own; the crowd activates the current state's.</summary>
     private static CrowdStateController State(Transform parent, CrowdStateController controller)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Hordeway;
 using Hordeway.Engine;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Templates;
@@ -17,6 +18,7 @@ public sealed class BattleModule : Component
     private const int BossTurnMin = 170;
     private const int BossTurnMax = 180;
     private static readonly Vector3 _warmUpSpot = new(0f, -10f, 40f);
+    private static readonly Color _defendersOutline = new(0.55f, 0.08f, 0.1f);
 
     private readonly AllMobSettings _allMobSettings = new();
     private readonly Template _enemiesBlock = null!;
@@ -147,6 +149,8 @@ public sealed class BattleModule : Component
             places[i].SceneObject.SetActive(i < defenders);
         }
         Mobs = Math.Clamp(defenders, 0, places.Count);
+        var standing = block.GetComponentsInChildren<MobObstacleFinish>().Select(d => d.Mob).ToList();
+        HeadCountLabel.Attach(block.Transform, () => standing, Color.White, _defendersOutline);
         // Painted at once, so that defenders set out after the level was painted wear its colours too, spare places included.
         foreach (var painter in block.GetComponentsInChildren<ThemeApplyTarget>(includeInactive: true))
         {

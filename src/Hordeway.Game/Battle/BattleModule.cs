@@ -19,6 +19,7 @@ public sealed class BattleModule : Component
     private const int BossTurnMax = 180;
     private static readonly Vector3 _warmUpSpot = new(0f, -10f, 40f);
     private static readonly Color _defendersOutline = new(0.55f, 0.08f, 0.1f);
+    private HeadCountLabel? _defendersCount;
 
     private readonly AllMobSettings _allMobSettings = new();
     private readonly Template _enemiesBlock = null!;
@@ -150,7 +151,12 @@ public sealed class BattleModule : Component
         }
         Mobs = Math.Clamp(defenders, 0, places.Count);
         var standing = block.GetComponentsInChildren<MobObstacleFinish>().Select(d => d.Mob).ToList();
-        HeadCountLabel.Attach(block.Transform, () => standing, Color.White, _defendersOutline);
+        if (_defendersCount is not null)
+        {
+            SceneObject.Destroy(_defendersCount.SceneObject);
+        }
+        // Beside the block, whose children are the defenders' places and nothing else.
+        _defendersCount = HeadCountLabel.Attach(Transform, () => standing, Color.White, _defendersOutline);
         // Painted at once, so that defenders set out after the level was painted wear its colours too, spare places included.
         foreach (var painter in block.GetComponentsInChildren<ThemeApplyTarget>(includeInactive: true))
         {

@@ -11,7 +11,7 @@ namespace Hordeway;
 /// </summary>
 public sealed class HeadCountLabel : Component
 {
-    public const float LabelSize = 1.6f;
+    public const float LabelSize = 2.2f;
 
     private readonly TextLabel3D _label = null!;
     private readonly Func<IReadOnlyList<MobController>> _figures = () => [];

@@ -38,6 +38,8 @@ public sealed class DesktopServices : IDisposable
             Analytics = new JsonLinesAnalytics(dataDirectory, clock);
             Terms = TermTable.Load(termTablePath);
             Localization = new CsvLocalization(Terms);
+            // The first language follows the system's when the game speaks it.
+            Localization.CurrentLanguage = SystemLanguage.Choose(Environment.GetEnvironmentVariable, Terms.Languages);
         }
         catch
         {

@@ -23,6 +23,13 @@ public sealed class ToggleLanguageButton : ButtonClickHandler
     /// <summary>How many presses into the current round of <see cref="Cycle"/> the button is.</summary>
     public int Lang => _lang;
 
+    /// <summary>The round goes on from the language in use, which the system may have chosen.</summary>
+    protected override void AwakeAdditional()
+    {
+        var current = Cycle.ToList().IndexOf(GameServices.Localization.CurrentLanguage);
+        _lang = current < 0 ? 0 : (current + 1) % Cycle.Count;
+    }
+
     protected override void OnEnable() => Show();
 
     protected override void ClickHandler()

@@ -211,7 +211,9 @@ public sealed class DesktopHost : IDisposable
     private static void OpenWindow(HostOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Four samples a pixel smooth the figures' outlines; measured on the software renderer at 540x960 as a small
+        // share of a frame (docs/architecture.md).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())
         {

@@ -8,9 +8,6 @@ using Hordeway.Engine.UI;
 /// </summary>
 public sealed class ToggleShadowsButton : ButtonClickHandler
 {
-    public const string OnTerm = "ON";
-    public const string OffTerm = "OFF";
-
     private readonly UiText? _state;
     private ILocalization? _localization;
 
@@ -37,5 +34,5 @@ public sealed class ToggleShadowsButton : ButtonClickHandler
     protected override void OnDisable() => _localization?.LanguageChanged -= Show;
 
     private void Show() =>
-        _state?.Text = _localization!.Translate(RenderSettings.Of(Runtime).ShadowQuality == ShadowQuality.Disable ? OffTerm : OnTerm);
+        _state?.Text = _localization!.Translate(RenderSettings.Of(Runtime).ShadowQuality == ShadowQuality.Disable ? DefaultTemplate.OnOffSwitch.OffTerm : DefaultTemplate.OnOffSwitch.OnTerm);
 }

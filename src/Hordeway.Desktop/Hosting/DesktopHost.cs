@@ -211,9 +211,8 @@ public sealed class DesktopHost : IDisposable
     private static void OpenWindow(HostOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Four samples a pixel smooth the figures' outlines; measured on the software renderer at 540x960 as a small
-        // share of a frame (docs/architecture.md).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on the software renderer it made frames dearer and no edge smoother (docs/architecture.md).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())
         {

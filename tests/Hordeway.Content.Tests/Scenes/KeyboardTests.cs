@@ -145,11 +145,17 @@ public sealed class KeyboardTests
         focused.Should().ContainSingle();
         Current.Should().Be(PanelId.GameStart, "down does not start the run");
 
-        // The row runs home, settings, gift, ... from the left; walk to settings.
-        while (!_game.Find("Settings")!.GetComponent<Hordeway.Engine.UI.UiButton>()!.Focused)
+        Press(GameKey.Back);
+        _game.Runtime.FindObjectsOfType<Hordeway.Engine.UI.UiButton>().Should().NotContain(b => b.Focused, "back leaves the buttons");
+        _game.Find("QuitPrompt").Should().BeNull("leaving the buttons asks nothing");
+        Press(GameKey.Down);
+
+        // Up into the top row, left to its end (home), then right: settings.
+        foreach (var key in Enumerable.Repeat(GameKey.Up, 1).Concat(Enumerable.Repeat(GameKey.Left, 5)).Append(GameKey.Right))
         {
-            Press(GameKey.Right);
+            Press(key);
         }
+        _game.Find("Settings")!.GetComponent<Hordeway.Engine.UI.UiButton>()!.Focused.Should().BeTrue("the arrows reach every button");
         Press(GameKey.Confirm);
         Current.Should().Be(PanelId.SettingsScreen);
     }

@@ -14,7 +14,7 @@ namespace Hordeway.Keys;
 /// that the control would not pay, goes back through the history on the plain navigation screens, and on the bare
 /// level start asks whether to quit. Confirm presses the focused control, else the screen's main one (on the level
 /// start: a press on the play area). The arrows move the focus between the shown controls, except where they steer:
-/// during a run, and on the level start until down enters its row of buttons.
+/// during a run, and on the level start until down enters its buttons (back leaves them again).
 /// </summary>
 public sealed class PanelKeys : Component
 {
@@ -80,6 +80,12 @@ public sealed class PanelKeys : Component
         if (QuitPromptShown)
         {
             CloseQuitPrompt();
+            return;
+        }
+        if (CurrentPanel == (int)PanelId.GameStart && Focused is not null)
+        {
+            // Leaves the row of buttons: the arrows steer again.
+            Focus(null);
             return;
         }
         if (pause is { IsPaused: true } && CurrentPanel == (int)PanelId.Pause)

@@ -85,6 +85,11 @@ using (host)
         RenderBench.Run(host, figures, options.BenchRenderGameFigures, Console.Out);
         return 0;
     }
+    if (options.BenchCrowd)
+    {
+        CrowdBench.Run(host, Console.Out);
+        return 0;
+    }
     IGameSetup? setup = options.Scene switch
     {
         HordewayGameSetup.SceneName => new HordewayGameSetup(),

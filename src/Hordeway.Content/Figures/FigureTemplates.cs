@@ -16,6 +16,7 @@ public static class FigureTemplates
 {
     public const float RelayRadius = 0.45f;
     public const float ChestHeight = 0.9f;
+    public const float ShadowRadius = 0.42f;
 
     private static readonly Material _bodyMaterial = new("Figure", Color.White);
     private static MobMeshAnimations? _clips;
@@ -49,7 +50,10 @@ public static class FigureTemplates
 
         var meshObject = new SceneObject(root.Runtime, "Body", root.Transform);
         var holder = meshObject.AddComponent(new MeshHolder());
-        var renderer = meshObject.AddComponent(new MeshRenderer { SharedMaterial = _bodyMaterial });
+        // A soft patch under the feet stands in for the figure's shadow: a crowd of them costs little, a crowd drawn
+        // into the sun's map as much again as the crowd itself.
+        root.AddComponent(new BlobShadow { Radius = ShadowRadius });
+        var renderer = meshObject.AddComponent(new MeshRenderer { SharedMaterial = _bodyMaterial, CastShadows = false });
         var hips = Anchor(meshObject, "Hips");
         var head = Anchor(meshObject, "Head");
         var handLeft = Anchor(meshObject, "HandLeft");

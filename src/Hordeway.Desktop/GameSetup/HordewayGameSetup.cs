@@ -23,6 +23,6 @@ public sealed class HordewayGameSetup : IGameSetup
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;
         Saves.Initialize(new JsonFilePreferenceStore(host.DataDirectory));
-        GameScenes.Register(runtime, host.AutoplayPointer);
+        GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null);
     }
 }

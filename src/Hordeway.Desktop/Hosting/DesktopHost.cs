@@ -46,8 +46,8 @@ public sealed class DesktopHost : IDisposable
         _keyboard = new KeyboardPoller(Keys);
         Focus = WindowFocus.Of(Runtime);
         // Keys first, then the pointer: both are read at the start of the frame, before anything else runs.
-        AutoplayPointer = options.Autoplay ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
-        Runtime.AddSystem(new UiEventSystem(Runtime, AutoplayPointer ?? (IPointerSource)new DesktopPointerInput()));
+        ScriptedPointer = options.Autoplay || options.BenchCrowd ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        Runtime.AddSystem(new UiEventSystem(Runtime, ScriptedPointer ?? (IPointerSource)new DesktopPointerInput()));
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         Text = new TextCache(new TextRasterizer(_fonts));
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
@@ -84,8 +84,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game's sounds; silent when the machine has no audio device.</summary>
     public RaylibAudio Audio { get; }
 
-    /// <summary>With --autoplay, the scripted pointer that takes the mouse's place; its size follows the window's.</summary>
-    public PointerEventQueue? AutoplayPointer { get; }
+    /// <summary>With --autoplay or --bench-crowd, the scripted pointer that takes the mouse's place; its size follows the window's.</summary>
+    public PointerEventQueue? ScriptedPointer { get; }
+
+    /// <summary>
+    /// When set, every frame advances the game by this much instead of the real time that passed, so that a bench
+    /// plays the same stretch of game however slowly the machine draws it.
+    /// </summary>
+    public float? FixedFrameSeconds { get; set; }
+
+    /// <summary>How long the last frame's engine step took, render phase included, in milliseconds.</summary>
+    public double LastStepMilliseconds { get; private set; }
 
     /// <summary>The shaped-text cache, shared by 3D labels and whatever overlay draws text.</summary>
     public TextCache Text { get; }
@@ -168,19 +177,21 @@ public sealed class DesktopHost : IDisposable
     {
         PaceByTargetFrameRate();
         var now = Stopwatch.GetTimestamp();
-        var seconds = _lastTimestamp == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalSeconds;
+        var seconds = FixedFrameSeconds ?? (_lastTimestamp == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalSeconds);
         _lastTimestamp = now;
         Services.Tick(seconds);
         _window.Sample();
         Audio.Update();
         _keyboard.Poll();
         ReportFocus();
-        if (AutoplayPointer is not null)
+        if (ScriptedPointer is not null)
         {
-            AutoplayPointer.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ScriptedPointer.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Raylib.BeginDrawing();
+        var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(seconds);
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         foreach (var overlay in _overlays)

@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Measure what the reward effects cost at their busiest against the same frames without them, then quit.</summary>
     public bool BenchEffects { get; init; }
 
+    /// <summary>Run the test track with a crowd of 100 and of 1,000 members, shadows on and off, and print the frame times.</summary>
+    public bool BenchCrowd { get; init; }
+
     /// <summary>The scene the game starts with.</summary>
     public string Scene { get; init; } = HordewayGameSetup.SceneName;
 
@@ -68,6 +71,7 @@ public sealed record HostOptions
           --render-sounds DIR   synthesise the sound effects and the music loop as WAV files into DIR, quit
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
+          --bench-crowd         run the test track with 100 and 1,000 members, shadows on and off, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
           --bench-effects       print the frame time of the victory panel's coin flight against the same frames without it, quit
         """;
@@ -93,13 +97,14 @@ public sealed record HostOptions
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },
                 "--bench-effects" => options with { BenchEffects = true },
+                "--bench-crowd" => options with { BenchCrowd = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--version" => options with { ShowVersion = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };
         }
-        // The screenshot is taken of the last frame, and only --frames makes a last frame.
-        if (options.ScreenshotPath is not null && options.Frames is null)
+        // The screenshot is taken of the last frame, and only --frames (or the crowd bench's 1,000 members) makes one.
+        if (options.ScreenshotPath is not null && options.Frames is null && !options.BenchCrowd)
         {
             throw new HostOptionsException("--screenshot needs --frames N: the picture is of the last of N frames");
         }

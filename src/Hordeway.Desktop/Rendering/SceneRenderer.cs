@@ -10,7 +10,7 @@ namespace Hordeway.Desktop.Rendering;
 /// <summary>
 /// Draws the main camera's view of a runtime's world into the current frame: the sun's shadow map first (when the
 /// shadow quality allows it), then the sky, the lit meshes — one instanced draw per group of renderers sharing mesh and
-/// colour — then the sprites, labels and particles. Runs in the frame's render phase. The sprite and text textures
+/// colour, leaving out what the camera cannot see — the blob shadows, then the sprites, labels and particles. Runs in the frame's render phase. The sprite and text textures
 /// belong to the host, which shares them with the UI.
 /// </summary>
 public sealed class SceneRenderer : IRenderSystem, IDisposable
@@ -31,8 +31,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly ShadowMap _shadowMap = new(ShadowMapSize);
     private readonly BillboardDrawer _billboards;
     private readonly ParticleDrawer _particles;
+    private readonly BlobShadowDrawer _blobShadows = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private int _drawCalls;
+    private int _shadowCasters;
+
+    /// <summary>The draws in the sun's map as it stands, or -1 when it must be drawn afresh.</summary>
+    private int _shadowMapCasters = -1;
     private int _triangles;
 
     public SceneRenderer(GameRuntime runtime, SpriteLibrary sprites, TextTextures texts)
@@ -53,7 +58,17 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>How long the last frame's render phase took on this thread, in milliseconds.</summary>
+    public double LastRenderMilliseconds { get; private set; }
+
     public void Render()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        RenderScene();
+        LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void RenderScene()
     {
         var world = RenderWorld.Of(_runtime);
         var settings = RenderSettings.Of(_runtime);
@@ -64,32 +79,52 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             LastFrame = default;
             return;
         }
-        _groups.Gather(world);
+        var aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+        var view = ViewVolume.Of(camera, aspect);
+        _groups.Gather(world, view);
         var sun = world.Sun;
         var shadows = settings.ShadowQuality != ShadowQuality.Disable && sun is { Shadows: true } ? _shadowMap : null;
         var cameraPosition = camera.Transform.Position;
         var (shadowDraws, shadowTriangles) = (0, 0);
         if (shadows is not null)
         {
-            shadows.Fit(cameraPosition, camera.Transform.Forward, sun!.Direction, settings.ShadowDistance);
-            shadows.Begin();
-            (shadowDraws, shadowTriangles) = DrawGroups(_depthInstanced, _depthSingle, castersOnly: true);
-            ShadowMap.End();
+            // The map holds only what casts into it (figures have blob shadows), mostly scenery that stands still:
+            // draw it again only when the sun's box or one of the casters moved.
+            var moved = shadows.Fit(cameraPosition, camera.Transform.Forward, sun!.Direction, settings.ShadowDistance);
+            if (moved || _shadowCasters != _groups.CasterSignature || _shadowMapCasters < 0)
+            {
+                shadows.Begin();
+                (shadowDraws, shadowTriangles) = DrawGroups(_depthInstanced, _depthSingle, ShadowPass);
+                ShadowMap.End();
+                _shadowCasters = _groups.CasterSignature;
+                _shadowMapCasters = shadowDraws;
+            }
         }
-        var aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+        else
+        {
+            _shadowMapCasters = -1;
+        }
+        // An empty map shadows nothing: spare every lit pixel its look-ups.
+        var shadowMap = _shadowMapCasters > 0 ? shadows : null;
         DrawSky(camera, settings, aspect);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
         Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
         // The view mirrors the world (see CameraMatrices), so outward faces reach OpenGL clockwise: cull the others.
         Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
-        _litInstancedUniforms.Apply(settings, sun, cameraPosition, shadows);
-        _litSingleUniforms.Apply(settings, sun, cameraPosition, shadows);
+        _litInstancedUniforms.Apply(settings, sun, cameraPosition, shadowMap);
+        _litSingleUniforms.Apply(settings, sun, cameraPosition, shadowMap);
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
-        var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, castersOnly: false);
+        var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, ViewPass);
         Rlgl.SetCullFace(CullBack);
+        if (shadows is not null)
+        {
+            var (blobDraws, blobTriangles) = _blobShadows.Draw(world, _meshes, view, settings, sun!);
+            draws += blobDraws;
+            triangles += blobTriangles;
+        }
         draws += _billboards.Draw(world, camera);
         var particles = _particles.Draw(world.ParticleEffects, camera);
         Raylib.EndMode3D();
@@ -104,6 +139,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _depthInstanced.Dispose();
         _depthSingle.Dispose();
         _shadowMap.Dispose();
+        _blobShadows.Dispose();
     }
 
     /// <summary>A soft sky: the background colour at the top fading to the fog colour at the horizon, fog below it.</summary>
@@ -127,7 +163,11 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, bool castersOnly)
+    private static bool ShadowPass(RenderGroup group) => group.CastShadows;
+
+    private static bool ViewPass(RenderGroup group) => !group.ShadowOnly;
+
+    private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, Func<RenderGroup, bool> pass)
     {
         _drawCalls = 0;
         _triangles = 0;
@@ -135,7 +175,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
-            if (castersOnly && !group.CastShadows)
+            if (!pass(group))
             {
                 continue;
             }
@@ -168,13 +208,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         {
             Raylib.DrawMeshInstanced(mesh, program.Material, buffer, transforms.Length);
         }
-        // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, reading a freed buffer.
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        for (uint column = 0; column < 4; column++)
-        {
-            Rlgl.DisableVertexAttribute(ShaderSources.InstanceTransformLocation + column);
-        }
-        Rlgl.DisableVertexArray();
+        InstancedDraws.ReleaseInstanceAttributes(mesh);
         _drawCalls++;
         _triangles += mesh.TriangleCount * transforms.Length;
     }

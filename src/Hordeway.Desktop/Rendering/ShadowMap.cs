@@ -13,6 +13,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The texture unit the lit shader reads the map from, clear of the units raylib's materials use.</summary>
     public const int TextureSlot = 10;
 
+    /// <summary>The box moves in steps of this fraction of its width.</summary>
+    public const int StepsAcross = 16;
+
     private readonly RenderTexture2D _target;
 
     public ShadowMap(int size)
@@ -52,22 +55,29 @@ internal sealed class ShadowMap : IDisposable
     public Matrix4x4 LightViewProjection => LightView * LightProjection;
 
     /// <summary>
-    /// Places the sun's box over the part of the world the camera sees, <paramref name="distance"/> across, snapped to
-    /// whole texels so that shadow edges do not crawl while the camera moves.
+    /// Places the sun's box over the part of the world the camera sees, <paramref name="distance"/> across and a margin
+    /// more, its place snapped to steps of <see cref="StepsAcross"/>ths of the distance: the box stands still while the
+    /// camera moves within a step, so a map of unmoving casters is drawn once per step, and its texels never crawl.
+    /// Returns whether the box moved.
     /// </summary>
-    public void Fit(Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection, float distance)
+    public bool Fit(Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection, float distance)
     {
         var ground = new Vector3(cameraForward.X, 0, cameraForward.Z);
         ground = ground.LengthSquared() > 1e-6f ? Vector3.Normalize(ground) : Vector3.UnitZ;
         var center = new Vector3(cameraPosition.X, 0, cameraPosition.Z) + ground * (distance * 0.5f);
         var rotation = Engine.Mathematics.Rotations.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        var texel = distance / Size;
+        var step = distance / StepsAcross;
         var local = Vector3.Transform(center, Quaternion.Inverse(rotation));
-        local = new Vector3(MathF.Floor(local.X / texel) * texel, MathF.Floor(local.Y / texel) * texel, local.Z);
-        var depth = distance * 2f;
+        local = new Vector3(MathF.Floor(local.X / step) * step, MathF.Floor(local.Y / step) * step, MathF.Floor(local.Z / step) * step);
+        var across = distance + 2 * step;
+        var depth = across * 2f;
         var eye = Vector3.Transform(local, rotation) - lightDirection * depth * 0.5f;
-        LightView = CameraMatrices.View(eye, rotation);
-        LightProjection = CameraMatrices.Orthographic(distance, distance, 0.5f, depth);
+        var view = CameraMatrices.View(eye, rotation);
+        var projection = CameraMatrices.Orthographic(across, across, 0.5f, depth);
+        var moved = view != LightView || projection != LightProjection;
+        LightView = view;
+        LightProjection = projection;
+        return moved;
     }
 
     /// <summary>Starts drawing depth into the map with the sun's matrices; raylib's draws use them until <see cref="End"/>.</summary>

@@ -20,6 +20,9 @@ public sealed class RenderGroup
 
     public bool CastShadows => Key.CastShadows;
 
+    /// <summary>Outside the camera's view: drawn into the sun's map only, for the shadows it casts into view.</summary>
+    public bool ShadowOnly => Key.ShadowOnly;
+
     /// <summary>The members' local-to-world matrices (row-vector convention), in the order they were gathered.</summary>
     public ReadOnlySpan<Matrix4x4> Transforms => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transforms);
 
@@ -27,9 +30,9 @@ public sealed class RenderGroup
 
     public int TriangleCount => Mesh.TriangleCount * Count;
 
-    internal void Add(Matrix4x4 transform) => _transforms.Add(transform);
+    internal void Add(in Matrix4x4 transform) => _transforms.Add(transform);
 
     internal void Clear() => _transforms.Clear();
 }
 
-internal readonly record struct RenderGroupKey(Mesh Mesh, Color Color, bool CastShadows);
+internal readonly record struct RenderGroupKey(Mesh Mesh, Color Color, bool CastShadows, bool ShadowOnly);

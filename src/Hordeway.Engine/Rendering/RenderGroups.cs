@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>
-/// Sorts the enabled mesh renderers into groups by (mesh, colour, shadow flag) once a frame. Groups are kept and
+/// Sorts the enabled mesh renderers into groups by (mesh, colour, shadow flag, in view) once a frame. Groups are kept and
 /// reused from frame to frame, so a steady scene regroups without allocating.
 /// </summary>
 public sealed class RenderGroups
@@ -15,7 +17,17 @@ public sealed class RenderGroups
 
     public int RendererCount { get; private set; }
 
-    public void Gather(RenderWorld world)
+    /// <summary>
+    /// Changes whenever a shadow caster is added, removed, moved, reshaped or repainted: while it holds, the sun's map
+    /// of the casters needs no redrawing.
+    /// </summary>
+    public int CasterSignature { get; private set; }
+
+    /// <summary>
+    /// Groups the renderers the camera may see: those wholly outside <paramref name="view"/> are left out unless they
+    /// cast shadows (a shadow can fall into view from outside it), and those beyond their draw distance always are.
+    /// </summary>
+    public void Gather(RenderWorld world, ViewVolume view)
     {
         foreach (var group in _groups)
         {
@@ -23,6 +35,7 @@ public sealed class RenderGroups
         }
         _groups.Clear();
         RendererCount = 0;
+        var signature = new HashCode();
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -32,7 +45,27 @@ public sealed class RenderGroups
             {
                 continue;
             }
-            var key = new RenderGroupKey(mesh, renderer.Color, renderer.CastShadows);
+            var transform = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            var center = Vector3.Transform(bounds.Center, transform);
+            var radius = bounds.Extents.Length() * LargestScale(transform);
+            if (Vector3.DistanceSquared(center, view.Position) > renderer.DrawDistance * renderer.DrawDistance)
+            {
+                continue;
+            }
+            var seen = view.Sees(center, radius);
+            if (!seen && !renderer.CastShadows)
+            {
+                continue;
+            }
+            if (renderer.CastShadows)
+            {
+                signature.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(renderer));
+                signature.Add(renderer.Transform.Version);
+                signature.Add(mesh.Id);
+                signature.Add(mesh.Version);
+            }
+            var key = new RenderGroupKey(mesh, renderer.Color, renderer.CastShadows, ShadowOnly: !seen);
             if (!_byKey.TryGetValue(key, out var group))
             {
                 group = _spare.Count > 0 ? _spare.Pop() : new RenderGroup(key);
@@ -43,11 +76,17 @@ public sealed class RenderGroups
             {
                 _groups.Add(group);
             }
-            group.Add(renderer.Transform.LocalToWorld);
+            group.Add(transform);
             RendererCount++;
         }
+        CasterSignature = signature.ToHashCode();
         ReleaseUnused();
     }
+
+    /// <summary>How much the matrix stretches its longest axis (row-vector convention: the first three rows are the axes).</summary>
+    private static float LargestScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     /// <summary>Forgets groups that got no member this frame so that changing colours do not pile up keys.</summary>
     private void ReleaseUnused()

@@ -12,6 +12,8 @@ public sealed class RenderWorld
 
     public ComponentSet<MeshRenderer> MeshRenderers { get; } = new();
 
+    public ComponentSet<BlobShadow> BlobShadows { get; } = new();
+
     public ComponentSet<SpriteRenderer> Sprites { get; } = new();
 
     public ComponentSet<TextLabel3D> Labels { get; } = new();

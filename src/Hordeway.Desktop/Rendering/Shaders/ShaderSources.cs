@@ -140,6 +140,63 @@ void main()
 }
 """;
 
+    public const string BlobVertex = """
+// A blob shadow: a flat disc per instance, its vertex alpha 1 at the centre and 0 at the rim.
+in vec3 vertexPosition;
+in vec4 vertexColor;
+layout(location = 10) in mat4 instanceTransform;
+
+uniform mat4 mvp;
+
+out vec3 fragWorld;
+out float fragCore;
+
+void main()
+{
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * world;
+    fragWorld = world.xyz;
+    fragCore = vertexColor.a;
+}
+""";
+
+    public const string BlobFragment = """
+in vec3 fragWorld;
+in float fragCore;
+
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 cameraPosition;
+uniform int fogMode;
+uniform float fogStart;
+uniform float fogEnd;
+uniform float fogDensity;
+
+out vec4 finalColor;
+
+void main()
+{
+    // As dark as the sun's own shadow on open ground: what is left is the ambient light alone.
+    float facing = max(-lightDirection.y, 0.0);
+    vec3 lit = ambientColor + lightColor * facing;
+    vec3 kept = ambientColor / max(lit, vec3(0.001));
+    float darkness = 1.0 - dot(kept, vec3(0.299, 0.587, 0.114));
+    float distance = length(fragWorld - cameraPosition);
+    float fog = 0.0;
+    if (fogMode == 1)
+    {
+        fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+    }
+    else if (fogMode == 2)
+    {
+        fog = 1.0 - exp(-fogDensity * distance);
+    }
+    float core = smoothstep(0.0, 0.6, fragCore);
+    finalColor = vec4(0.0, 0.0, 0.0, darkness * core * (1.0 - fog));
+}
+""";
+
     /// <summary>Where every instanced program reads its per-instance matrix (four locations, one per column).</summary>
     public const int InstanceTransformLocation = 10;
 

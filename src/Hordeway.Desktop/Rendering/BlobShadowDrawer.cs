@@ -1,0 +1,109 @@
+using System.Numerics;
+using Hordeway.Desktop.Rendering.Shaders;
+using Hordeway.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Hordeway.Engine.Rendering.Color;
+using EngineMesh = Hordeway.Engine.Rendering.Mesh;
+
+namespace Hordeway.Desktop.Rendering;
+
+/// <summary>
+/// Draws every <see cref="BlobShadow"/> in view as one instanced draw of a soft disc lying on the ground under its
+/// object, pushed a little away from the sun and drawn longer along the sun's path, as a figure's own shadow falls.
+/// </summary>
+internal sealed class BlobShadowDrawer : IDisposable
+{
+    private const int Segments = 12;
+
+    /// <summary>Lifted off the ground against flicker, low enough that nobody sees it float.</summary>
+    private const float Lift = 0.02f;
+
+    /// <summary>How much longer the patch is along the sun's path under a low sun, at most.</summary>
+    private const float MaxStretch = 0.8f;
+
+    private readonly EngineMesh _disc = Disc();
+    private readonly SurfaceProgram _program;
+    private readonly LitUniforms _uniforms;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    public BlobShadowDrawer()
+    {
+        _program = SurfaceProgram.Load("blob shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
+        _uniforms = new LitUniforms(_program);
+    }
+
+    /// <summary>Draws the patches of the blobs in view; returns the draw calls and triangles sent.</summary>
+    public unsafe (int DrawCalls, int Triangles) Draw(RenderWorld world, GpuMeshCache meshes, in ViewVolume view, RenderSettings settings, DirectionalLight sun)
+    {
+        var blobs = world.BlobShadows;
+        if (_instances.Length < blobs.Count)
+        {
+            _instances = new Matrix4x4[Math.Max(blobs.Count, _instances.Length * 2)];
+        }
+        var direction = sun.Direction;
+        var ground = new Vector2(direction.X, direction.Z);
+        var along = ground.LengthSquared() > 1e-6f ? Vector2.Normalize(ground) : Vector2.UnitY;
+        // A low sun throws a long shadow: stretch with how far the sun is from overhead.
+        var stretch = 1f + MaxStretch * Math.Clamp(ground.Length() / MathF.Max(MathF.Abs(direction.Y), 0.2f), 0f, 1f);
+        var count = 0;
+        for (var i = 0; i < blobs.Count; i++)
+        {
+            var blob = blobs[i];
+            var feet = blob.Transform.Position;
+            var radius = blob.Radius;
+            if (!view.Sees(feet, radius * stretch))
+            {
+                continue;
+            }
+            var length = radius * stretch;
+            var centre = feet + new Vector3(along.X, 0, along.Y) * (length - radius) + new Vector3(0, Lift, 0);
+            // Row-vector convention: the disc's x along the sun's path, z across it, then moved to the centre.
+            _instances[count++] = new Matrix4x4(
+                along.X * length, 0, along.Y * length, 0,
+                0, 1, 0, 0,
+                -along.Y * radius, 0, along.X * radius, 0,
+                centre.X, centre.Y, centre.Z, 1).ToRaylib();
+        }
+        if (count == 0)
+        {
+            return (0, 0);
+        }
+        _uniforms.Apply(settings, sun, view.Position, null);
+        var mesh = meshes.Get(_disc);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        fixed (Matrix4x4* buffer = _instances)
+        {
+            Raylib.DrawMeshInstanced(mesh, _program.Material, buffer, count);
+        }
+        InstancedDraws.ReleaseInstanceAttributes(mesh);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        return (1, mesh.TriangleCount * count);
+    }
+
+    public void Dispose() => _program.Dispose();
+
+    /// <summary>A unit disc in the ground plane, opaque at the centre and clear at the rim.</summary>
+    private static EngineMesh Disc()
+    {
+        var vertices = new Vector3[Segments + 1];
+        var normals = new Vector3[Segments + 1];
+        var colors = new EngineColor[Segments + 1];
+        var indices = new int[Segments * 3];
+        normals.AsSpan().Fill(Vector3.UnitY);
+        colors[0] = EngineColor.White;
+        for (var i = 0; i < Segments; i++)
+        {
+            var angle = i * MathF.Tau / Segments;
+            vertices[i + 1] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            colors[i + 1] = EngineColor.White with { A = 0 };
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = i + 1;
+            indices[i * 3 + 2] = i + 1 < Segments ? i + 2 : 1;
+        }
+        var disc = new EngineMesh("blob shadow");
+        disc.SetGeometry(vertices, normals, indices, colors);
+        return disc;
+    }
+}

@@ -59,7 +59,12 @@ public sealed class DesktopHost : IDisposable
         _window = new WindowKeeper(new WindowStateFile(dataDirectory));
         _window.Restore(options);
         Audio = new RaylibAudio(RaylibAudio.DefaultDirectory);
+        FrameTime = new FrameTimeOverlay(this);
+        AddOverlay(FrameTime);
     }
+
+    /// <summary>The frame-time overlay over everything else, which F3 shows and hides.</summary>
+    public FrameTimeOverlay FrameTime { get; }
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -98,6 +98,9 @@ public sealed class GameRuntime
 
     public List<T> FindObjectsOfType<T>() where T : class => Objects.FindObjectsOfType<T>();
 
+    /// <summary>Fills <paramref name="results"/> (emptied first), for a caller that looks every frame and allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class => Objects.FindObjectsOfType(results);
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> in the order the logic expects.</summary>
     public void Step(float realDeltaSeconds)
     {

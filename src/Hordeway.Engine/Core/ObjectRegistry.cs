@@ -28,10 +28,13 @@ public sealed class ObjectRegistry
         }
     }
 
-    /// <summary>Closes the gaps left by destroyed objects; called once a frame after destruction.</summary>
+    /// <summary>
+    /// Closes the gaps left by destroyed objects once they make up a quarter of the list; called once a frame after
+    /// destruction. Walks skip the gaps meanwhile, so a crowd losing a member a frame costs no rewrite of every slot.
+    /// </summary>
     internal void Compact()
     {
-        if (_holes == 0)
+        if (_holes == 0 || _holes * 4 < _objects.Count)
         {
             return;
         }
@@ -71,6 +74,14 @@ public sealed class ObjectRegistry
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of type <typeparamref name="T"/> on active objects.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var sceneObject in _objects)
         {
             if (sceneObject is { IsDestroyed: false } && sceneObject.ActiveInHierarchy)
@@ -78,7 +89,6 @@ public sealed class ObjectRegistry
                 sceneObject.GetComponents(results);
             }
         }
-        return results;
     }
 
     public IEnumerable<SceneObject> All()

@@ -36,7 +36,10 @@ public sealed class AutoplayDriver : Component
 
     private readonly PointerEventQueue _pointer = null!;
     private readonly AutoplayWayOn _wayOn = null!;
+    // Filled afresh every frame: the driver must not show up in the allocations of the game it plays.
     private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _found = [];
+    private readonly List<NeutralMobReference> _recruits = [];
     private bool _pressed;
     private float _fingerX;
     private float _lastTap = float.MinValue;
@@ -145,18 +148,22 @@ public sealed class AutoplayDriver : Component
     private static float HalfWidth(CrowdController crowd)
     {
         var half = 0f;
-        foreach (var slot in crowd.Formation)
+        // By index: walking the list through its interface would box an enumerator every frame.
+        var formation = crowd.Formation;
+        for (var i = 0; i < formation.Count; i++)
         {
-            half = MathF.Max(half, MathF.Abs(slot.LocalPosition.X));
+            half = MathF.Max(half, MathF.Abs(formation[i].LocalPosition.X));
         }
         return half;
     }
 
     private float BestLane(float x, float z, float halfWidth)
     {
-        var recruits = Runtime.FindObjectsOfType<NeutralMobReference>();
+        var recruits = _recruits;
+        Runtime.FindObjectsOfType(recruits);
+        Runtime.FindObjectsOfType(_found);
         _colliders.Clear();
-        foreach (var collider in Runtime.FindObjectsOfType<Collider>())
+        foreach (var collider in _found)
         {
             var layer = collider.SceneObject.Layer;
             if (collider.Enabled && layer is Constants.Layers.Obstacle or Constants.Layers.ActiveObstacle)

@@ -156,6 +156,29 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Find_by_type_keeps_creation_order_through_destruction_however_many_go_and_into_a_reused_list()
+    {
+        var all = Enumerable.Range(0, 40).Select(i => Add(new SceneObject($"o{i}"), $"{i}")).ToList();
+        var kept = all.ToList();
+        var found = new List<RecordingComponent> { all[0] };
+        // A few at a time, then most of them: both the gaps left standing and the closing of them keep the order.
+        foreach (var batch in new[] { new[] { 3, 17 }, [5], Enumerable.Range(6, 30).Where(i => i != 17).ToArray() })
+        {
+            foreach (var index in batch)
+            {
+                SceneObject.Destroy(all[index].SceneObject);
+                kept.Remove(all[index]);
+            }
+            _host.RunFrame();
+            _host.Runtime.FindObjectsOfType(found);
+            found.Should().Equal(kept);
+            _host.Runtime.Objects.Count.Should().Be(kept.Count);
+        }
+        var late = Add(new SceneObject("late"), "late");
+        _host.Runtime.FindObjectsOfType<RecordingComponent>().Should().Equal([.. kept, late]);
+    }
+
+    [Fact]
     public void An_exception_in_one_component_is_logged_and_the_frame_goes_on_unless_rethrowing()
     {
         var runtime = new GameRuntime();

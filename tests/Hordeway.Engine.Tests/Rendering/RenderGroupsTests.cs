@@ -12,19 +12,25 @@ public sealed class RenderGroupsTests
     private readonly Mesh _box = Meshes.Box(1);
     private readonly Mesh _ball = Meshes.Sphere(0.5f);
 
-    private static MeshRenderer Renderer(Mesh? mesh, Material material, float x = 0)
+    private static MeshRenderer Renderer(Mesh? mesh, Material material, float x = 0, float z = 0)
     {
         var sceneObject = new SceneObject("r");
-        sceneObject.Transform.Position = new Vector3(x, 0, 0);
+        sceneObject.Transform.Position = new Vector3(x, 0, z);
         sceneObject.AddComponent<MeshHolder>().Mesh = mesh;
         var renderer = sceneObject.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         return renderer;
     }
 
-    private IReadOnlyList<RenderGroup> Gather()
+    /// <summary>A camera far down -z looking along +z, its view wide enough to take in every renderer of a test.</summary>
+    private static readonly ViewVolume _everything = new(new Vector3(0, 0, -1000), Quaternion.Identity, 120, 1, 0.3f, 10_000);
+
+    /// <summary>A camera at the origin looking along +z, its view 60° across and 100 units deep.</summary>
+    private static readonly ViewVolume _ahead = new(Vector3.Zero, Quaternion.Identity, 60, 1, 0.3f, 100);
+
+    private IReadOnlyList<RenderGroup> Gather(ViewVolume? view = null)
     {
-        _groups.Gather(RenderWorld.Of(_host.Runtime));
+        _groups.Gather(RenderWorld.Of(_host.Runtime), view ?? _everything);
         return _groups.Groups;
     }
 
@@ -127,5 +133,57 @@ public sealed class RenderGroupsTests
 
         (GC.GetAllocatedBytesForCurrentThread() - before).Should().Be(0);
         _groups.Groups.Should().HaveCount(6);
+    }
+
+    [Fact]
+    public void What_the_camera_cannot_see_is_left_out_unless_its_shadow_may_fall_into_view()
+    {
+        var material = new Material("m");
+        var seen = Renderer(_box, material, z: 10);
+        var behindCaster = Renderer(_box, material, z: -10);
+        var behindFlat = Renderer(_box, material, z: -10);
+        behindFlat.CastShadows = false;
+        var farDetail = Renderer(_ball, material, z: 60);
+        farDetail.DrawDistance = 50;
+        var nearDetail = Renderer(_ball, material, z: 40);
+        nearDetail.DrawDistance = 50;
+
+        var groups = Gather(_ahead);
+
+        groups.Select(g => (g.Mesh, g.ShadowOnly, g.Count)).Should().BeEquivalentTo([(_box, false, 1), (_box, true, 1), (_ball, false, 1)]);
+        groups.Single(g => g.ShadowOnly).Transforms[0].Translation.Should().Be(behindCaster.Transform.Position);
+        groups.Single(g => g.Mesh == _ball).Transforms[0].Translation.Should().Be(nearDetail.Transform.Position, "the detail beyond its draw distance is not drawn even in view");
+        _groups.RendererCount.Should().Be(3);
+        seen.Transform.Position = new Vector3(0, 0, 150);
+        Gather(_ahead).Should().Contain(g => g.Mesh == _box && g.ShadowOnly && g.Count == 2, "past the far plane it only casts");
+    }
+
+    [Fact]
+    public void The_caster_signature_changes_only_when_a_caster_moves_comes_or_goes()
+    {
+        var material = new Material("m");
+        var caster = Renderer(_box, material);
+        var flat = Renderer(_box, material, x: 2);
+        flat.CastShadows = false;
+        Gather();
+        var steady = _groups.CasterSignature;
+
+        Gather();
+        _groups.CasterSignature.Should().Be(steady, "nothing moved");
+        flat.Transform.Position = new Vector3(3, 0, 0);
+        Gather();
+        _groups.CasterSignature.Should().Be(steady, "what casts no shadow leaves the sun's map alone");
+
+        caster.Transform.Position = new Vector3(0, 1, 0);
+        Gather();
+        var moved = _groups.CasterSignature;
+        moved.Should().NotBe(steady);
+
+        var added = Renderer(_ball, material, x: 5);
+        Gather();
+        _groups.CasterSignature.Should().NotBe(moved);
+        added.Enabled = false;
+        Gather();
+        _groups.CasterSignature.Should().Be(moved);
     }
 }

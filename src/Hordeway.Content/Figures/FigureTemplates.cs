@@ -24,6 +24,9 @@ public static class FigureTemplates
     /// <summary>The figure's baked clips, baked on first use.</summary>
     public static MobMeshAnimations Clips => _clips ??= FigureBaker.BakeAll();
 
+    /// <summary>Bakes the clips now, if not yet done: at start-up, rather than inside the first frame that builds a figure.</summary>
+    public static void BakeClips() => _clips ??= FigureBaker.BakeAll();
+
     /// <summary>
     /// A figure of <paramref name="side"/> whose relay is on <paramref name="relayLayer"/>. A neutral figure also gets
     /// its join trigger on the neutral layer.

@@ -10,9 +10,6 @@ namespace Hordeway.Content.Skins;
 public static class PropTemplates
 {
     private static readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    /// <summary>How far from the camera a worn prop is still drawn.</summary>
-    public const float DrawDistance = 55f;
-
     private static readonly Material _material = new("Props", Color.White);
 
     public static bool Exists(string name) => PropShapes.Exists(name);
@@ -31,9 +28,8 @@ public static class PropTemplates
         {
             root.AddComponent(new PropComponent());
             root.AddComponent(new MeshHolder { Mesh = mesh });
-            // The wearer's blob shadow covers what it wears; far down a big crowd a prop is a pixel or two, not worth
-            // the triangles of a whole figure.
-            root.AddComponent(new MeshRenderer { SharedMaterial = _material, CastShadows = false, DrawDistance = DrawDistance });
+            // The wearer's blob shadow covers what it wears.
+            root.AddComponent(new MeshRenderer { SharedMaterial = _material, CastShadows = false });
         });
         _templates[name] = template;
         return template;

@@ -1,3 +1,4 @@
+using Hordeway.Content.Figures;
 using Hordeway.Content;
 using Hordeway.Content.Scenes;
 using Hordeway.Desktop.Hosting;
@@ -24,5 +25,7 @@ public sealed class HordewayGameSetup : IGameSetup
         ContentPaths.Root = DesktopHost.ContentDirectory;
         Saves.Initialize(new JsonFilePreferenceStore(host.DataDirectory));
         GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null);
+        // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
+        FigureTemplates.BakeClips();
     }
 }

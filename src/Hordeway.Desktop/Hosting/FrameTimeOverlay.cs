@@ -7,8 +7,9 @@ namespace Hordeway.Desktop.Hosting;
 
 /// <summary>
 /// The frame-time overlay for players and designers, shown and hidden with F3: frames per second, the time a frame
-/// takes and how much of it is the game's own work, the draw calls and triangles sent, and the crowd's members. The
-/// figures are averaged over half a second and written into fixed buffers, so showing them allocates nothing.
+/// takes (on average and at worst) and how much of it is the engine's step, the draw calls and triangles sent, and
+/// the crowd's members. The figures are taken over half a second and written into fixed buffers, so showing them
+/// allocates nothing.
 /// </summary>
 public sealed class FrameTimeOverlay(DesktopHost host) : IScreenOverlay
 {
@@ -22,6 +23,8 @@ public sealed class FrameTimeOverlay(DesktopHost host) : IScreenOverlay
     private long _periodStart;
     private int _frames;
     private double _work;
+    private double _worst;
+    private long _lastFrame;
     private CrowdController? _crowd;
 
     public bool Visible { get; set; }
@@ -63,19 +66,26 @@ public sealed class FrameTimeOverlay(DesktopHost host) : IScreenOverlay
             _periodStart = now;
             _frames = 0;
             _work = 0;
+            _worst = 0;
             Write(_timing, "measuring...");
         }
+        else
+        {
+            _worst = Math.Max(_worst, Stopwatch.GetElapsedTime(_lastFrame, now).TotalMilliseconds);
+        }
+        _lastFrame = now;
         _frames++;
         _work += host.LastStepMilliseconds;
         var elapsed = Stopwatch.GetElapsedTime(_periodStart, now).TotalSeconds;
         if (elapsed >= RefreshSeconds)
         {
             var frame = elapsed * 1000 / _frames;
-            Utf8.TryWrite(Room(_timing), CultureInfo.InvariantCulture, $"{_frames / elapsed:F0} fps  {frame:F1} ms/frame  engine {_work / _frames:F1} ms", out var written);
+            Utf8.TryWrite(Room(_timing), CultureInfo.InvariantCulture, $"{_frames / elapsed:F0} fps  {frame:F1} ms (worst {_worst:F0})  engine {_work / _frames:F1} ms", out var written);
             End(_timing, written);
             _periodStart = now;
             _frames = 0;
             _work = 0;
+            _worst = 0;
             // Looked up again only when the crowd it knew is gone, and then at most twice a second.
             if (_crowd is not { IsAlive: true })
             {

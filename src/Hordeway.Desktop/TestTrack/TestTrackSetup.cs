@@ -1,3 +1,4 @@
+using Hordeway.Content.Figures;
 using Hordeway.Content.TestTrack;
 using Hordeway.Desktop.Hosting;
 using Hordeway.Engine;
@@ -23,5 +24,7 @@ public sealed class TestTrackSetup : IGameSetup
         Saves.Initialize(new MemoryPreferenceStore());
         Saves.SelectedStoreItem.Value = SkinWorn;
         TestTrackScene.Register(runtime);
+        // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
+        FigureTemplates.BakeClips();
     }
 }

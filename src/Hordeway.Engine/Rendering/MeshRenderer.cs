@@ -13,12 +13,6 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>
-    /// Beyond this distance from the camera the renderer is left out: for details too small to see on a far figure,
-    /// which would otherwise cost as much to draw as a near one.
-    /// </summary>
-    public float DrawDistance { get; set; } = float.PositiveInfinity;
-
     /// <summary>The mesh drawn: that of the object's mesh holder, if it has one.</summary>
     public Mesh? Mesh => (_holder is { IsAlive: true } ? _holder : _holder = GetComponent<MeshHolder>())?.Mesh;
 

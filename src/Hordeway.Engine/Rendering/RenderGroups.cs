@@ -25,7 +25,7 @@ public sealed class RenderGroups
 
     /// <summary>
     /// Groups the renderers the camera may see: those wholly outside <paramref name="view"/> are left out unless they
-    /// cast shadows (a shadow can fall into view from outside it), and those beyond their draw distance always are.
+    /// cast shadows (a shadow can fall into view from outside it).
     /// </summary>
     public void Gather(RenderWorld world, ViewVolume view)
     {
@@ -49,10 +49,6 @@ public sealed class RenderGroups
             var bounds = mesh.Bounds;
             var center = Vector3.Transform(bounds.Center, transform);
             var radius = bounds.Extents.Length() * LargestScale(transform);
-            if (Vector3.DistanceSquared(center, view.Position) > renderer.DrawDistance * renderer.DrawDistance)
-            {
-                continue;
-            }
             var seen = view.Sees(center, radius);
             if (!seen && !renderer.CastShadows)
             {

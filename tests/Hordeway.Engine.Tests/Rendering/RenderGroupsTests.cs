@@ -143,17 +143,14 @@ public sealed class RenderGroupsTests
         var behindCaster = Renderer(_box, material, z: -10);
         var behindFlat = Renderer(_box, material, z: -10);
         behindFlat.CastShadows = false;
-        var farDetail = Renderer(_ball, material, z: 60);
-        farDetail.DrawDistance = 50;
-        var nearDetail = Renderer(_ball, material, z: 40);
-        nearDetail.DrawDistance = 50;
+        var edge = Renderer(_ball, material, x: 6.2f, z: 10);
+        edge.CastShadows = false;
 
         var groups = Gather(_ahead);
 
         groups.Select(g => (g.Mesh, g.ShadowOnly, g.Count)).Should().BeEquivalentTo([(_box, false, 1), (_box, true, 1), (_ball, false, 1)]);
         groups.Single(g => g.ShadowOnly).Transforms[0].Translation.Should().Be(behindCaster.Transform.Position);
-        groups.Single(g => g.Mesh == _ball).Transforms[0].Translation.Should().Be(nearDetail.Transform.Position, "the detail beyond its draw distance is not drawn even in view");
-        _groups.RendererCount.Should().Be(3);
+        _groups.RendererCount.Should().Be(3, "the flat renderer behind the camera is left out; the one across the view's edge is drawn");
         seen.Transform.Position = new Vector3(0, 0, 150);
         Gather(_ahead).Should().Contain(g => g.Mesh == _box && g.ShadowOnly && g.Count == 2, "past the far plane it only casts");
     }

@@ -20,7 +20,7 @@ public sealed class HostOptionsTests
             ScreenshotPath = "shot.png",
         });
         HostOptions.Parse(["--bench-crowd", "--window", "1080x1920", "--screenshot", "crowd.png"]).Should().Be(
-            new HostOptions { BenchCrowd = true, WindowWidth = 1080, WindowHeight = 1920, ScreenshotPath = "crowd.png" },
+            new HostOptions { BenchCrowd = true, WindowWidth = 1080, WindowHeight = 1920, WindowSizeChosen = true, ScreenshotPath = "crowd.png" },
             "the crowd bench pictures its own last frame");
         HostOptions.Parse(["--scene", "game", "--autoplay"]).Should().Be(new HostOptions { Autoplay = true }, "the game scene is the one autoplay drives");
         HostOptions.Parse(["--levels-report", "200"]).LevelsReport.Should().Be(200);

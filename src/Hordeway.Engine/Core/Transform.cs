@@ -229,9 +229,17 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        var wasDirty = _worldDirty;
         Version++;
         _worldDirty = true;
         Moved?.Invoke();
+        // A child's matrix is only ever worked out through its parent's, which cleans the parent too: so while this
+        // one is still dirty from an earlier move, every descendant is as well and has been told. A crowd member moved
+        // several times a frame walks its body's hierarchy once.
+        if (wasDirty)
+        {
+            return;
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -122,4 +122,27 @@ public sealed class TransformTests
 
     private static void AssertNear(Vector3 actual, Vector3 expected) =>
         Vector3.Distance(actual, expected).Should().BeLessThan(Tolerance, $"{actual} should be {expected}");
+
+    [Fact]
+    public void Moving_a_parent_again_before_anyone_looked_still_leaves_every_descendant_where_the_last_move_put_it()
+    {
+        var root = new SceneObject("root").Transform;
+        var child = new SceneObject("child", root).Transform;
+        var grandchild = new SceneObject("grandchild", child).Transform;
+        grandchild.LocalPosition = new Vector3(0, 1, 0);
+        _ = grandchild.Position;
+        var seen = grandchild.Version;
+
+        root.Position = new Vector3(1, 0, 0);
+        root.Position = new Vector3(2, 0, 0);
+        child.LocalRotation = Rotations.Euler(0, 0, 90);
+
+        grandchild.Version.Should().BeGreaterThan(seen, "whoever keeps a copy of the pose must know it is stale");
+        grandchild.Position.X.Should().BeApproximately(1f, Tolerance);
+        grandchild.Position.Y.Should().BeApproximately(0f, Tolerance);
+        var looked = grandchild.Version;
+        root.Position = new Vector3(5, 0, 0);
+        grandchild.Version.Should().BeGreaterThan(looked, "once looked at, the next move of an ancestor tells it again");
+        grandchild.Position.X.Should().BeApproximately(4f, Tolerance);
+    }
 }

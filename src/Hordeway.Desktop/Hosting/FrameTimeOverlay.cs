@@ -14,6 +14,7 @@ namespace Hordeway.Desktop.Hosting;
 public sealed class FrameTimeOverlay(DesktopHost host) : IScreenOverlay
 {
     private const double RefreshSeconds = 0.5;
+    /// <summary>The text's height in a window of the default height; taller windows scale it up.</summary>
     private const int FontSize = 20;
     private const int Margin = 8;
 
@@ -41,20 +42,22 @@ public sealed class FrameTimeOverlay(DesktopHost host) : IScreenOverlay
             return;
         }
         Count();
+        var scale = Math.Max(1, screenHeight / HostOptions.DefaultHeight);
+        var size = FontSize * scale;
         var lines = (ReadOnlySpan<byte[]>)[_timing, _drawing, _members];
-        var height = lines.Length * (FontSize + 4) + Margin;
-        Raylib.DrawRectangle(0, 0, Math.Min(screenWidth, 420), height, new Raylib_cs.Color(0, 0, 0, 160));
+        var height = lines.Length * (size + 4 * scale) + Margin * scale;
+        Raylib.DrawRectangle(0, 0, Math.Min(screenWidth, 420 * scale), height, new Raylib_cs.Color(0, 0, 0, 160));
         for (var i = 0; i < lines.Length; i++)
         {
-            DrawLine(lines[i], Margin, Margin / 2 + i * (FontSize + 4));
+            DrawLine(lines[i], Margin * scale, Margin * scale / 2 + i * (size + 4 * scale), size);
         }
     }
 
-    private static unsafe void DrawLine(byte[] text, int x, int y)
+    private static unsafe void DrawLine(byte[] text, int x, int y, int size)
     {
         fixed (byte* bytes = text)
         {
-            Raylib.DrawText((sbyte*)bytes, x, y, FontSize, Raylib_cs.Color.White);
+            Raylib.DrawText((sbyte*)bytes, x, y, size, Raylib_cs.Color.White);
         }
     }
 

@@ -45,7 +45,30 @@ void main()
 }
 """;
 
-    public const string LitFragment = """
+    /// <summary>How much fog hides a point at a distance: shared by every program that fades into the fog.</summary>
+    private const string Fog = """
+// 0 no fog, 1 linear between fogStart and fogEnd, 2 exponential with fogDensity.
+uniform int fogMode;
+uniform float fogStart;
+uniform float fogEnd;
+uniform float fogDensity;
+
+float fogAmount(float distance)
+{
+    if (fogMode == 1)
+    {
+        return clamp((distance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+    }
+    if (fogMode == 2)
+    {
+        return 1.0 - exp(-fogDensity * distance);
+    }
+    return 0.0;
+}
+
+""";
+
+    public const string LitFragment = Fog + """
 in vec3 fragWorld;
 in vec3 fragNormal;
 in vec4 fragColor;
@@ -58,11 +81,6 @@ uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
-// 0 no fog, 1 linear between fogStart and fogEnd, 2 exponential with fogDensity.
-uniform int fogMode;
-uniform float fogStart;
-uniform float fogEnd;
-uniform float fogDensity;
 uniform int shadowsEnabled;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
@@ -99,15 +117,7 @@ void main()
     vec4 base = fragColor * colDiffuse;
     vec3 color = base.rgb * (ambientColor + lightColor * sun);
     float distance = length(fragWorld - cameraPosition);
-    float fog = 0.0;
-    if (fogMode == 1)
-    {
-        fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-    }
-    else if (fogMode == 2)
-    {
-        fog = 1.0 - exp(-fogDensity * distance);
-    }
+    float fog = fogAmount(distance);
     finalColor = vec4(mix(color, fogColor, fog), base.a);
 }
 """;
@@ -160,7 +170,7 @@ void main()
 }
 """;
 
-    public const string BlobFragment = """
+    public const string BlobFragment = Fog + """
 in vec3 fragWorld;
 in float fragCore;
 
@@ -168,10 +178,6 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
-uniform int fogMode;
-uniform float fogStart;
-uniform float fogEnd;
-uniform float fogDensity;
 
 out vec4 finalColor;
 
@@ -183,15 +189,7 @@ void main()
     vec3 kept = ambientColor / max(lit, vec3(0.001));
     float darkness = 1.0 - dot(kept, vec3(0.299, 0.587, 0.114));
     float distance = length(fragWorld - cameraPosition);
-    float fog = 0.0;
-    if (fogMode == 1)
-    {
-        fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-    }
-    else if (fogMode == 2)
-    {
-        fog = 1.0 - exp(-fogDensity * distance);
-    }
+    float fog = fogAmount(distance);
     float core = smoothstep(0.0, 0.6, fragCore);
     finalColor = vec4(0.0, 0.0, 0.0, darkness * core * (1.0 - fog));
 }

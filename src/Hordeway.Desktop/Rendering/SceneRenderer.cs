@@ -33,6 +33,10 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobShadows = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+    private float[] _sortKeys = new float[256];
+
+    /// <summary>Where instances are sorted from, nearest first, in the camera's pass; none in the sun's.</summary>
+    private Vector3? _sortFrom;
     private int _drawCalls;
     private int _shadowCasters;
 
@@ -117,7 +121,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
+        _sortFrom = cameraPosition;
         var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, ViewPass);
+        _sortFrom = null;
         Rlgl.SetCullFace(CullBack);
         if (shadows is not null)
         {
@@ -202,6 +208,20 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         for (var i = 0; i < transforms.Length; i++)
         {
             _instanceBuffer[i] = transforms[i].ToRaylib();
+        }
+        if (_sortFrom is { } eye && transforms.Length > 1)
+        {
+            // Nearest first: in a packed crowd most of each figure is hidden behind the ones nearer the camera, and
+            // the depth test then skips shading it.
+            if (_sortKeys.Length < transforms.Length)
+            {
+                _sortKeys = new float[_instanceBuffer.Length];
+            }
+            for (var i = 0; i < transforms.Length; i++)
+            {
+                _sortKeys[i] = Vector3.DistanceSquared(transforms[i].Translation, eye);
+            }
+            Array.Sort(_sortKeys, _instanceBuffer, 0, transforms.Length);
         }
         program.SetColor(group.Color.ToRaylib());
         fixed (Matrix4x4* buffer = _instanceBuffer)

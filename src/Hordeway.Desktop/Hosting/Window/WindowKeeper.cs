@@ -42,7 +42,13 @@ internal sealed class WindowKeeper(WindowStateFile file)
             return;
         }
         var position = GetWindowPosition();
-        _windowed = new WindowState(GetScreenWidth(), GetScreenHeight(), (int)position.X, (int)position.Y, Fullscreen: false);
+        var (width, height, x, y) = (GetScreenWidth(), GetScreenHeight(), (int)position.X, (int)position.Y);
+        // A new state only when the window changed: one a frame would be the steady frame's only allocation.
+        if (_windowed is { Fullscreen: false } last && (last.Width, last.Height, last.X, last.Y) == (width, height, x, y))
+        {
+            return;
+        }
+        _windowed = new WindowState(width, height, x, y, Fullscreen: false);
     }
 
     /// <summary>Writes what the window was at the last frame; call while the window still exists.</summary>

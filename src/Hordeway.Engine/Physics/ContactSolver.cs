@@ -6,13 +6,16 @@ namespace Hordeway.Engine.Physics;
 /// Resolves the solid contacts of one step after the bodies moved: sequential impulses along the normal (with
 /// restitution above a small speed) and Coulomb friction, each with the lever arm so off-centre contacts turn bodies,
 /// then a positional push that removes the overlap, shared by inverse mass. The ground pushes last and by the deepest
-/// point of each body, so a resting body ends every step exactly on it.
+/// point of each body, counting what the other pushes moved it, so a resting body ends every step exactly on it.
 /// </summary>
 internal sealed class ContactSolver
 {
     private const float BounceThreshold = 1f;
     private readonly List<SolverContact> _contacts = [];
     private readonly List<Rigidbody> _grounded = [];
+
+    /// <summary>Each grounded body's height before the pushes, at the same index as <see cref="_grounded"/>.</summary>
+    private readonly List<float> _groundedHeights = [];
 
     public int Iterations { get; set; } = 8;
 
@@ -24,6 +27,7 @@ internal sealed class ContactSolver
     {
         _contacts.Clear();
         _grounded.Clear();
+        _groundedHeights.Clear();
     }
 
     /// <summary>A contact between two colliders; a null body is static (or kinematic) and does not move.</summary>
@@ -57,6 +61,7 @@ internal sealed class ContactSolver
         if (_contacts.Count > before && body.GroundPush == 0f)
         {
             _grounded.Add(body);
+            _groundedHeights.Add(body.Transform.Position.Y);
         }
         for (var i = before; i < _contacts.Count; i++)
         {
@@ -88,9 +93,14 @@ internal sealed class ContactSolver
                 Separate(contact);
             }
         }
-        foreach (var body in _grounded)
+        // Several contacts each push by their whole depth, so bodies pressing on a grounded one from above (kinematic
+        // figures running across a fallen wall) can drive it deep into the ground: the ground's push makes up for what
+        // the other pushes moved the body down, and leaves alone a body they lifted clear.
+        for (var i = 0; i < _grounded.Count; i++)
         {
-            body.Transform.Position += new Vector3(0f, body.GroundPush, 0f);
+            var body = _grounded[i];
+            var moved = body.Transform.Position.Y - _groundedHeights[i];
+            body.Transform.Position += new Vector3(0f, MathF.Max(body.GroundPush - moved, 0f), 0f);
             body.GroundPush = 0f;
         }
     }

@@ -93,6 +93,40 @@ public sealed class BodyDynamicsTests
     }
 
     [Fact]
+    public void A_slab_on_the_ground_that_figures_run_across_stays_on_the_ground()
+    {
+        var scene = new PhysicsScene();
+        var slab = new SceneObject("fallen wall");
+        slab.Transform.Position = new Vector3(0, 0.3f, 10);
+        slab.AddComponent(new Rigidbody { Mass = 4f });
+        var collider = slab.AddComponent(new BoxCollider { Size = new Vector3(5, 0.6f, 2.4f) });
+        scene.RunSteps(20);
+        // Two rows of figures (kinematic, solid) run across it with their feet on the road, each pushing it down.
+        var figures = new List<Transform>();
+        for (var i = 0; i < 8; i++)
+        {
+            var figure = new SceneObject($"figure {i}");
+            figure.Transform.Position = new Vector3(-1.8f + 1.2f * (i % 4), 0, i < 4 ? 9.2f : 10.8f);
+            figure.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            figure.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2f, Center = new Vector3(0, 1, 0) });
+            figures.Add(figure.Transform);
+        }
+
+        var lowest = float.MaxValue;
+        for (var step = 0; step < 10; step++)
+        {
+            scene.RunSteps(1);
+            lowest = MathF.Min(lowest, collider.Bounds.Min.Y);
+            foreach (var figure in figures)
+            {
+                figure.Position += new Vector3(0, 0, 0.1f);
+            }
+        }
+
+        lowest.Should().BeGreaterThan(-0.05f, "the figures' pushes never drive the slab into the ground");
+    }
+
+    [Fact]
     public void A_kinematic_body_ignores_its_velocity_gravity_and_forces()
     {
         var scene = new PhysicsScene();

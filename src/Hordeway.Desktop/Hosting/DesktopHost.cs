@@ -9,6 +9,7 @@ using Hordeway.Desktop.Ui;
 using Hordeway.Engine;
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Localization;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Raylib_cs;
 
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly KeyboardPoller _keyboard;
     private readonly FontLibrary _fonts;
     private readonly WindowKeeper _window;
+    private readonly EdgeSmoothing? _edgeSmoothing;
     private long _lastTimestamp;
     private int _pacedFrameRate = -1;
     private bool _hadFocus;
@@ -53,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
         TextTextures = new TextTextures(Text);
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
+        _edgeSmoothing = options.AntiAliasing ? new EdgeSmoothing() : null;
         AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));
         OverlayEffects = new OverlayEffectsRenderer(Runtime, Sprites);
         AddOverlay(OverlayEffects);
@@ -177,7 +180,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>One frame: input, the engine's frame (which draws the 3D view), overlays, and the optional screenshot.</summary>
+    /// <summary>One frame: input, the engine's frame (which draws the 3D view, smoothed), overlays, and the optional screenshot.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
         PaceByTargetFrameRate();
@@ -194,11 +197,16 @@ public sealed class DesktopHost : IDisposable
             ScriptedPointer.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Raylib.BeginDrawing();
-        var stepStart = Stopwatch.GetTimestamp();
-        Runtime.Step(seconds);
-        LastStepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var stepStart = Stopwatch.GetTimestamp();
+        // The engine's render phase draws the 3D view; smoothed, it goes through a texture first, before the UI. The
+        // smoothing costs as much as the shadows on the software renderer, so it goes with them: off on a slow machine.
+        var smoothing = RenderSettings.Of(Runtime).ShadowQuality != ShadowQuality.Disable ? _edgeSmoothing : null;
+        smoothing?.Begin(width, height);
+        Runtime.Step(seconds);
+        smoothing?.End();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         foreach (var overlay in _overlays)
         {
             overlay.Draw(width, height);
@@ -216,6 +224,7 @@ public sealed class DesktopHost : IDisposable
         _window.Save();
         Audio.Dispose();
         Renderer.Dispose();
+        _edgeSmoothing?.Dispose();
         TextTextures.Dispose();
         Sprites.Dispose();
         Text.Clear();
@@ -227,7 +236,7 @@ public sealed class DesktopHost : IDisposable
     private static void OpenWindow(HostOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: on the software renderer it made frames dearer and no edge smoother (docs/architecture.md).
+        // No multisampling: on the software renderer it made frames dearer and no edge smoother; EdgeSmoothing smooths them.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())

@@ -39,6 +39,9 @@ public sealed record HostOptions
     /// <summary>Run the test track with a crowd of 100 and of 1,000 members, shadows on and off, and print the frame times.</summary>
     public bool BenchCrowd { get; init; }
 
+    /// <summary>Smooth the 3D view's edges (<see cref="Rendering.EdgeSmoothing"/>); off, the view is drawn straight into the window, as a bench's reference.</summary>
+    public bool AntiAliasing { get; init; } = true;
+
     /// <summary>The scene the game starts with.</summary>
     public string Scene { get; init; } = HordewayGameSetup.SceneName;
 
@@ -69,6 +72,7 @@ public sealed record HostOptions
           --version             print the game's version, quit
           --levels-report N     print the first N levels as the game builds them (no window), quit
           --render-sounds DIR   synthesise the sound effects and the music loop as WAV files into DIR, quit
+          --no-antialias        draw the 3D view without smoothing its edges
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-crowd         run the test track with 100 and 1,000 members, shadows on and off, print frame times, quit
@@ -99,6 +103,7 @@ public sealed record HostOptions
                 "--bench-effects" => options with { BenchEffects = true },
                 "--bench-crowd" => options with { BenchCrowd = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--no-antialias" => options with { AntiAliasing = false },
                 "--version" => options with { ShowVersion = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };

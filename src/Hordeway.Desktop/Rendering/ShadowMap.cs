@@ -83,7 +83,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Starts drawing depth into the map with the sun's matrices; raylib's draws use them until <see cref="End"/>.</summary>
     public void Begin()
     {
-        Raylib.BeginTextureMode(_target);
+        RenderTargets.Begin(_target);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(LightProjection.ToRaylib());
         Rlgl.SetMatrixModelView(LightView.ToRaylib());
@@ -95,7 +95,7 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        RenderTargets.End();
     }
 
     public void Dispose()

@@ -199,14 +199,14 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var stepStart = Stopwatch.GetTimestamp();
         // The engine's render phase draws the 3D view; smoothed, it goes through a texture first, before the UI. The
         // smoothing costs as much as the shadows on the software renderer, so it goes with them: off on a slow machine.
         var smoothing = RenderSettings.Of(Runtime).ShadowQuality != ShadowQuality.Disable ? _edgeSmoothing : null;
         smoothing?.Begin(width, height);
+        var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(seconds);
-        smoothing?.End();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+        smoothing?.End();
         foreach (var overlay in _overlays)
         {
             overlay.Draw(width, height);

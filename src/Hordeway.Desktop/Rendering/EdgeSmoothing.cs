@@ -37,8 +37,9 @@ public sealed class EdgeSmoothing : IDisposable
             {
                 throw new InvalidOperationException("The graphics driver could not make a framebuffer for the 3D view.");
             }
-            // The shader reads between pixels to blend them.
+            // The shader reads between pixels to blend them, and never across the picture to the far side.
             Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_view.Texture, TextureWrap.Clamp);
         }
         RenderTargets.Begin(_view);
     }

@@ -30,16 +30,23 @@ float luma(vec3 color)
     return dot(color, vec3(0.299, 0.587, 0.114));
 }
 
+// The view's texture lies pixel for pixel under the window, so the neighbours are read unfiltered, which is cheaper;
+// at the border the edge pixel stands in for the missing one (unfiltered reads outside the texture give nothing).
+float lumaAt(ivec2 pixel, ivec2 offset)
+{
+    ivec2 last = textureSize(texture0, 0) - 1;
+    return luma(texelFetch(texture0, clamp(pixel + offset, ivec2(0), last), 0).rgb);
+}
+
 void main()
 {
     vec2 uv = fragTexCoord;
-    // The view's texture lies pixel for pixel under the window, so the neighbours are read unfiltered, which is cheaper.
     ivec2 pixel = ivec2(gl_FragCoord.xy);
-    float nw = luma(texelFetch(texture0, pixel + ivec2(-1, 1), 0).rgb);
-    float ne = luma(texelFetch(texture0, pixel + ivec2(1, 1), 0).rgb);
-    float sw = luma(texelFetch(texture0, pixel + ivec2(-1, -1), 0).rgb);
-    float se = luma(texelFetch(texture0, pixel + ivec2(1, -1), 0).rgb);
-    float m = luma(texelFetch(texture0, pixel, 0).rgb);
+    float nw = lumaAt(pixel, ivec2(-1, 1));
+    float ne = lumaAt(pixel, ivec2(1, 1));
+    float sw = lumaAt(pixel, ivec2(-1, -1));
+    float se = lumaAt(pixel, ivec2(1, -1));
+    float m = lumaAt(pixel, ivec2(0));
     float lowest = min(m, min(min(nw, ne), min(sw, se)));
     float highest = max(m, max(max(nw, ne), max(sw, se)));
 

@@ -200,7 +200,8 @@ public sealed class DesktopHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         // The engine's render phase draws the 3D view; smoothed, it goes through a texture first, before the UI. The
-        // smoothing costs as much as the shadows on the software renderer, so it goes with them: off on a slow machine.
+        // smoothing is dear on a software renderer, so it goes with the shadows: off where the device benchmark or the
+        // player turned them off.
         var smoothing = RenderSettings.Of(Runtime).ShadowQuality != ShadowQuality.Disable ? _edgeSmoothing : null;
         smoothing?.Begin(width, height);
         var stepStart = Stopwatch.GetTimestamp();

@@ -24,6 +24,8 @@ public sealed class HostOptionsTests
             "the crowd bench pictures its own last frame");
         HostOptions.Parse(["--scene", "game", "--autoplay"]).Should().Be(new HostOptions { Autoplay = true }, "the game scene is the one autoplay drives");
         HostOptions.Parse(["--levels-report", "200"]).LevelsReport.Should().Be(200);
+        HostOptions.Parse(["--no-antialias"]).Should().Be(new HostOptions { AntiAliasing = false });
+        HostOptions.Parse([]).AntiAliasing.Should().BeTrue("edges are smoothed unless asked otherwise");
     }
 
     [Fact]

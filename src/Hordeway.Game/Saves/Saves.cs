@@ -17,7 +17,7 @@ public static class Saves
 
     public const string PlayerConfigIdKey = "PlayerConfigId";
 
-    private static IPreferenceStore? _store;
+    private static OneWriteStore? _store;
     private static SaveRegistry? _registry;
 
     /// <summary>Raised with the power-up id and its new level by every <see cref="SetPowerUpLevel"/>, changed or not.</summary>
@@ -97,16 +97,22 @@ public static class Saves
 
     private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
 
-    private static IPreferenceStore BoundStore =>
+    private static OneWriteStore BoundStore =>
         _store ?? throw new InvalidOperationException("Saves.Initialize(store) must bind the preference store before any saved value is used.");
 
     public static void Initialize(IPreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _store = store;
+        _store = new OneWriteStore(store);
         _registry = null;
         PowerUpUpgraded = null;
     }
+
+    /// <summary>
+    /// Holds back every flush until the returned scope ends, then flushes once: use it around changes that must reach
+    /// the disk together. Scopes nest; only the outermost one flushes.
+    /// </summary>
+    public static IDisposable OneWrite() => BoundStore.Begin();
 
     /// <summary>Read from the store on every call; a power-up never upgraded is at level 1.</summary>
     public static int GetPowerUpLevel(string id) => Registry.Store.GetInt(PowerUpLevelKey + id, 1);

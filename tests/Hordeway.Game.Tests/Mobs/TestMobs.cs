@@ -6,9 +6,23 @@ using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Game.Tests.Mobs;
 
+/// <summary>The parts of a test figure that its <see cref="MobController"/> is given.</summary>
+internal sealed record FigureParts(
+    CollisionDetect Relay,
+    Rigidbody Body,
+    Collider BodyCollider,
+    BodyPartComponent Anchors,
+    MeshRenderer Mesh,
+    SceneObject DeathFx,
+    SceneObject PunchFx,
+    MobThemePainter Painter,
+    MobMeshAnimator? MeshAnimator,
+    SkeletalAnimator? Animator);
+
 /// <summary>
-/// Builds complete figures for tests: a body with its collider, a trigger relay, a mesh with four anchors, death and
-/// punch effects, a painter and, on request, a baked-mesh animator or a skeletal controller.
+/// The one builder of figures for tests, laid out as the game's own figure: on the root a body, its collider and a
+/// trigger relay; on the "Body" child the mesh, the four anchors with the skin's body-part component, and the painter;
+/// death and punch effects; on request a baked-mesh animator or a skeletal controller.
 /// </summary>
 internal static class TestMobs
 {
@@ -17,9 +31,32 @@ internal static class TestMobs
         int relayLayer = Constants.Layers.PlayerMob,
         MobMeshAnimations? clips = null,
         SkeletalAnimator? animator = null,
-        Vector3 position = default)
+        Vector3 position = default) =>
+        Build(name, relayLayer, position, null, parts => new MobController
+        {
+            Relay = parts.Relay,
+            Body = parts.Body,
+            BodyCollider = parts.BodyCollider,
+            Anchors = parts.Anchors,
+            Mesh = parts.Mesh,
+            DeathFx = parts.DeathFx,
+            PunchFx = parts.PunchFx,
+            Painter = parts.Painter,
+            MeshAnimator = parts.MeshAnimator,
+            Animator = parts.Animator,
+        }, clips, animator);
+
+    /// <summary>A figure whose controller <paramref name="mob"/> makes from the parts, under <paramref name="parent"/>, with its root on the relay's layer.</summary>
+    public static T Build<T>(
+        string name,
+        int relayLayer,
+        Vector3 position,
+        Transform? parent,
+        Func<FigureParts, T> mob,
+        MobMeshAnimations? clips = null,
+        SkeletalAnimator? animator = null) where T : MobController
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(name, parent) { Layer = relayLayer };
         root.Transform.Position = position;
         var body = root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
 
@@ -63,19 +100,7 @@ internal static class TestMobs
             root.AddComponent(animator);
         }
 
-        return root.AddComponent(new MobController
-        {
-            Relay = relay,
-            Body = body,
-            BodyCollider = collider,
-            Anchors = bodyParts,
-            Mesh = renderer,
-            DeathFx = deathFx,
-            PunchFx = punchFx,
-            Painter = painter,
-            MeshAnimator = meshAnimator,
-            Animator = animator,
-        });
+        return root.AddComponent(mob(new FigureParts(relay, body, collider, bodyParts, renderer, deathFx, punchFx, painter, meshAnimator, animator)));
     }
 
     /// <summary>A trigger box on <paramref name="layer"/> standing where a figure can be moved into it.</summary>

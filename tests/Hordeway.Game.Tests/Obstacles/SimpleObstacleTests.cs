@@ -40,7 +40,7 @@ public sealed class SimpleObstacleTests
         // The first to touch die first, and with the death effect.
         var expected = crowd.Select((_, i) => i < killed).ToArray();
         crowd.Select(m => m.Dead).Should().Equal(expected);
-        crowd.Select(m => m.Transform.Find("death fx")!.SceneObject.ActiveSelf).Should().Equal(expected);
+        crowd.Select(m => m.Transform.Find("DeathFx")!.SceneObject.ActiveSelf).Should().Equal(expected);
         _released.Should().BeEmpty();
     }
 

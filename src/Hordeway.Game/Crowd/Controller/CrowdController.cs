@@ -122,13 +122,14 @@ public sealed partial class CrowdController : Component
         {
             return;
         }
+        // The anchors live on the figure's body, not on its root: each member is re-dressed through its own.
         foreach (var mob in _mobs)
         {
-            if (mob.GetComponent<IBodyPart>() is { } bodyPart)
+            mob.BodyParts(bodyParts =>
             {
-                bodyPart.Reset();
-                bodyPart.Init(settings);
-            }
+                bodyParts.Reset();
+                bodyParts.Init(settings);
+            });
         }
     }
 }

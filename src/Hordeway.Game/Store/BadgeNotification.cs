@@ -1,0 +1,4 @@
+namespace Modules.Store;
+
+/// <summary>The store module's badge.</summary>
+public sealed class BadgeNotification : StoreBadge;

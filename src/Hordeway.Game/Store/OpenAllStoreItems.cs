@@ -1,0 +1,22 @@
+using Hordeway.Engine;
+
+namespace Modules.Store;
+
+/// <summary>The developers' control that unlocks every item of the catalogue; the store shows it at its next showing.</summary>
+public sealed class OpenAllStoreItems : Component
+{
+    private readonly StorePageSettings _storePageSettings = new();
+
+    public required StorePageSettings StorePageSettings { get => _storePageSettings; init => _storePageSettings = value; }
+
+    public void OnClick()
+    {
+        using (Modules.Saves.Saves.OneWrite())
+        {
+            foreach (var item in _storePageSettings.StorePages.SelectMany(page => page.Items))
+            {
+                Modules.Saves.Saves.StoreItem(item).IsLocked = false;
+            }
+        }
+    }
+}

@@ -2,19 +2,21 @@ using System.Numerics;
 using DefaultTemplate;
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Rewards;
+using Hordeway.Content.Panels.Store;
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
+using Modules.Store;
 using Modules.UI;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
 
 /// <summary>
-/// The level-start screen over the waiting level: the level's number, coins and keys, home and settings, and the
-/// swipe hint — a hand sliding left and right over an arrow — that fades in, and the power-up row below it; the
-/// first touch starts the run.
+/// The level-start screen over the waiting level: the level's number, coins and keys, home and settings, the way
+/// into the store, and the swipe hint — a hand sliding left and right over an arrow — that fades in, and the power-up
+/// row below it; the first touch starts the run.
 /// Only its buttons take touches, so a touch anywhere else reaches the touch surface behind it.
 /// </summary>
 public static class GameStartTemplate
@@ -24,9 +26,10 @@ public static class GameStartTemplate
     public const float SwipeSeconds = 1.6f;
     public const float SwipeReach = 190;
 
-    public static PanelTemplate Create(PowerUpsSettings powerUps) => new(PanelId.GameStart, new Template("GameStart", root => Build(root, powerUps)));
+    public static PanelTemplate Create(PowerUpsSettings powerUps, StorePageSettings catalogue) =>
+        new(PanelId.GameStart, new Template("GameStart", root => Build(root, powerUps, catalogue)));
 
-    private static void Build(Hordeway.Engine.SceneObject root, PowerUpsSettings powerUps)
+    private static void Build(Hordeway.Engine.SceneObject root, PowerUpsSettings powerUps, StorePageSettings catalogue)
     {
         var rect = Root(root);
         root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameStart });
@@ -44,6 +47,7 @@ public static class GameStartTemplate
         var reward = WinScreenTemplate.EntryButton(rect, TopLeft, new Vector2(360, -50));
         reward.Button.SceneObject.AddComponent<OncePerLevel>();
         DebugPanelTemplate.EntryButton(rect, TopLeft, new Vector2(520, -60));
+        StoreEntryButton.Round(rect, catalogue, TopRight, new Vector2(-40, -270));
 
         var hand = BuildHint(rect);
         PowerUpRow.Build(rect, powerUps);

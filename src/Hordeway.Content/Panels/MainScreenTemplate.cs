@@ -1,22 +1,24 @@
 using System.Numerics;
 using DefaultTemplate;
 using Hordeway.Content.Panels.Kit;
+using Hordeway.Content.Panels.Store;
 using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+using Modules.Store;
 using Modules.UI;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
 
-/// <summary>The main menu: the game's name, the coins, the next level's number, settings and the play control back to the level.</summary>
+/// <summary>The main menu: the game's name, the coins, the next level's number, settings, the play control back to the level and the way into the store.</summary>
 public static class MainScreenTemplate
 {
     public const string GameName = "HORDEWAY";
 
-    public static PanelTemplate Create() => new(PanelId.MainScreen, new Template("MainScreen", Build));
+    public static PanelTemplate Create(StorePageSettings catalogue) => new(PanelId.MainScreen, new Template("MainScreen", root => Build(root, catalogue)));
 
-    private static void Build(SceneObject root)
+    private static void Build(SceneObject root, StorePageSettings catalogue)
     {
         var rect = PanelRoot(root, PanelId.MainScreen);
         Backdrop(rect, Palette.SkyDeep.WithAlpha(0.78f));
@@ -33,5 +35,6 @@ public static class MainScreenTemplate
         KitControls.Bind(settings.Button, new SettingsButton(), c => c.OnClick);
         var play = KitControls.Button(rect, "Play", Palette.Green, Bottom, new Vector2(640, 200), new Vector2(0, 380), "play", "PLAY");
         KitControls.Bind(play.Button, new OpenPanelById { Id = PanelId.GameStart }, c => c.OnClick);
+        StoreEntryButton.Wide(rect, catalogue, Bottom, new Vector2(520, 160), new Vector2(0, 170));
     }
 }

@@ -4,6 +4,8 @@ using Hordeway.Content.Levels;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Rewards;
+using Hordeway.Content.Panels.Store;
+using Hordeway.Content.Skins;
 using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
@@ -35,7 +37,7 @@ public static class GameScene
 
     public static IReadOnlyList<PanelTemplate> PanelTemplates(GameContent content) =>
     [
-        GameStartTemplate.Create(content.PowerUps),
+        GameStartTemplate.Create(content.PowerUps, content.StorePages),
         GameplayTemplate.Create(),
         GameplayWinTemplate.Create(content.PowerUps),
         GameplayLoseTemplate.Create(),
@@ -44,9 +46,10 @@ public static class GameScene
         NotificationPanelTemplate.Create(),
         PausePanelTemplate.Create(),
         QuitPromptTemplate.Create(),
-        MainScreenTemplate.Create(),
+        MainScreenTemplate.Create(content.StorePages),
+        StoreScreenTemplate.Create(content.StorePages),
         SettingsScreenTemplate.Create(),
-        .. GiftBoxDefeatDebugPanels.Templates(content.StorePages, content.Modules, content.LogConsole),
+        .. GiftBoxDefeatDebugPanels.Templates(SkinStorePages.GiftPrizes(content.StorePages), content.Modules, content.LogConsole),
         .. ChestAndWinPanels.Templates([.. content.Skins.Settings]),
     ];
 

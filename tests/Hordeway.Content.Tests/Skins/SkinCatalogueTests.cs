@@ -5,17 +5,17 @@ namespace Hordeway.Content.Tests.Skins;
 public sealed class SkinCatalogueTests
 {
     [Fact]
-    public void The_shipped_skins_are_a_dozen_or_more_each_with_head_and_hand_or_hip_props_and_a_picture()
+    public void The_shipped_skins_are_eighteen_or_more_each_with_head_and_hand_or_hip_props_and_a_picture()
     {
         var skins = SkinCatalogue.Load().Settings;
 
-        skins.Should().HaveCountGreaterThanOrEqualTo(12);
+        skins.Should().HaveCountGreaterThanOrEqualTo(18);
         skins.SelectMany(s => s.Props.Keys).Distinct().Should().BeEquivalentTo(Enum.GetValues<BodyPart>());
         foreach (var skin in skins)
         {
             skin.Props.Should().ContainKey(BodyPart.Head, skin.Id);
             File.Exists(ContentPaths.Combine("sprites", skin.Sprite + ".png")).Should().BeTrue($"{skin.Id} needs its store picture");
-            (skin.CanBeSell ? skin.Price > 0 && skin.VideoAdsCount == 0 : skin.Price == 0).Should().BeTrue(skin.Id);
+            (skin.CanBeSell ? skin.Price > 0 && skin.VideoAdsCount == 0 : skin.Price == 0 || skin.VideoAdsCount > 0).Should().BeTrue(skin.Id);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Hordeway.Content.Panels.Rewards;
 /// </summary>
 public static class GiftBoxDefeatDebugPanels
 {
-    /// <param name="skins">The store catalogue: its first page's skins are the gift's and the box's prizes.</param>
+    /// <param name="skins">The prizes of the gift and the box: the skins of its first page.</param>
     /// <param name="modulesSettings">The level's module groups, which the developer level controls move on.</param>
     /// <param name="logConsole">The log console the developer panel switches.</param>
     public static IReadOnlyList<PanelTemplate> Templates(StorePageSettings skins, ModulesSettings? modulesSettings, Template logConsole) =>

@@ -60,7 +60,7 @@ internal static class PropShapes
         ["top-hat"] = () => Merge("top-hat", Part(Meshes.Cylinder(0.38f, 0.03f, 6), 0, 0.01f, 0, _black), Part(Meshes.Cylinder(0.22f, 0.42f, 6), 0, 0.22f, 0, _black), Part(Meshes.Cylinder(0.225f, 0.07f, 6), 0, 0.07f, 0, _red)),
         ["bandana"] = () => Merge("bandana", Part(Meshes.Cylinder(0.27f, 0.14f, 6), 0, -0.06f, 0, _red), Turned(Meshes.Box(new Vector3(0.06f, 0.22f, 0.12f)), new Vector3(0, -0.14f, -0.28f), new Vector3(25, 0, 0), _red)),
         ["headband"] = () => Merge("headband", Part(Meshes.Cylinder(0.275f, 0.07f, 6), 0, -0.12f, 0, _white), Turned(Meshes.Box(new Vector3(0.04f, 0.24f, 0.06f)), new Vector3(0.06f, -0.22f, -0.28f), new Vector3(20, 0, 10), _white)),
-        ["mace"] = () => Merge("mace", Part(Meshes.Box(new Vector3(0.05f, 0.05f, 0.6f)), 0, 0, 0.2f, _wood), Part(Meshes.Sphere(0.13f, 6, 4), 0, 0, 0.55f, _darkSteel),
+        ["mace"] = () => Merge("mace", Part(Meshes.Box(new Vector3(0.05f, 0.05f, 0.6f)), 0, 0, 0.2f, _wood), Part(Meshes.Sphere(0.13f, 5, 4), 0, 0, 0.55f, _darkSteel),
             Part(Meshes.Cone(0.04f, 0.1f, 4), 0, 0.14f, 0.55f, _steel), Turned(Meshes.Cone(0.04f, 0.1f, 4), new Vector3(0, -0.14f, 0.55f), new Vector3(180, 0, 0), _steel)),
         ["trident"] = () => Merge("trident", Part(Meshes.Box(new Vector3(0.05f, 1.5f, 0.05f)), 0, 0.3f, 0.05f, _gold), Part(Meshes.Box(new Vector3(0.3f, 0.05f, 0.05f)), 0, 1.05f, 0.05f, _gold),
             Part(Meshes.Cone(0.05f, 0.22f, 3), 0, 1.18f, 0.05f, _steel), Part(Meshes.Cone(0.04f, 0.18f, 3), 0.14f, 1.16f, 0.05f, _steel), Part(Meshes.Cone(0.04f, 0.18f, 3), -0.14f, 1.16f, 0.05f, _steel)),

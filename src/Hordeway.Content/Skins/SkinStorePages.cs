@@ -36,11 +36,7 @@ public static class SkinStorePages
     {
         StorePages =
         [
-            new StorePage(PageTemplate)
-            {
-                PageType = CoinsPageType,
-                Items = [.. catalogue.StorePages.Where(page => page.PageType == CoinsPageType).SelectMany(page => page.Items)],
-            },
+            Page(CoinsPageType, [.. catalogue.StorePages.Where(page => page.PageType == CoinsPageType).SelectMany(page => page.Items)]),
         ],
     };
 
@@ -58,6 +54,9 @@ public static class SkinStorePages
         grid.Padding = new UiPadding(side, top, side, top);
     });
 
+    /// <summary>A page of the type holding the items, laid out as the store's pages are.</summary>
+    public static StorePage Page(string pageType, IReadOnlyList<IItemSettings> items) => new(PageTemplate) { PageType = pageType, Items = items };
+
     private static IEnumerable<StorePage> Pages(IEnumerable<MobSettings> skins, string pageType) =>
-        skins.Chunk(ItemsPerPage).Select(items => new StorePage(PageTemplate) { PageType = pageType, Items = [.. items] });
+        skins.Chunk(ItemsPerPage).Select(items => Page(pageType, items));
 }

@@ -23,6 +23,7 @@ public static class StoreScreenTemplate
     public const string ViewportName = "Pages";
     public const string BuyButtonName = "Buy";
     public const string CloseButtonName = "Close";
+    public const string NextPageName = "Next page";
     private static readonly Vector2 _cardSize = new(1000, 1040);
 
     public static PanelTemplate Create(StorePageSettings catalogue) =>
@@ -39,7 +40,7 @@ public static class StoreScreenTemplate
         var card = Card(rect, "Card", _cardSize, Vector2.Zero);
         var (snap, content) = Strip(card);
         var left = KitControls.RoundButton(rect, "Previous page", Palette.Orange, "back", Center, new Vector2(-480, 0), 120);
-        var right = KitControls.RoundButton(rect, "Next page", Palette.Orange, "arrow", Center, new Vector2(480, 0), 120);
+        var right = KitControls.RoundButton(rect, NextPageName, Palette.Orange, "arrow", Center, new Vector2(480, 0), 120);
 
         var buy = KitControls.Button(rect, BuyButtonName, Palette.Green, Bottom, new Vector2(600, 170), new Vector2(0, 215), "coin", iconAtLeft: true);
         var hint = Term(rect, "Presses hint", "PRESS_TO_UNLOCK", 60, Color.White);

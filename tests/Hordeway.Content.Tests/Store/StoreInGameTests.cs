@@ -1,7 +1,9 @@
 using DefaultTemplate;
 using Hordeway.Content.Panels.Store;
+using Hordeway.Content.Scenes;
 using Hordeway.Content.Skins;
 using Hordeway.Content.Tests.Scenes;
+using Hordeway.Engine.Preferences;
 using SavedValues = Modules.Saves.Saves;
 
 namespace Hordeway.Content.Tests.Store;
@@ -35,5 +37,27 @@ public sealed class StoreInGameTests
         game.Host.RunFrame();
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         game.Find(StoreEntryButton.BadgeName).Should().BeNull("100 coins buy no skin");
+    }
+
+    [Fact]
+    public void The_unattended_player_spends_coins_that_buy_a_skin_once_on_the_level_and_then_runs_it()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = new HeadlessGame(store, autoplay: true);
+        SavedValues.PrivacyPolicy.Value = 1;
+        SavedValues.SoftCurrency.Value = 1300;
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        game.Host.RunFrame();
+        var visits = 0;
+        game.Ui.OnPanelChanged += id => visits += id == (int)PanelId.StoreScreen ? 1 : 0;
+
+        game.Host.RunUntil(() => game.Runtime.Objects.FindObjectOfType<Gameplay>()?.Crowd?.State == CrowdState.Run, 6000);
+
+        visits.Should().Be(1);
+        SavedValues.SkinsFromStore.Value.Should().BeInRange(1, 2, "the first buy leaves at most 800 coins, one more skin's worth");
+        var bought = SkinCatalogue.Load().Settings.Where(s => !SavedValues.StoreItem(s).IsLocked && s.CanBeSell).ToList();
+        bought.Should().HaveCount(SavedValues.SkinsFromStore.Value);
+        SavedValues.SoftCurrency.Value.Should().Be(1300 - bought.Sum(s => s.Price));
+        store.Flushed["SoftCurrency"].Integer.Should().Be(SavedValues.SoftCurrency.Value);
     }
 }

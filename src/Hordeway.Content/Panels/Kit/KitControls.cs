@@ -48,6 +48,21 @@ public static class KitControls
         return new KitButton(button, face, caption);
     }
 
+    /// <summary>
+    /// A label over a button's face, outlined in the face's darker shade and stretched over it less
+    /// <paramref name="inset"/> (width, height), its centre moved by <paramref name="offset"/>.
+    /// </summary>
+    public static UiText FaceLabel(KitButton button, string name, string text, float size, Vector2 inset, Vector2 offset)
+    {
+        var label = Label(button.Face.RectTransform, name, text, size, Color.White);
+        label.OutlineWidth = 4;
+        label.OutlineColor = Color.Lerp(button.Face.Color, Color.Black, 0.4f);
+        label.RectTransform.Stretch();
+        label.RectTransform.SizeDelta = -inset;
+        label.RectTransform.AnchoredPosition = offset;
+        return label;
+    }
+
     /// <summary>The look of a raised button inside <paramref name="rect"/>: a darker base, the face and a gloss; returns the face.</summary>
     public static UiImage Face(RectTransform rect, Color color, float radius)
     {

@@ -85,12 +85,7 @@ public static class StoreItemTemplate
         Icon(price.RectTransform, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(64), new Vector2(-30, 0));
 
         var unlock = KitControls.Button(veil, "Unlock", Palette.Purple, Bottom, new Vector2(230, 100), new Vector2(0, 26), "play", iconAtLeft: true);
-        var count = Label(unlock.Face.RectTransform, "Count", "0/0", 48, Color.White);
-        count.OutlineWidth = 4;
-        count.OutlineColor = Color.Lerp(Palette.Purple, Color.Black, 0.4f);
-        count.RectTransform.Stretch();
-        count.RectTransform.SizeDelta = new Vector2(-100, -16);
-        count.RectTransform.AnchoredPosition = new Vector2(34, 4);
+        var count = KitControls.FaceLabel(unlock, "Count", "0/0", 48, new Vector2(100, 16), new Vector2(34, 4));
         KitControls.Bind(unlock.Button, new VideoAdsComponentButton { StoreItemComponent = item, VideoCount = count, PriceText = price }, c => c.OnClicked);
     }
 }

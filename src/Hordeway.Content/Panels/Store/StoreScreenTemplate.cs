@@ -148,12 +148,7 @@ public static class StoreScreenTemplate
     private static void BonusButton(RectTransform parent)
     {
         var bonus = KitControls.Button(parent, "Bonus coins", Palette.Blue, Bottom, new Vector2(420, 130), new Vector2(0, 55), "coin", iconAtLeft: true);
-        var text = Label(bonus.Face.RectTransform, "Amount", "", 56, Color.White);
-        text.OutlineWidth = 4;
-        text.OutlineColor = Color.Lerp(Palette.Blue, Color.Black, 0.4f);
-        text.RectTransform.Stretch();
-        text.RectTransform.SizeDelta = new Vector2(-150, -16);
-        text.RectTransform.AnchoredPosition = new Vector2(50, 4);
+        var text = KitControls.FaceLabel(bonus, "Amount", "", 56, new Vector2(150, 16), new Vector2(50, 4));
         KitControls.Bind(bonus.Button, new WatchVideoForStarsButton { SoftCurrencyAmount = BonusCoins, Text = text }, c => c.OnClicked);
     }
 

@@ -1,0 +1,40 @@
+using Hordeway.Engine.Preferences;
+using Registry = Modules.Saves.Saves;
+
+namespace Hordeway.Game.Tests.Saves;
+
+[Collection("Runtime")]
+public sealed class OneWriteTests
+{
+    private readonly MemoryPreferenceStore _store = new();
+
+    public OneWriteTests()
+    {
+        Registry.Initialize(_store);
+        _ = Registry.SoftCurrency;
+    }
+
+    [Fact]
+    public void Changes_inside_nested_scopes_reach_the_disk_in_one_flush_when_the_outermost_ends_and_a_second_end_does_nothing()
+    {
+        var flushes = _store.FlushCount;
+        var outer = Registry.OneWrite();
+        Registry.SoftCurrency.Value = 40;
+        using (Registry.OneWrite())
+        {
+            Registry.SelectedStoreItem.Value = "viking";
+        }
+        Registry.SkinsFromStore.Add(1);
+        _store.FlushCount.Should().Be(flushes, "nothing is written while a scope is open");
+
+        outer.Dispose();
+        outer.Dispose();
+
+        _store.FlushCount.Should().Be(flushes + 1);
+        _store.Flushed["SoftCurrency"].Integer.Should().Be(40);
+        _store.Flushed["SelectedStoreItem"].Text.Should().Be("viking");
+        _store.Flushed["SkinsFromStore"].Integer.Should().Be(1);
+        Registry.SoftCurrency.Value = 41;
+        _store.FlushCount.Should().Be(flushes + 2, "outside a scope each change flushes as before");
+    }
+}

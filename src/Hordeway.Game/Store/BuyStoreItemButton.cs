@@ -6,6 +6,7 @@ using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -60,7 +61,7 @@ public class BuyStoreItemButton : Component
 
     public void OnClick()
     {
-        var coins = Modules.Saves.Saves.SoftCurrency.Value;
+        var coins = SavedValues.SoftCurrency.Value;
         var locked = _storeController.GetCurrentPageLockedItems();
         var candidates = _storeController.StoreItems
             .Where(view => view.IsLocked() && view.Settings.VideoAdsCount <= 0 && view.Settings.Price <= coins
@@ -102,7 +103,7 @@ public class BuyStoreItemButton : Component
             return;
         }
         _textStars?.Text = first.Price.ToString(CultureInfo.InvariantCulture);
-        if (Modules.Saves.Saves.SoftCurrency.Value < first.Price)
+        if (SavedValues.SoftCurrency.Value < first.Price)
         {
             SetInactiveButton();
         }
@@ -119,13 +120,13 @@ public class BuyStoreItemButton : Component
     protected override void OnEnable()
     {
         _buying = null;
-        Modules.Saves.Saves.SoftCurrency.OnChanged += UpdateButton;
+        SavedValues.SoftCurrency.OnChanged += UpdateButton;
         UpdateInfo();
     }
 
     protected override void OnDisable()
     {
-        Modules.Saves.Saves.SoftCurrency.OnChanged -= UpdateButton;
+        SavedValues.SoftCurrency.OnChanged -= UpdateButton;
         StopRoutine(_buying);
         _buying = null;
     }
@@ -136,22 +137,22 @@ public class BuyStoreItemButton : Component
     /// </summary>
     private void Buy(IStoreItem item)
     {
-        if (Modules.Saves.Saves.SoftCurrency.Value < item.Settings.Price)
+        if (SavedValues.SoftCurrency.Value < item.Settings.Price)
         {
             Log.Warning($"BuyStoreItemButton: the coins no longer pay for '{item.Settings.Id}'; nothing was bought.");
             UpdateInfo();
             return;
         }
-        using (Modules.Saves.Saves.OneWrite())
+        using (SavedValues.OneWrite())
         {
             item.Unlock();
             item.OnClickedInvoke();
             if (CountsSkinsFromStore)
             {
-                Modules.Saves.Saves.SkinsFromStore.Add(1);
+                SavedValues.SkinsFromStore.Add(1);
             }
         }
-        Log.Debug($"Store: bought '{item.Settings.Id}' for {item.Settings.Price} coins; {Modules.Saves.Saves.SoftCurrency.Value} left.");
+        Log.Debug($"Store: bought '{item.Settings.Id}' for {item.Settings.Price} coins; {SavedValues.SoftCurrency.Value} left.");
         UpdateInfo();
     }
 

@@ -1,3 +1,4 @@
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -6,7 +7,7 @@ public static class LockedCoinItems
 {
     /// <summary>Items that can be bought, are locked in the save and need no counted presses, in the given order.</summary>
     public static List<IItemSettings> Of(IEnumerable<IItemSettings> items) =>
-        [.. items.Where(item => item.CanBeSell && item.VideoAdsCount <= 0 && Saves.Saves.StoreItem(item).IsLocked)];
+        [.. items.Where(item => item.CanBeSell && item.VideoAdsCount <= 0 && SavedValues.StoreItem(item).IsLocked)];
 
     /// <summary>Every page's locked coin items, pages in order.</summary>
     public static List<IItemSettings> Of(StorePageSettings catalogue) => Of(catalogue.StorePages.SelectMany(page => page.Items));

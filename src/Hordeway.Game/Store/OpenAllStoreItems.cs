@@ -1,4 +1,5 @@
 using Hordeway.Engine;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -11,11 +12,11 @@ public sealed class OpenAllStoreItems : Component
 
     public void OnClick()
     {
-        using (Modules.Saves.Saves.OneWrite())
+        using (SavedValues.OneWrite())
         {
             foreach (var item in _storePageSettings.StorePages.SelectMany(page => page.Items))
             {
-                Modules.Saves.Saves.StoreItem(item).IsLocked = false;
+                SavedValues.StoreItem(item).IsLocked = false;
             }
         }
     }

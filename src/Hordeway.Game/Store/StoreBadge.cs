@@ -1,4 +1,5 @@
 using Hordeway.Engine;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -23,11 +24,11 @@ public abstract class StoreBadge : Component
         {
             _badge.SetActive(false);
         }
-        Modules.Saves.Saves.SoftCurrency.OnChanged += UpdateBadge;
-        UpdateBadge(Modules.Saves.Saves.SoftCurrency.Value);
+        SavedValues.SoftCurrency.OnChanged += UpdateBadge;
+        UpdateBadge(SavedValues.SoftCurrency.Value);
     }
 
-    protected override void OnDisable() => Modules.Saves.Saves.SoftCurrency.OnChanged -= UpdateBadge;
+    protected override void OnDisable() => SavedValues.SoftCurrency.OnChanged -= UpdateBadge;
 
     private void UpdateBadge(int coins) => _badge.SetActive(LockedCoinItems.AnyAffordable(_storePageSettings, coins));
 }

@@ -2,6 +2,7 @@ using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -53,7 +54,7 @@ public sealed class StoreController : Component
         return [.. _storeItems.Where(view => page.Any(item => string.Equals(item.Id, view.Settings.Id, StringComparison.Ordinal)))];
     }
 
-    public bool IsStoreObjectCanBuy() => LockedCoinItems.AnyAffordable(_storePageSettings, Saves.Saves.SoftCurrency.Value);
+    public bool IsStoreObjectCanBuy() => LockedCoinItems.AnyAffordable(_storePageSettings, SavedValues.SoftCurrency.Value);
 
     public void SelectItem(string id)
     {

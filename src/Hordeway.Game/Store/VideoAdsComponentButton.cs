@@ -2,6 +2,7 @@ using System.Globalization;
 using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.UI;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -28,13 +29,13 @@ public sealed class VideoAdsComponentButton : Component
     public void OnClicked()
     {
         var settings = _storeItemComponent.Settings;
-        var saved = Modules.Saves.Saves.StoreItem(settings);
+        var saved = SavedValues.StoreItem(settings);
         if (!saved.IsLocked)
         {
             return;
         }
         StoreEvents.RaiseShowRewarded();
-        using (Modules.Saves.Saves.OneWrite())
+        using (SavedValues.OneWrite())
         {
             var count = saved.GetVideoCount();
             if (count < settings.VideoAdsCount)
@@ -44,7 +45,7 @@ public sealed class VideoAdsComponentButton : Component
             }
             if (count >= settings.VideoAdsCount)
             {
-                if (Modules.Saves.Saves.SoftCurrency.Value >= settings.Price)
+                if (SavedValues.SoftCurrency.Value >= settings.Price)
                 {
                     saved.IsLocked = false;
                     _storeItemComponent.Unlock();
@@ -68,7 +69,7 @@ public sealed class VideoAdsComponentButton : Component
         {
             return;
         }
-        var count = Modules.Saves.Saves.StoreItem(settings).GetVideoCount();
+        var count = SavedValues.StoreItem(settings).GetVideoCount();
         _videoCount?.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{settings.VideoAdsCount}");
         if (_priceText is not null)
         {

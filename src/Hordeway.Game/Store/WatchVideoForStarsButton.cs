@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordeway.Engine;
 using Hordeway.Engine.UI;
+using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
@@ -17,7 +18,7 @@ public sealed class WatchVideoForStarsButton : Component
     public void OnClicked()
     {
         StoreEvents.RaiseShowRewarded();
-        Modules.Saves.Saves.SoftCurrency.Add(_softCurrencyAmount);
+        SavedValues.SoftCurrency.Add(_softCurrencyAmount);
         StoreEvents.RaiseRewardedComplete();
     }
 

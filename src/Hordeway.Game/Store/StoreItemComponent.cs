@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Hordeway.Engine;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
@@ -20,6 +21,7 @@ public class StoreItemComponent : Component, IStoreItem
     private readonly SceneObject? _itemLockedVideo;
     private readonly SceneObject? _highLighted;
     private readonly SceneObject? _unlockEffect;
+    private readonly UiText? _itemPrice;
     private IItemSettings _settings = null!;
     private int _videoCounter;
 
@@ -39,6 +41,9 @@ public class StoreItemComponent : Component, IStoreItem
 
     public SceneObject? UnlockEffect { get => _unlockEffect; init => _unlockEffect = value; }
 
+    /// <summary>The price on the coin lock overlay, so the player sees what each skin costs.</summary>
+    public UiText? ItemPrice { get => _itemPrice; init => _itemPrice = value; }
+
     public virtual IItemSettings Settings
     {
         get => _settings;
@@ -54,6 +59,7 @@ public class StoreItemComponent : Component, IStoreItem
     public virtual void Init()
     {
         _itemImage?.Sprite = _settings.Sprite;
+        _itemPrice?.Text = _settings.Price.ToString(CultureInfo.InvariantCulture);
         Hide(_itemLocked);
         Hide(_itemLockedVideo);
         Hide(_highLighted);

@@ -12,7 +12,7 @@ namespace Hordeway.Content.Panels.Store;
 
 /// <summary>
 /// One item of the store: a tinted tile with the skin's picture; a gold glow behind it while highlighted; a green
-/// tint with a check while worn; a dark veil with a lock over a locked coin skin; over a locked skin of counted
+/// tint with a check while worn; a dark veil with a lock and the price over a locked coin skin; over a locked skin of counted
 /// presses a veil with its unlock button (n/N and, when it has one, its price); turning rays once unlocked.
 /// </summary>
 public static class StoreItemTemplate
@@ -48,7 +48,8 @@ public static class StoreItemTemplate
         select.SceneObject.SetActive(false);
 
         var locked = Veil(rect, "Locked");
-        Icon(locked, "Lock", "lock", Center, new Vector2(120), new Vector2(0, 0));
+        Icon(locked, "Lock", "lock", Center, new Vector2(110), new Vector2(0, 24));
+        var price = PriceLabel(locked, new Vector2(0, 22));
         locked.SceneObject.SetActive(false);
 
         var lockedVideo = Veil(rect, "Locked presses");
@@ -64,9 +65,21 @@ public static class StoreItemTemplate
             ItemLockedVideo = lockedVideo.SceneObject,
             HighLighted = glow.SceneObject,
             UnlockEffect = unlocked.SceneObject,
+            ItemPrice = price,
         });
         button.Click += item.OnClickedInvoke;
         PressesButton(lockedVideo, item);
+    }
+
+    /// <summary>A gold price with its coin, centred at <paramref name="bottomOffset"/> above the tile's bottom edge.</summary>
+    private static UiText PriceLabel(RectTransform parent, Vector2 bottomOffset)
+    {
+        var price = Label(parent, "Price", "", 46, Palette.Gold);
+        price.OutlineWidth = 4;
+        price.OutlineColor = Palette.Ink;
+        price.RectTransform.Place(Bottom, new Vector2(160, 64), bottomOffset + new Vector2(24, 0));
+        Icon(price.RectTransform, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(60), new Vector2(-34, 0));
+        return price;
     }
 
     private static RectTransform Veil(RectTransform parent, string name)
@@ -78,11 +91,7 @@ public static class StoreItemTemplate
 
     private static void PressesButton(RectTransform veil, StoreItemComponent item)
     {
-        var price = Label(veil, "Price", "", 46, Palette.Gold);
-        price.OutlineWidth = 4;
-        price.OutlineColor = Palette.Ink;
-        price.RectTransform.Place(Top, new Vector2(200, 70), new Vector2(20, -24));
-        Icon(price.RectTransform, "Coin", "coin", new Vector2(0, 0.5f), new Vector2(64), new Vector2(-30, 0));
+        var price = PriceLabel(veil, new Vector2(0, 210));
 
         var unlock = KitControls.Button(veil, "Unlock", Palette.Purple, Bottom, new Vector2(230, 100), new Vector2(0, 26), "play", iconAtLeft: true);
         var count = KitControls.FaceLabel(unlock, "Count", "0/0", 48, new Vector2(100, 16), new Vector2(34, 4));

@@ -89,11 +89,16 @@ public sealed class StorePagingTests
     }
 
     [Fact]
-    public void A_tap_selects_an_unlocked_item_never_a_locked_one_and_an_unknown_id_is_logged_and_ignored()
+    public void Locks_show_by_kind_and_a_tap_selects_an_unlocked_item_never_a_locked_one_and_an_unknown_id_is_logged_and_ignored()
     {
         using var store = new StoreGame();
         SavedValues.StoreItem(store.Catalogue.StorePages[0].Items[2]).IsLocked = false;
         store.OpenStore();
+
+        var dear = (StoreItemComponent)store.View("dear");
+        (dear.ItemLocked!.ActiveSelf, dear.ItemLockedVideo!.ActiveSelf, dear.ItemPrice!.Text).Should().Be((true, false, "150"));
+        var presses = (StoreItemComponent)store.View("presses");
+        (presses.ItemLocked!.ActiveSelf, presses.ItemLockedVideo!.ActiveSelf).Should().Be((false, true));
 
         store.TapItem("dear");
         SavedValues.SelectedStoreItem.Value.Should().Be(StoreGame.Worn.Id);

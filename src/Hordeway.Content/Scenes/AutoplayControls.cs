@@ -1,8 +1,8 @@
 using Chest;
 using DefaultTemplate;
 using Hordeway.Content.Panels;
-using Hordeway.Engine.UI;
 using Hordeway.Content.Panels.Store;
+using Hordeway.Engine.UI;
 using Modules.RateUs;
 using Modules.Saves;
 using Modules.Store;

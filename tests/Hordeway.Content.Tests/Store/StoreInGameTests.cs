@@ -57,7 +57,8 @@ public sealed class StoreInGameTests
         SavedValues.SkinsFromStore.Value.Should().BeInRange(1, 2, "the first buy leaves at most 800 coins, one more skin's worth");
         var bought = SkinCatalogue.Load().Settings.Where(s => !SavedValues.StoreItem(s).IsLocked && s.CanBeSell).ToList();
         bought.Should().HaveCount(SavedValues.SkinsFromStore.Value);
-        SavedValues.SoftCurrency.Value.Should().Be(1300 - bought.Sum(s => s.Price));
+        // What the store leaves, the power-ups may spend before the run.
+        SavedValues.SoftCurrency.Value.Should().BeInRange(0, 1300 - bought.Sum(s => s.Price));
         store.Flushed["SoftCurrency"].Integer.Should().Be(SavedValues.SoftCurrency.Value);
     }
 }

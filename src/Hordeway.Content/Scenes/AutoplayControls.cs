@@ -13,9 +13,9 @@ namespace Hordeway.Content.Scenes;
 /// The way on that an unattended player takes from each of the game's screens, never a paid or advertised one:
 /// accept the privacy policy, close the rating request, leave each outcome screen, claim a full gift or go on, open
 /// the surprise box and take its reward, spend the chest room's keys and leave it; and before a run, upgrade a
-/// power-up whenever the coins (or the free upgrade) allow. Coins go to the store first: once on each level reached,
-/// while the store's badge says the coins buy a skin, it enters the store from the start screen, buys what the buy
-/// button offers, pages on while a page offers nothing it can pay, and leaves.
+/// power-up whenever the coins (or the free upgrade) allow, on half the levels. Coins go to the store first: once on
+/// each level reached, while the store's badge says the coins buy a skin, it enters the store from the start screen,
+/// buys what the buy button offers, pages on while a page offers nothing it can pay, and leaves.
 /// </summary>
 public static class AutoplayControls
 {
@@ -45,14 +45,18 @@ public static class AutoplayControls
                  && MarkVisited(ref visitedOnLevel),
             b => b.GetComponent<StoreIconBadge>() is { } badge && badge.Badge.ActiveSelf && b.GetComponentInParent<StartPanel>() is not null
                  && visitedOnLevel != Saves.LevelComplete.Value,
-            // A power-up button takes presses only while it can upgrade, so a long run keeps buying levels with its coins.
-            b => b.GetComponent<PowerUpButton>() is not null,
+            // A power-up button takes presses only while it can upgrade, so a long run keeps buying levels with its coins;
+            // on half the levels it saves them for skins instead, or the upgrades would take every coin.
+            b => b.GetComponent<PowerUpButton>() is not null && UpgradesOnThisLevel(),
         ]);
     }
 
     /// <summary>A buy still lighting its candidates: the store is left only once it is over.</summary>
     private static bool StoreBusy(StoreController store) =>
         store.SceneObject.GetComponentInChildren<BuyStoreItemButton>() is { IsBuying: true };
+
+    /// <summary>Levels 1 to 5 of every ten buy power-ups; the other five save for the store.</summary>
+    private static bool UpgradesOnThisLevel() => Saves.LevelComplete.Value % 10 < 5;
 
     private static bool MarkVisited(ref int visitedOnLevel)
     {

@@ -76,4 +76,6 @@ internal sealed class SaveRegistry(IPreferenceStore store)
 
     // Written only once the win screen was opened, so a fresh device holds no such key.
     public PrefsInt WinScreenLevel { get; } = new(store, "WinScreenLevel");
+
+    public PrefsInt StoreBonusLevel { get; } = new(store, "StoreBonusLevel");
 }

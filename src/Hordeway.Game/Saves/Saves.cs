@@ -95,6 +95,9 @@ public static class Saves
     /// <summary>The level number whose reward win screen was opened from the level-start panel; 0 before any.</summary>
     public static PrefsInt WinScreenLevel => Registry.WinScreenLevel;
 
+    /// <summary>The level number the store's bonus coins were last taken at; they come back with the next one.</summary>
+    public static PrefsInt StoreBonusLevel => Registry.StoreBonusLevel;
+
     private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
 
     private static OneWriteStore BoundStore =>

@@ -5,7 +5,10 @@ using SavedValues = Modules.Saves.Saves;
 
 namespace Modules.Store;
 
-/// <summary>The store's bonus: each press grants a fixed number of coins at once.</summary>
+/// <summary>
+/// The store's bonus: a press grants a fixed number of coins at once. With no video to watch for them on the desktop,
+/// the bonus is offered once per level number (saved), so the store cannot be farmed by pressing it again and again.
+/// </summary>
 public sealed class WatchVideoForStarsButton : Component
 {
     private readonly int _softCurrencyAmount;
@@ -15,12 +18,29 @@ public sealed class WatchVideoForStarsButton : Component
 
     public UiText? Text { get => _text; init => _text = value; }
 
+    private static int LevelNumber => SavedValues.LevelComplete.Value + 1;
+
+    private static bool TakenThisLevel => SavedValues.StoreBonusLevel.Value == LevelNumber;
+
     public void OnClicked()
     {
+        if (TakenThisLevel)
+        {
+            return;
+        }
+        SavedValues.StoreBonusLevel.Value = LevelNumber;
         StoreEvents.RaiseShowRewarded();
         SavedValues.SoftCurrency.Add(_softCurrencyAmount);
         StoreEvents.RaiseRewardedComplete();
+        Offer();
     }
 
-    protected override void OnEnable() => _text?.Text = "+" + _softCurrencyAmount.ToString(CultureInfo.InvariantCulture);
+    protected override void OnEnable()
+    {
+        _text?.Text = "+" + _softCurrencyAmount.ToString(CultureInfo.InvariantCulture);
+        Offer();
+    }
+
+    /// <summary>The button stays in its place, greyed out, until the next level brings the bonus back.</summary>
+    private void Offer() => GetComponent<UiButton>()?.Interactable = !TakenThisLevel;
 }

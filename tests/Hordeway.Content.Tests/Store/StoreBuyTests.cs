@@ -142,13 +142,23 @@ public sealed class StoreBuyTests
     }
 
     [Fact]
-    public void The_bonus_adds_its_coins_and_unlock_all_also_opens_the_items_of_counted_presses_at_the_next_showing()
+    public void The_bonus_adds_its_coins_once_per_level_and_unlock_all_also_opens_the_items_of_counted_presses_at_the_next_showing()
     {
         using var store = new StoreGame(coins: 0);
         store.OpenStore();
         store.Game.Find("Bonus coins")!.GetComponentInChildren<Hordeway.Engine.UI.UiText>()!.Text.Should().Be("+100");
         store.Game.Tap(store.Button("Bonus coins"));
         SavedValues.SoftCurrency.Value.Should().Be(StoreScreenTemplate.BonusCoins);
+        store.Game.Tap(store.Button("Bonus coins"));
+        store.CloseStore();
+        store.OpenStore();
+        store.Game.Tap(store.Button("Bonus coins"));
+        SavedValues.SoftCurrency.Value.Should().Be(StoreScreenTemplate.BonusCoins, "the bonus is offered once per level, however often the store is opened");
+        SavedValues.LevelComplete.Value++;
+        store.CloseStore();
+        store.OpenStore();
+        store.Game.Tap(store.Button("Bonus coins"));
+        SavedValues.SoftCurrency.Value.Should().Be(2 * StoreScreenTemplate.BonusCoins, "the next level brings it back");
 
         new OpenAllStoreItems { StorePageSettings = store.Catalogue }.OnClick();
         store.Catalogue.StorePages.SelectMany(p => p.Items).Should().AllSatisfy(i => SavedValues.StoreItem(i).IsLocked.Should().BeFalse());

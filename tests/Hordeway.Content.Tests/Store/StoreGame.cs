@@ -82,6 +82,12 @@ internal sealed class StoreGame : IDisposable
         Game.Host.RunFrame();
     }
 
+    public void CloseStore()
+    {
+        Game.Tap(Button(StoreScreenTemplate.CloseButtonName));
+        Game.Host.RunFrame();
+    }
+
     public UiButton Button(string name) =>
         (Game.Find(name) ?? throw new InvalidOperationException($"'{name}' is not shown.")).GetComponent<UiButton>()!;
 

@@ -26,6 +26,32 @@ if (options.ShowVersion)
     return 0;
 }
 
+if (options.HelpRequested)
+{
+    Console.Out.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
+IGameSetup? setup = options.Scene switch
+{
+    HordewayGameSetup.SceneName => new HordewayGameSetup(),
+    ShowcaseSetup.SceneName => new ShowcaseSetup(new ShowcasePanel()),
+    TestTrackSetup.SceneName => new TestTrackSetup(),
+    _ => null,
+};
+if (setup is null)
+{
+    Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {HordewayGameSetup.SceneName}, {ShowcaseSetup.SceneName}, {TestTrackSetup.SceneName}");
+    return 2;
+}
+
+// Found out before the window opens and the frames run, not when the picture is taken at the end.
+if (options.ScreenshotPath is { } screenshot && OutputFile.FindProblem(screenshot) is { } screenshotProblem)
+{
+    Console.Error.WriteLine($"Hordeway: --screenshot {screenshot}: {screenshotProblem}");
+    return 2;
+}
+
 if (options.RenderIconsDirectory is { } iconDirectory)
 {
     foreach (var file in IconGenerator.RenderAll(iconDirectory).Concat(IconGenerator.RenderAppIcons(Path.Combine(iconDirectory, "app"))))
@@ -77,6 +103,11 @@ catch (HostStartupException e)
     Console.Error.WriteLine($"Hordeway: {e.Message}");
     return 4;
 }
+catch (Exception e) when (ContentFailure.Is(e))
+{
+    Console.Error.WriteLine($"Hordeway: {e.Message}");
+    return 4;
+}
 
 using (host)
 {
@@ -90,18 +121,6 @@ using (host)
         CrowdBench.Run(host, Console.Out);
         return 0;
     }
-    IGameSetup? setup = options.Scene switch
-    {
-        HordewayGameSetup.SceneName => new HordewayGameSetup(),
-        ShowcaseSetup.SceneName => new ShowcaseSetup(new ShowcasePanel()),
-        TestTrackSetup.SceneName => new TestTrackSetup(),
-        _ => null,
-    };
-    if (setup is null)
-    {
-        Console.Error.WriteLine($"Hordeway: unknown scene '{options.Scene}'; the scenes are: {HordewayGameSetup.SceneName}, {ShowcaseSetup.SceneName}, {TestTrackSetup.SceneName}");
-        return 2;
-    }
     try
     {
         host.Start(setup);
@@ -111,25 +130,29 @@ using (host)
         Console.Error.WriteLine($"Hordeway: {e.Message}");
         return 5;
     }
-    if (options.BenchAllocations)
+    catch (Exception e) when (ContentFailure.Is(e))
     {
-        AllocationBench.Run(host, Console.Out);
-        return 0;
-    }
-    if (options.BenchEffects)
-    {
-        EffectsBench.Run(host, Console.Out);
-        return 0;
+        Console.Error.WriteLine($"Hordeway: {e.Message}");
+        return 4;
     }
     try
     {
+        if (options.BenchAllocations)
+        {
+            AllocationBench.Run(host, Console.Out);
+            return 0;
+        }
+        if (options.BenchEffects)
+        {
+            EffectsBench.Run(host, Console.Out);
+            return 0;
+        }
         host.Run();
     }
-    catch (InvalidDataException e)
+    finally
     {
-        // Broken designer data, found as the game scene loads: one line naming the file, the place and the reason.
-        Console.Error.WriteLine($"Hordeway: {e.Message}");
-        return 4;
+        // The exit is a durable moment: what the last frames changed reaches the disk before the process ends.
+        (setup as IDisposable)?.Dispose();
     }
 }
 return 0;

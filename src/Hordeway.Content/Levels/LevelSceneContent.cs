@@ -40,6 +40,8 @@ public static class LevelSceneContent
         return gameplayObject.AddComponent(new Gameplay
         {
             Level = level,
+            WinCoins = Panels.GameplayWinTemplate.BaseCoins,
+            PowerUps = powerUps,
             CrowdTemplate = CrowdTemplates.Crowd(skins, battle.Bosses, storePages, powerUps),
             ModulesSettings = modules,
             Themes = ThemeCatalogue.Load(),

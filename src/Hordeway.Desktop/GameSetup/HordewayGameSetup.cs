@@ -10,11 +10,13 @@ namespace Hordeway.Desktop.GameSetup;
 
 /// <summary>
 /// Starts the game itself: the saved values from the data directory, then the loading scene, whose steps bring up
-/// the game scene behind the cover; with --autoplay the game scene brings an unattended player on the host's scripted
+/// the game scene behind the cover (saves are written off the frame by a writer thread); with --autoplay the game scene brings an unattended player on the host's scripted
 /// pointer.
 /// </summary>
-public sealed class HordewayGameSetup : IGameSetup
+public sealed class HordewayGameSetup : IGameSetup, IDisposable
 {
+    private BackgroundPreferenceStore? _store;
+
     /// <summary>The host's name for the game, as given to --scene.</summary>
     public const string SceneName = "game";
 
@@ -23,9 +25,13 @@ public sealed class HordewayGameSetup : IGameSetup
     public void Register(GameRuntime runtime, DesktopHost host)
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;
-        Saves.Initialize(new JsonFilePreferenceStore(host.DataDirectory));
+        _store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(host.DataDirectory));
+        Saves.Initialize(_store);
         GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null);
         // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
         FigureTemplates.BakeClips();
     }
+
+    /// <summary>Stops the save writer after writing what is still pending.</summary>
+    public void Dispose() => _store?.Dispose();
 }

@@ -9,6 +9,9 @@ public sealed record HostOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The longest window side; a window of 16384 × 16384 would need gigabytes before its first frame.</summary>
+    public const int LargestSide = 8192;
+
     public string? DataDirectory { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWidth;
@@ -54,6 +57,9 @@ public sealed record HostOptions
     /// <summary>Print the first this many levels as the game builds them, then quit, without a window.</summary>
     public int? LevelsReport { get; init; }
 
+    /// <summary>Print the options and quit.</summary>
+    public bool HelpRequested { get; init; }
+
     /// <summary>Draw the icon set as PNG files into this folder, then quit.</summary>
     public string? RenderIconsDirectory { get; init; }
 
@@ -63,7 +69,7 @@ public sealed record HostOptions
     public const string Usage = """
         usage: Hordeway.Desktop [options]
           --data-dir DIR        keep saved data in DIR (default: $XDG_DATA_HOME/hordeway)
-          --window WxH          window size in pixels (default: the size it was left at, first 540x960)
+          --window WxH          window size in pixels, each side 64 to 8192 (default: the size it was left at, first 540x960)
           --frames N            quit after N frames
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start: game (default), showcase or test-track
@@ -78,6 +84,7 @@ public sealed record HostOptions
           --bench-crowd         run the test track with 100 and 1,000 members, shadows on and off, print frame times, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
           --bench-effects       print the frame time of the victory panel's coin flight against the same frames without it, quit
+          --help                print these options, quit
         """;
 
     /// <summary>Reads the command line; a mistake throws <see cref="HostOptionsException"/> naming the option.</summary>
@@ -89,14 +96,14 @@ public sealed record HostOptions
             var name = args[i];
             options = name switch
             {
-                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = NonEmpty(name, Value(args, ref i)) },
                 "--window" => ParseWindow(options, Value(args, ref i)),
                 "--frames" => options with { Frames = Positive(name, Value(args, ref i)) },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value(args, ref i)) },
                 "--scene" => options with { Scene = Value(args, ref i) },
-                "--render-icons" => options with { RenderIconsDirectory = Value(args, ref i) },
+                "--render-icons" => options with { RenderIconsDirectory = NonEmpty(name, Value(args, ref i)) },
                 "--levels-report" => options with { LevelsReport = Positive(name, Value(args, ref i)) },
-                "--render-sounds" => options with { RenderSoundsDirectory = Value(args, ref i) },
+                "--render-sounds" => options with { RenderSoundsDirectory = NonEmpty(name, Value(args, ref i)) },
                 "--bench-render" => options with { BenchRenderFigures = Positive(name, Value(args, ref i)) },
                 "--bench-figures-dressed" => options with { BenchRenderGameFigures = true },
                 "--bench-alloc" => options with { BenchAllocations = true },
@@ -105,6 +112,7 @@ public sealed record HostOptions
                 "--autoplay" => options with { Autoplay = true },
                 "--no-antialias" => options with { AntiAliasing = false },
                 "--version" => options with { ShowVersion = true },
+                "--help" or "-h" => options with { HelpRequested = true },
                 _ => throw new HostOptionsException($"unknown option '{name}'"),
             };
         }
@@ -134,6 +142,10 @@ public sealed record HostOptions
         return args[++i];
     }
 
+    // An empty path would quietly mean the current directory, or for the data the player's real saves.
+    private static string NonEmpty(string option, string text) =>
+        text.Trim().Length > 0 ? text : throw new HostOptionsException($"{option} needs a path, not an empty text");
+
     private static int Positive(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
@@ -145,11 +157,11 @@ public sealed record HostOptions
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
-            width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+            width is >= 64 and <= LargestSide && height is >= 64 and <= LargestSide)
         {
             return options with { WindowWidth = width, WindowHeight = height, WindowSizeChosen = true };
         }
-        throw new HostOptionsException($"--window takes WIDTHxHEIGHT in pixels, each 64 to 16384 (like 540x960), not '{text}'");
+        throw new HostOptionsException($"--window takes WIDTHxHEIGHT in pixels, each 64 to {LargestSide} (like 540x960), not '{text}'");
     }
 }
 

@@ -107,10 +107,25 @@ public sealed class GameRuntime
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
         Scenes.CompletePendingOperations();
-        FrameStarted?.Invoke();
+        try
+        {
+            FrameStarted?.Invoke();
+        }
+        catch (Exception exception) when (!RethrowExceptions)
+        {
+            ReportException(exception, "a frame-start handler");
+        }
         foreach (var system in _inputSystems)
         {
-            system.ProcessInput();
+            // Input handlers run game code (clicks, drags); one that fails is reported and the frame goes on.
+            try
+            {
+                system.ProcessInput();
+            }
+            catch (Exception exception) when (!RethrowExceptions)
+            {
+                ReportException(exception, system.GetType().Name);
+            }
         }
         RunFixedSteps();
         Lifecycle.RunStarts();

@@ -2,8 +2,8 @@ namespace Hordeway.Engine.Preferences;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents under its name: the new
-/// contents go to a temporary file beside it, reach the disk, and are renamed over the old file, whose previous
-/// generation stays as the backup.
+/// contents go to a temporary file beside it, reach the disk, and are renamed over the old file. The old file becomes
+/// the backup by a rename over the previous backup, so the backup name never points at nothing either.
 /// </summary>
 internal static class AtomicFile
 {
@@ -13,29 +13,42 @@ internal static class AtomicFile
     public static void Write(string path, string backupPath, ReadOnlySpan<byte> contents)
     {
         var temporary = TemporaryPath(path);
+        var freshBackup = TemporaryPath(backupPath);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            PlainFile.Clear(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
             if (File.Exists(path))
             {
-                // Links the old file under the backup name before the rename, so the name never points at nothing.
-                File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+                PlainFile.Clear(freshBackup);
+                LinkOrCopy(path, freshBackup);
+                File.Move(freshBackup, backupPath, overwrite: true);
             }
-            else
-            {
-                File.Move(temporary, path, overwrite: true);
-            }
+            File.Move(temporary, path, overwrite: true);
         }
         catch
         {
             TryDelete(temporary);
+            TryDelete(freshBackup);
             throw;
         }
         DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>A second name for the current file; where hard links are not available, a synced copy.</summary>
+    private static void LinkOrCopy(string existing, string created)
+    {
+        if (!OperatingSystem.IsWindows() && PosixFiles.Link(existing, created) == 0)
+        {
+            return;
+        }
+        File.Copy(existing, created);
+        using var copy = new FileStream(created, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
+        copy.Flush(flushToDisk: true);
     }
 
     private static void TryDelete(string path)
@@ -46,7 +59,7 @@ internal static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write already failed and is reported; a temporary file that cannot be removed is overwritten by the next attempt.
+            // The write already failed and is reported; a temporary file that cannot be removed is cleared by the next attempt.
         }
     }
 }

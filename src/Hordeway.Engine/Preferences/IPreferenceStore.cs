@@ -2,7 +2,7 @@ namespace Hordeway.Engine.Preferences;
 
 /// <summary>
 /// The key-value preference store: case-sensitive text keys mapping to 32-bit integers or texts. Writes stay in memory
-/// until <see cref="Flush"/> persists everything written so far. The store reports no errors to its callers.
+/// until a flush persists everything written so far. The store reports no errors to its callers.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -20,5 +20,15 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
+    /// <summary>Asks for everything written so far to be persisted; a store may do it a little later, coalescing requests.</summary>
     void Flush();
+
+    /// <summary>Persists everything written so far before returning: the moments that must be durable call this.</summary>
+    void FlushNow();
+
+    /// <summary>
+    /// Holds every flush back until the returned scope is disposed, which then persists all the changes made inside it
+    /// in one durable write: none of them reaches the disk without the others. Scopes nest; the outermost one writes.
+    /// </summary>
+    IDisposable BeginChanges();
 }

@@ -4,8 +4,10 @@ namespace Hordeway.Engine.Preferences;
 
 /// <summary>
 /// The preference store of the desktop game: <see cref="FileName"/> in the data directory, replaced atomically on each
-/// flush with the previous generation kept as <see cref="BackupFileName"/>. A file that cannot be read is moved aside
-/// under a new name before anything is written, so no saved state is ever overwritten by defaults.
+/// flush with the previous generation kept as <see cref="BackupFileName"/>. A file that cannot be read, or is not a
+/// plain file of a sane size, is moved aside under a new name before anything is written, so no saved state is ever
+/// overwritten by defaults. This store writes on the caller's thread; <see cref="BackgroundPreferenceStore"/> moves
+/// the writes off the frame.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
@@ -14,6 +16,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     public const string BackupFileName = "prefs.json.bak";
 
     private readonly PreferenceTable _table = new();
+    private readonly FlushHold _hold = new();
     private bool _flushFailing;
     private bool _writesBlocked;
 
@@ -22,6 +25,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.Combine(directory, FileName);
         BackupPath = Path.Combine(directory, BackupFileName);
+        RemoveStrayTemporaries();
         if (TryLoad(FilePath))
         {
             return;
@@ -50,8 +54,34 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void DeleteAll() => _table.DeleteAll();
 
-    /// <summary>A failure is logged once, keeps the values in memory and is retried by the next flush.</summary>
+    /// <summary>Writes at once, unless a change scope is open; a failure is logged once, keeps the values in memory and is retried by the next flush.</summary>
     public void Flush()
+    {
+        if (!_hold.IsHolding)
+        {
+            Write(Snapshot());
+        }
+    }
+
+    public void FlushNow() => Flush();
+
+    public IDisposable BeginChanges()
+    {
+        _hold.Enter();
+        return new FlushHold.Scope(() =>
+        {
+            if (_hold.Exit())
+            {
+                Flush();
+            }
+        });
+    }
+
+    /// <summary>The file's contents for the values as they are now.</summary>
+    internal byte[] Snapshot() => PreferenceFileFormat.Serialize(_table.Values);
+
+    /// <summary>Replaces the file with <paramref name="contents"/>; safe to call from another thread than the one changing values.</summary>
+    internal void Write(byte[] contents)
     {
         if (_writesBlocked)
         {
@@ -59,7 +89,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         try
         {
-            AtomicFile.Write(FilePath, BackupPath, PreferenceFileFormat.Serialize(_table.Values));
+            AtomicFile.Write(FilePath, BackupPath, contents);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,15 +107,41 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
+    private void RemoveStrayTemporaries()
+    {
+        foreach (var temporary in new[] { AtomicFile.TemporaryPath(FilePath), AtomicFile.TemporaryPath(BackupPath) })
+        {
+            try
+            {
+                if (File.Exists(temporary) || Directory.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
+                {
+                    PlainFile.Clear(temporary);
+                    Log.Debug($"Removed the unfinished save {temporary} left by an earlier session.");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the unfinished save {temporary}: {e.Message}");
+            }
+        }
+    }
+
     private bool TryLoad(string path)
     {
         string problem;
         try
         {
-            if (PreferenceFileFormat.TryParse(File.ReadAllBytes(path), out var values, out problem))
+            switch (PlainFile.TryRead(path, out var bytes, out problem))
             {
-                _table.ReplaceAll(values);
-                return true;
+                case PlainFile.Outcome.Missing:
+                    return false;
+                case PlainFile.Outcome.Read when PreferenceFileFormat.TryParse(bytes, out var values, out problem, out var skipped):
+                    foreach (var member in skipped)
+                    {
+                        Log.Error($"The preference file {path}: {member}; that value alone is left out.");
+                    }
+                    _table.ReplaceAll(values);
+                    return true;
             }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -4,6 +4,7 @@ namespace Hordeway.Engine.Preferences;
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly PreferenceTable _table = new();
+    private readonly FlushHold _hold = new();
 
     public int WriteCount { get; private set; }
 
@@ -38,9 +39,28 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         WriteCount++;
     }
 
+    /// <summary>Inside a change scope the flush waits for the scope's end, as on disk.</summary>
     public void Flush()
     {
+        if (_hold.IsHolding)
+        {
+            return;
+        }
         Flushed = new Dictionary<string, PreferenceValue>(_table.Values, StringComparer.Ordinal);
         FlushCount++;
+    }
+
+    public void FlushNow() => Flush();
+
+    public IDisposable BeginChanges()
+    {
+        _hold.Enter();
+        return new FlushHold.Scope(() =>
+        {
+            if (_hold.Exit())
+            {
+                Flush();
+            }
+        });
     }
 }

@@ -5,8 +5,9 @@ using System.Text.Unicode;
 namespace Hordeway.Engine.Preferences;
 
 /// <summary>
-/// The preference file: one JSON object whose members are 32-bit integers or texts. Reading is strict, because a file
-/// that is accepted half-way would silently drop saved values: anything else is reported as unreadable.
+/// The preference file: one JSON object whose members are 32-bit integers or texts. A file that is not such an object
+/// is reported as unreadable, because accepting it half-way would silently drop saved values; a member of another kind
+/// (a boolean, a fraction, a nested value) or a repeated key costs that member alone and is reported with its place.
 /// </summary>
 public static class PreferenceFileFormat
 {
@@ -39,8 +40,13 @@ public static class PreferenceFileFormat
     }
 
     /// <summary>Reads a whole file; on failure <paramref name="error"/> says what is wrong and where.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error) =>
+        TryParse(bytes, out values, out error, out _);
+
+    /// <summary>As above; <paramref name="skipped"/> names each member left out, with its place and why.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error, out List<string> skipped)
     {
+        skipped = [];
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         if (bytes.StartsWith(ByteOrderMark))
         {
@@ -54,7 +60,7 @@ public static class PreferenceFileFormat
         var reader = new Utf8JsonReader(bytes);
         try
         {
-            error = ReadObject(ref reader, values) ?? string.Empty;
+            error = ReadObject(ref reader, values, skipped) ?? string.Empty;
         }
         catch (JsonException e)
         {
@@ -68,12 +74,13 @@ public static class PreferenceFileFormat
         if (error.Length > 0)
         {
             values.Clear();
+            skipped.Clear();
             return false;
         }
         return true;
     }
 
-    private static string? ReadObject(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values)
+    private static string? ReadObject(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values, List<string> skipped)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
@@ -94,11 +101,16 @@ public static class PreferenceFileFormat
             }
             else
             {
-                return $"the value of \"{key}\" is neither a 32-bit integer nor a text ({Where(reader)})";
+                skipped.Add($"the value of \"{key}\" is neither a 32-bit integer nor a text ({Where(reader)})");
+                if (!reader.TrySkip())
+                {
+                    return $"the value of \"{key}\" is not closed ({Where(reader)})";
+                }
+                continue;
             }
             if (!values.TryAdd(key, value))
             {
-                return $"the key \"{key}\" appears twice ({Where(reader)})";
+                skipped.Add($"the key \"{key}\" appears again and its first value is kept ({Where(reader)})");
             }
         }
         if (reader.TokenType != JsonTokenType.EndObject)

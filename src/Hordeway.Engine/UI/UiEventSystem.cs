@@ -194,7 +194,15 @@ public sealed class UiEventSystem : IInputSystem
         {
             if (components[i] is T handler && components[i].IsActiveAndEnabled)
             {
-                call(handler, _pointer);
+                // A failing handler is reported like a failing frame call; the other handlers and the frame go on.
+                try
+                {
+                    call(handler, _pointer);
+                }
+                catch (Exception exception) when (!_runtime.RethrowExceptions)
+                {
+                    _runtime.ReportException(exception, $"{handler.GetType().Name} ({typeof(T).Name}) on '{target.Name}'");
+                }
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
 
 namespace Modules.Saves;
@@ -24,12 +25,17 @@ public sealed class PrefsDouble
         }
     }
 
-    /// <summary>An absent key takes <paramref name="valueIfNone"/>; a present key that does not parse keeps 0.0 and is left untouched.</summary>
+    /// <summary>An absent key, or one whose text is not a finite number (logged), takes <paramref name="valueIfNone"/>.</summary>
     public PrefsDouble(IPreferenceStore store, string key, double valueIfNone)
         : this(store, key)
     {
         if (!store.HasKey(key))
         {
+            Value = valueIfNone;
+        }
+        else if (!TryParse(store.GetString(key, string.Empty), out _))
+        {
+            Log.Error($"The saved value {key} is not a finite number; its default {Format(valueIfNone)} is used.");
             Value = valueIfNone;
         }
     }
@@ -53,7 +59,9 @@ public sealed class PrefsDouble
 
     internal static string Format(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 
+    /// <summary>Only finite numbers: a saved "NaN" or "Infinity" would poison every sum it enters.</summary>
     internal static bool TryParse(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value);
+        (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value))
+        && double.IsFinite(value);
 }

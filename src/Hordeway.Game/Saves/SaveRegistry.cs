@@ -2,7 +2,10 @@ using Hordeway.Engine.Preferences;
 
 namespace Modules.Saves;
 
-/// <summary>One value object per saved setting, constructed in this order, each with its default.</summary>
+/// <summary>
+/// One value object per saved setting, constructed in this order, each with its default. Counters, currencies and
+/// progress are never negative; switches are 0 or 1.
+/// </summary>
 internal sealed class SaveRegistry(IPreferenceStore store)
 {
     public IPreferenceStore Store { get; } = store;
@@ -41,11 +44,11 @@ internal sealed class SaveRegistry(IPreferenceStore store)
 
     public PrefsInt BenchmarkResult { get; } = new(store, "BenchmarkResult", 0);
 
-    public PrefsInt PrivacyPolicy { get; } = new(store, "PrivacyPolicy", 0);
+    public PrefsInt PrivacyPolicy { get; } = new(store, "PrivacyPolicy", 0, 0, 1);
 
-    public PrefsInt SoundSetting { get; } = new(store, "SoundSetting", 1);
+    public PrefsInt SoundSetting { get; } = new(store, "SoundSetting", 1, 0, 1);
 
-    public PrefsInt VibrationSetting { get; } = new(store, "VibrationSetting", 1);
+    public PrefsInt VibrationSetting { get; } = new(store, "VibrationSetting", 1, 0, 1);
 
     public PrefsInt SoftCurrency { get; } = new(store, "SoftCurrency", 0);
 
@@ -66,13 +69,13 @@ internal sealed class SaveRegistry(IPreferenceStore store)
     // The one-argument constructor writes nothing, so the key exists only once a non-zero value was assigned.
     public PrefsInt PlayerConfigId { get; } = new(store, Saves.PlayerConfigIdKey);
 
-    public PrefsInt DebugConsole { get; } = new(store, "DebugConsole", 0);
+    public PrefsInt DebugConsole { get; } = new(store, "DebugConsole", 0, 0, 1);
 
-    public PrefsInt LargeText { get; } = new(store, "LargeText", 0);
+    public PrefsInt LargeText { get; } = new(store, "LargeText", 0, 0, 1);
 
-    public PrefsInt ReducedMotion { get; } = new(store, "ReducedMotion", 0);
+    public PrefsInt ReducedMotion { get; } = new(store, "ReducedMotion", 0, 0, 1);
 
-    public PrefsInt ColourSafeFigures { get; } = new(store, "ColourSafeFigures", 0);
+    public PrefsInt ColourSafeFigures { get; } = new(store, "ColourSafeFigures", 0, 0, 1);
 
     // Written only once the win screen was opened, so a fresh device holds no such key.
     public PrefsInt WinScreenLevel { get; } = new(store, "WinScreenLevel");

@@ -17,7 +17,7 @@ public static class Saves
 
     public const string PlayerConfigIdKey = "PlayerConfigId";
 
-    private static OneWriteStore? _store;
+    private static IPreferenceStore? _store;
     private static SaveRegistry? _registry;
 
     /// <summary>Raised with the power-up id and its new level by every <see cref="SetPowerUpLevel"/>, changed or not.</summary>
@@ -100,22 +100,25 @@ public static class Saves
 
     private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
 
-    private static OneWriteStore BoundStore =>
+    private static IPreferenceStore BoundStore =>
         _store ?? throw new InvalidOperationException("Saves.Initialize(store) must bind the preference store before any saved value is used.");
 
     public static void Initialize(IPreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _store = new OneWriteStore(store);
+        _store = store;
         _registry = null;
         PowerUpUpgraded = null;
     }
 
+    /// <summary>Persists every saved value before returning: for the moments that must be durable (a level built, a purchase, the exit).</summary>
+    public static void FlushNow() => BoundStore.FlushNow();
+
     /// <summary>
-    /// Holds back every flush until the returned scope ends, then flushes once: use it around changes that must reach
-    /// the disk together. Scopes nest; only the outermost one flushes.
+    /// Opens a change whose values reach the disk together, in one durable write when the scope is disposed: a reward
+    /// spent and the reward given, or a capture's counters, level and coins. No flush in between writes a part of it.
     /// </summary>
-    public static IDisposable OneWrite() => BoundStore.Begin();
+    public static IDisposable BeginChanges() => BoundStore.BeginChanges();
 
     /// <summary>Read from the store on every call; a power-up never upgraded is at level 1.</summary>
     public static int GetPowerUpLevel(string id) => Registry.Store.GetInt(PowerUpLevelKey + id, 1);
@@ -178,9 +181,9 @@ public static class Saves
     {
         var store = BoundStore;
         store.DeleteAll();
-        store.Flush();
-        // A second flush makes the empty store the kept previous generation too, so no backup brings the old saves back.
-        store.Flush();
+        store.FlushNow();
+        // A second write makes the empty store the kept previous generation too, so no backup brings the old saves back.
+        store.FlushNow();
         _registry = null;
     }
 }

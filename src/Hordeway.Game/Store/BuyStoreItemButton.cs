@@ -143,7 +143,7 @@ public class BuyStoreItemButton : Component
             UpdateInfo();
             return;
         }
-        using (SavedValues.OneWrite())
+        using (SavedValues.BeginChanges())
         {
             item.Unlock();
             item.OnClickedInvoke();

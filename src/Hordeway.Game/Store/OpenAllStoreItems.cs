@@ -12,7 +12,7 @@ public sealed class OpenAllStoreItems : Component
 
     public void OnClick()
     {
-        using (SavedValues.OneWrite())
+        using (SavedValues.BeginChanges())
         {
             foreach (var item in _storePageSettings.StorePages.SelectMany(page => page.Items))
             {

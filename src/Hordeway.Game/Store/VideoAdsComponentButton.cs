@@ -35,7 +35,7 @@ public sealed class VideoAdsComponentButton : Component
             return;
         }
         StoreEvents.RaiseShowRewarded();
-        using (SavedValues.OneWrite())
+        using (SavedValues.BeginChanges())
         {
             var count = saved.GetVideoCount();
             if (count < settings.VideoAdsCount)

@@ -51,7 +51,7 @@ public sealed class HostOptionsTests
     [InlineData("--bench-figures-dressed", "--bench-figures-dressed needs --bench-render N")]
     [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]
     [InlineData("--window 540x960x2", "not '540x960x2'")]
-    [InlineData("--window 63x960", "each 64 to 16384")]
+    [InlineData("--window 63x960", "each 64 to 8192")]
     [InlineData("--window 540x16385", "not '540x16385'")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("--autoplay --scene showcase", "--autoplay plays the game scene only, not --scene showcase")]

@@ -70,8 +70,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _failed = true;
-                _stream?.Dispose();
-                _stream = null;
+                CloseQuietly();
                 _failures.WriteLine($"The log file {FilePath} cannot be written ({e.Message}); the rest of this session is not logged to it.");
             }
         }
@@ -81,12 +80,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _stream?.Dispose();
-            _stream = null;
+            CloseQuietly();
         }
     }
 
-    private FileStream Open() => new(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+    // Unbuffered, so a line the disk refused is not held back to be written (and refused) again when the file closes.
+    private FileStream Open() => new(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private void CloseQuietly()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failure that led here is the one reported; closing a broken file has nothing to add.
+        }
+        _stream = null;
+    }
 
     private static string Label(LogLevel level) => level switch
     {

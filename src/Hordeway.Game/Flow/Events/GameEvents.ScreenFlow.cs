@@ -58,14 +58,17 @@ public sealed partial class GameEvents
             Open(PanelId.GameplayLose);
             return;
         }
-        Saves.LevelComplete.Add(1);
-        Saves.AssaultAttempts.Add(1);
+        using (Saves.BeginChanges())
+        {
+            Saves.LevelComplete.Add(1);
+            Saves.AssaultAttempts.Add(1);
+        }
         Open(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(bossFight, health)));
     }
 
+    /// <summary>The capture's level and coins were saved with the capture itself; this only shows the win.</summary>
     private static void CastleCapturedHandler(int mobsCount)
     {
-        Saves.LevelComplete.Add(1);
         Open(PanelId.GameplayWin, new DataProvider(mobsCount));
         // The capture was counted before the crowd's celebration, so 1 means the first castle ever just fell.
         if (Saves.CastlesCaptured.Value == 1)
@@ -88,9 +91,9 @@ public sealed partial class GameEvents
 
     private void SurpriseBoxClosedHandler()
     {
+        // The room itself spends the keys, in the write that gives its first prize.
         if (Saves.ChestKeys.Value >= KeysForChestRoom)
         {
-            Saves.ChestKeys.Value = 0;
             Open(PanelId.ChestsScreen);
             return;
         }

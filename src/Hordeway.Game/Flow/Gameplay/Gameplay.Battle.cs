@@ -39,15 +39,25 @@ public partial class Gameplay
         Hub.RaiseAssaultStarted(CurrentCrowd.MobsCount);
     }
 
+    /// <summary>
+    /// The capture is counted, the level completed and its coins paid in one durable write, before the crowd's
+    /// celebration: a crash during the show can neither lose the castle nor pay it twice.
+    /// </summary>
     private void CaptureCastleRequestHandler()
     {
-        Saves.CastlesCaptured.Add(1);
-        if (!_bossLevel)
+        var coins = PowerUps?.WinCoins(WinCoins) ?? WinCoins;
+        using (Saves.BeginChanges())
         {
-            _enemiesCountSettings.UpdateCoefficient(Saves.AssaultAttempts.Value + 1);
+            Saves.CastlesCaptured.Add(1);
+            if (!_bossLevel)
+            {
+                _enemiesCountSettings.UpdateCoefficient(Saves.AssaultAttempts.Value + 1);
+            }
+            Saves.AssaultAttempts.Value = 0;
+            _modulesSettings.SetNextGroupId();
+            Saves.LevelComplete.Add(1);
+            Saves.SoftCurrency.Add(coins);
         }
-        Saves.AssaultAttempts.Value = 0;
-        _modulesSettings.SetNextGroupId();
         CurrentCrowd.State = CrowdState.WinAssault;
     }
 

@@ -12,6 +12,11 @@ public partial class Gameplay
     private readonly CastleSettings _castleSettings = null!;
     private readonly PremadeLevelsSettings _premadeLevels = null!;
 
+    /// <summary>The base coins a captured castle pays, raised by <see cref="PowerUps"/>, saved together with the capture; the win panel shows the same figure.</summary>
+    public int WinCoins { get; init; }
+
+    public Hordeway.PowerUpsSettings? PowerUps { get; init; }
+
     public required LevelController Level
     {
         get => _level;

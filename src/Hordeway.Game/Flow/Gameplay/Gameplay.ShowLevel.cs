@@ -39,6 +39,9 @@ public partial class Gameplay
         ReplaceCrowd();
         RepaintTheme();
         Hub.RaiseLevelStarted(levelData, _bossLevel);
+        // A level built is a moment to tidy up and to make the level's saved state durable.
+        GameServices.Application.ReclaimMemory();
+        Saves.FlushNow();
     }
 
     /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>

@@ -3,6 +3,7 @@ using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
+using Modules.Saves;
 
 namespace Chest;
 
@@ -14,6 +15,9 @@ namespace Chest;
 /// showing as <see cref="ExtraKeyBatches"/> allows (the desktop has no video offer behind it, so the extra batch is
 /// free and therefore rationed); after that, and with every chest open, only the way on. Hiding the room takes its
 /// chests away.
+/// The track keys that bought the room are spent in the same write as the first prize (or when the room is left
+/// before that), so a crash before it leaves them to buy the room again, and a crash after it finds the prize and the
+/// spent keys together.
 /// </summary>
 public sealed class ChestController : Component
 {
@@ -34,6 +38,7 @@ public sealed class ChestController : Component
     private readonly int _extraKeyBatches = 1;
     private readonly List<IChestItem> _chestItems = [];
     private int _iteration;
+    private bool _trackKeysSpent;
     private Routine? _pendingDecline;
 
     public int TotalChestAmount
@@ -156,7 +161,11 @@ public sealed class ChestController : Component
             opened = _chestItems.First(c => c.IsLocked && c != item);
             SwapPlaces(item, opened);
         }
-        opened.Unlock();
+        using (Saves.BeginChanges())
+        {
+            SpendTrackKeys();
+            opened.Unlock();
+        }
         _keys.First(k => k.IsActive()).SetActive(false);
         if (!HasUnspentKey())
         {
@@ -176,6 +185,7 @@ public sealed class ChestController : Component
     protected override void OnEnable()
     {
         _iteration = 0;
+        _trackKeysSpent = false;
         _chestItems.Clear();
         LayOut();
         ShowBestPrize();
@@ -185,6 +195,7 @@ public sealed class ChestController : Component
 
     protected override void OnDisable()
     {
+        SpendTrackKeys();
         foreach (var chest in _chestItems)
         {
             chest.OnClicked -= ChestClicked;
@@ -285,6 +296,15 @@ public sealed class ChestController : Component
     {
         StopRoutine(_pendingDecline);
         _pendingDecline = null;
+    }
+
+    private void SpendTrackKeys()
+    {
+        if (!_trackKeysSpent)
+        {
+            _trackKeysSpent = true;
+            Saves.ChestKeys.Value = 0;
+        }
     }
 
     private bool HasUnspentKey() => _keys.Any(k => k.IsActive());

@@ -7,13 +7,14 @@ using Modules.Saves;
 namespace DefaultTemplate;
 
 /// <summary>
-/// Leaves the surprise box: with coins pending, the panel stops taking touches while the coin effect plays and the
-/// coins are paid, then the hub moves on. A press counts once per showing, so a double click pays and closes once.
+/// Leaves the surprise box: the press uses the box up and pays the pending coins in one durable write; with coins
+/// paid, the panel stops taking touches while the coin effect plays, then the hub moves on. A press counts once per
+/// showing, so a double click pays and closes once.
 /// </summary>
 public sealed class BoxPanelCloseButton : ButtonClickHandler
 {
-    public const float PayDelay = 0.5f;
-    public const float AfterPayDelay = 1.25f;
+    /// <summary>Seconds the coin effect plays before the hub moves on.</summary>
+    public const float EffectDuration = 1.75f;
 
     private readonly SceneObject? _starsFx;
     private readonly CanvasGroup? _canvasGroup;
@@ -35,15 +36,22 @@ public sealed class BoxPanelCloseButton : ButtonClickHandler
             return;
         }
         _pressed = true;
-        if (PendingReward <= 0)
+        var coins = PendingReward;
+        PendingReward = 0;
+        using (Saves.BeginChanges())
+        {
+            Saves.BoxCollected.Value = 0;
+            Saves.SoftCurrency.Add(coins);
+        }
+        if (coins <= 0)
         {
             Close();
             return;
         }
-        StartRoutine(PayOut());
+        StartRoutine(PlayCoinEffect());
     }
 
-    private IEnumerator PayOut()
+    private IEnumerator PlayCoinEffect()
     {
         if (_canvasGroup is not null)
         {
@@ -51,10 +59,7 @@ public sealed class BoxPanelCloseButton : ButtonClickHandler
             _canvasGroup.BlocksRaycasts = false;
         }
         _starsFx?.SetActive(true);
-        yield return new WaitForSeconds(PayDelay);
-        Saves.SoftCurrency.Add(PendingReward);
-        PendingReward = 0;
-        yield return new WaitForSeconds(AfterPayDelay);
+        yield return new WaitForSeconds(EffectDuration);
         _starsFx?.SetActive(false);
         Close();
     }

@@ -4,12 +4,12 @@ using Hordeway.Engine;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
 namespace DefaultTemplate;
 
 /// <summary>
-/// The surprise-box screen: uses up the collected box, presents it with its "start" and "idle" animations, offers to
+/// The surprise-box screen: presents the collected box (which is used up only in the write that pays its prize, so a
+/// crash before that leaves the box to open again) with its "start" and "idle" animations, offers to
 /// open it (and to decline three seconds after it appeared), and plays "open" when asked. The opening animation's
 /// reveal event shows the reward part; nothing here shows it.
 /// </summary>
@@ -45,7 +45,6 @@ public sealed class BoxPanelController : Component
 
     protected override void OnEnable()
     {
-        Saves.BoxCollected.Value = 0;
         _openGiftButton.SceneObject.SetActive(true);
         if (_canvasGroup is not null)
         {

@@ -72,8 +72,11 @@ public sealed class BoxRewardRandomize : Component
         return locked.Length == 0 ? null : locked[_random.Next(locked.Length)];
     }
 
+    /// <summary>The box is used up in the same write that unlocks its skin.</summary>
     private void GrantSkin(IItemSettings skin)
     {
+        using var change = Saves.BeginChanges();
+        Saves.BoxCollected.Value = 0;
         Saves.StoreItem(skin).IsLocked = false;
         Saves.SkinsFromGift.Add(1);
         Saves.SelectedStoreItem.Value = skin.Id;

@@ -2,14 +2,14 @@ using System.Globalization;
 using DefaultTemplate;
 using Hordeway.Engine;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 using Modules.UI;
 
 namespace Hordeway;
 
 /// <summary>
-/// On the level-won panel: every opening with data grants the level's base coins, raised by the power-ups, and
-/// offers the bonus control a fresh bonus of <see cref="RewardIncrease"/> times that amount.
+/// On the level-won panel: every opening with data shows the level's base coins, raised by the power-ups (paid with
+/// the capture itself, so a crash between the two cannot lose them), and offers the bonus control a fresh bonus of
+/// <see cref="RewardIncrease"/> times that amount.
 /// </summary>
 public sealed class SetGameWinData : Component, IDataConsumer
 {
@@ -43,7 +43,7 @@ public sealed class SetGameWinData : Component, IDataConsumer
         init => _addRewardedCoinsButton = value;
     }
 
-    /// <summary>The power-ups that raise the base coins; without them the base is paid as it stands.</summary>
+    /// <summary>The power-ups that raise the base coins (as the capture paid them); without them the base stands.</summary>
     public PowerUpsSettings? PowerUps
     {
         get => _powerUps;
@@ -55,7 +55,6 @@ public sealed class SetGameWinData : Component, IDataConsumer
     {
         var coins = _powerUps?.WinCoins(_baseCoins) ?? _baseCoins;
         _moneyCount?.Text = coins.ToString(CultureInfo.InvariantCulture);
-        Saves.SoftCurrency.Add(coins);
         if (_addRewardedCoinsButton is { } bonus)
         {
             bonus.RewardedCoinsForButton = coins + (coins * _rewardIncrease);

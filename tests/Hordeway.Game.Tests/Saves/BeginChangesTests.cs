@@ -4,11 +4,11 @@ using Registry = Modules.Saves.Saves;
 namespace Hordeway.Game.Tests.Saves;
 
 [Collection("Runtime")]
-public sealed class OneWriteTests
+public sealed class BeginChangesTests
 {
     private readonly MemoryPreferenceStore _store = new();
 
-    public OneWriteTests()
+    public BeginChangesTests()
     {
         Registry.Initialize(_store);
         _ = Registry.SoftCurrency;
@@ -18,9 +18,9 @@ public sealed class OneWriteTests
     public void Changes_inside_nested_scopes_reach_the_disk_in_one_flush_when_the_outermost_ends_and_a_second_end_does_nothing()
     {
         var flushes = _store.FlushCount;
-        var outer = Registry.OneWrite();
+        var outer = Registry.BeginChanges();
         Registry.SoftCurrency.Value = 40;
-        using (Registry.OneWrite())
+        using (Registry.BeginChanges())
         {
             Registry.SelectedStoreItem.Value = "viking";
         }

@@ -38,8 +38,8 @@ public sealed class PrefsInt
         Max = max;
         if (!Load(store, key, out var stored))
         {
-            // Differs from any value in range, so the setter below always writes.
-            _valueCached = valueIfNone == int.MinValue ? int.MaxValue : int.MinValue;
+            // A zero default leaves the key absent, as an untouched value does.
+            _valueCached = Math.Clamp(0, min, max);
             Value = valueIfNone;
             return;
         }

@@ -4,7 +4,7 @@ namespace Modules.Saves;
 
 /// <summary>
 /// One value object per saved setting, constructed in this order, each with its default. Counters, currencies and
-/// progress are never negative; switches are 0 or 1.
+/// progress are never negative (health may fall below zero: it means beaten); switches are 0 or 1.
 /// </summary>
 internal sealed class SaveRegistry(IPreferenceStore store)
 {
@@ -28,11 +28,11 @@ internal sealed class SaveRegistry(IPreferenceStore store)
 
     public PrefsInt CastlesCaptured { get; } = new(store, "CastlesCaptured", 0);
 
-    public PrefsInt CastleHealth { get; } = new(store, "CastleHealth", 0);
+    public PrefsInt CastleHealth { get; } = new(store, "CastleHealth", 0, int.MinValue);
 
     public PrefsInt AssaultAttempts { get; } = new(store, "AssaultAttempts", 0);
 
-    public PrefsInt BossHealth { get; } = new(store, "BossHealth", 0);
+    public PrefsInt BossHealth { get; } = new(store, "BossHealth", 0, int.MinValue);
 
     public PrefsInt ModulesGroup1 { get; } = new(store, "ModulesGroup1", 0);
 

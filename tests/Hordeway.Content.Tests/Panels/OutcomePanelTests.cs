@@ -12,14 +12,14 @@ namespace Hordeway.Content.Tests.Panels;
 public sealed class OutcomePanelTests
 {
     [Fact]
-    public void The_won_panel_grants_its_coins_offers_a_triple_bonus_once_and_hands_over_to_the_gift()
+    public void The_won_panel_shows_the_coins_of_the_capture_offers_a_triple_bonus_once_and_hands_over_to_the_gift()
     {
         var game = HeadlessGame.WithGameScene();
         var opened = Recorded(game);
         game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins);
+        SavedValues.SoftCurrency.Value.Should().Be(0, "the capture itself pays the base");
         Text(game, "Coins granted").Should().Be("100");
         Text(game, "Bonus").Should().Be("300");
         game.Find("No thanks").Should().NotBeNull();
@@ -28,7 +28,7 @@ public sealed class OutcomePanelTests
         game.Tap(bonus);
         game.Tap(bonus);
 
-        SavedValues.SoftCurrency.Value.Should().Be(300, "the bonus pays twice the base on top of it, once");
+        SavedValues.SoftCurrency.Value.Should().Be(200, "the bonus pays twice the base, once");
         Text(game, "Coins granted").Should().Be("300");
         game.Find("Bonus").Should().BeNull();
         game.Find("No thanks").Should().BeNull();
@@ -66,7 +66,7 @@ public sealed class OutcomePanelTests
     }
 
     [Fact]
-    public void Leaving_the_won_panel_without_the_bonus_keeps_the_base_coins_only()
+    public void Leaving_the_won_panel_without_the_bonus_pays_nothing_more()
     {
         var game = HeadlessGame.WithGameScene();
         game.Ui.Open(PanelId.GameplayWin, new DataProvider(3));
@@ -74,7 +74,7 @@ public sealed class OutcomePanelTests
 
         game.Tap(Button(game, "Leave"));
 
-        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins);
+        SavedValues.SoftCurrency.Value.Should().Be(0);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Hordeway.Content.Panels;
 using DefaultTemplate;
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
@@ -16,7 +17,8 @@ public sealed class RewardLoopScenarioTests
     [Fact]
     public void After_a_capture_the_loop_passes_every_reward_screen_once_each_paying_once_and_starts_the_next_castle()
     {
-        var game = new HeadlessGame(new MemoryPreferenceStore(), autoplay: true);
+        var store = new MemoryPreferenceStore();
+        var game = new HeadlessGame(store, autoplay: true);
         SavedValues.PrivacyPolicy.Value = 1;
         SavedValues.LevelComplete.Value = 4;
         SavedValues.CastlesCaptured.Value = 2;
@@ -32,8 +34,14 @@ public sealed class RewardLoopScenarioTests
         var screens = new List<PanelId>();
         var paymentsOn = new Dictionary<PanelId, int>();
         var coins = SavedValues.SoftCurrency.Value;
+        var disk = new List<IReadOnlyDictionary<string, PreferenceValue>>();
         game.Host.RunUntil(() =>
         {
+            // What a kill at this frame would find on the disk.
+            if (disk.Count == 0 || !ReferenceEquals(disk[^1], store.Flushed))
+            {
+                disk.Add(store.Flushed);
+            }
             var current = (PanelId)game.Ui.CurrentPanelId;
             if (screens.Count == 0 || screens[^1] != current)
             {
@@ -55,6 +63,35 @@ public sealed class RewardLoopScenarioTests
         paymentsOn.GetValueOrDefault(PanelId.GameplayWin).Should().BeLessThanOrEqualTo(1);
         paymentsOn.GetValueOrDefault(PanelId.SurpriseBox).Should().BeLessThanOrEqualTo(1);
         paymentsOn.GetValueOrDefault(PanelId.GiftProgress).Should().Be(0, "the gift pays in skins, never in coins");
-        paymentsOn.Keys.Should().Contain(PanelId.GameplayWin, "the victory pays its coins");
+        paymentsOn.Keys.Should().Contain(PanelId.Gameplay, "the capture pays the victory's coins");
+        EverySavedStateIsWhole(disk);
+    }
+
+    /// <summary>
+    /// A kill at any frame finds one of these states on the disk: the capture with its level and coins or none of
+    /// them, the box and the keys kept until the write that gives what they bought.
+    /// </summary>
+    private static void EverySavedStateIsWhole(List<IReadOnlyDictionary<string, PreferenceValue>> disk)
+    {
+        static int Get(IReadOnlyDictionary<string, PreferenceValue> state, string key) => state.TryGetValue(key, out var v) ? v.Integer : 0;
+        static int Wealth(IReadOnlyDictionary<string, PreferenceValue> state) => Get(state, "SoftCurrency") + Get(state, "SkinsFromGift");
+        var baseCoins = Get(disk[0], "SoftCurrency");
+        foreach (var state in disk.Skip(1))
+        {
+            var captured = Get(state, "CastlesCaptured") == 3;
+            (Get(state, "Level") == 5).Should().Be(captured, "the level is saved with the capture");
+            (Get(state, "SoftCurrency") >= baseCoins + GameplayWinTemplate.BaseCoins).Should().Be(captured, "the win's coins are saved with the capture");
+        }
+        for (var i = 1; i < disk.Count; i++)
+        {
+            var (before, after) = (disk[i - 1], disk[i]);
+            foreach (var spent in new[] { "BoxCollected", "ChestKeys" })
+            {
+                if (Get(before, spent) > 0 && Get(after, spent) == 0)
+                {
+                    Wealth(after).Should().BeGreaterThan(Wealth(before), $"{spent} is used up only in the write that pays its prize");
+                }
+            }
+        }
     }
 }

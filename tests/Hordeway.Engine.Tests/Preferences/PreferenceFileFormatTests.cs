@@ -48,15 +48,6 @@ public sealed class PreferenceFileFormatTests
     [InlineData("[1,2]", "one JSON object")]
     [InlineData("\"text\"", "one JSON object")]
     [InlineData("null", "one JSON object")]
-    [InlineData("{\"a\":1.5}", "\"a\" is neither")]
-    [InlineData("{\"a\":1e3}", "\"a\" is neither")]
-    [InlineData("{\"a\":2147483648}", "\"a\" is neither")]
-    [InlineData("{\"a\":-2147483649}", "\"a\" is neither")]
-    [InlineData("{\"a\":true}", "\"a\" is neither")]
-    [InlineData("{\"a\":null}", "\"a\" is neither")]
-    [InlineData("{\"a\":[1]}", "\"a\" is neither")]
-    [InlineData("{\"a\":{\"b\":1}}", "\"a\" is neither")]
-    [InlineData("{\"a\":1,\"a\":2}", "\"a\" appears twice")]
     [InlineData("{\"a\":1}{}", "after a single JSON value")]
     [InlineData("{\"a\":1} trailing", "after a single JSON value")]
     [InlineData("{\"a\":1,}", "BytePositionInLine")]
@@ -72,6 +63,23 @@ public sealed class PreferenceFileFormatTests
 
         parsed.Should().BeEmpty();
         error.Should().NotBeEmpty().And.Contain(reason);
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1.5,\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":1e3,\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":2147483648,\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":true,\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":null,\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":[1,[2]],\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"a\":{\"b\":1},\"b\":2}", "\"a\" is neither")]
+    [InlineData("{\"b\":2,\"a\":1,\"a\":2}", "\"a\" appears again")]
+    public void A_member_of_the_wrong_kind_is_left_out_with_its_place_and_the_rest_is_read(string text, string reason)
+    {
+        PreferenceFileFormat.TryParse(Encoding.UTF8.GetBytes(text), out var parsed, out var error, out var skipped).Should().BeTrue(error);
+
+        parsed["b"].Should().Be(PreferenceValue.FromInt(2));
+        skipped.Should().ContainSingle().Which.Should().Contain(reason).And.Contain("byte ");
     }
 
     [Theory]

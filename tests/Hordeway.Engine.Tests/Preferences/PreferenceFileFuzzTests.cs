@@ -25,13 +25,8 @@ public sealed class PreferenceFileFuzzTests : IDisposable
         _log = new LogCapture(_directory.Path);
     }
 
-    public static TheoryData<string> WrongTypes => new()
+    public static TheoryData<string> NotOneObject => new()
     {
-        "{\"SoftCurrency\":\"12\",\"Level\":12.0}",
-        "{\"SoftCurrency\":[12]}",
-        "{\"SoftCurrency\":{\"Value\":12}}",
-        "{\"SoftCurrency\":false}",
-        "{\"SoftCurrency\":99999999999}",
         "[{\"SoftCurrency\":12}]",
         "{\"SoftCurrency\":12}\n{\"SoftCurrency\":13}",
         "SoftCurrency=12",
@@ -82,10 +77,29 @@ public sealed class PreferenceFileFuzzTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(WrongTypes))]
-    public void Values_of_the_wrong_type_make_the_whole_file_unreadable(string text)
+    [MemberData(nameof(NotOneObject))]
+    public void A_file_that_is_not_one_object_is_unreadable(string text)
     {
         LoadDamaged(System.Text.Encoding.UTF8.GetBytes(text)).Should().BeFalse();
+    }
+
+    [Theory]
+    [InlineData("{\"SoftCurrency\":[12],\"Level\":4}")]
+    [InlineData("{\"SoftCurrency\":{\"Value\":12},\"Level\":4}")]
+    [InlineData("{\"SoftCurrency\":false,\"Level\":4}")]
+    [InlineData("{\"SoftCurrency\":12.5,\"Level\":4}")]
+    [InlineData("{\"SoftCurrency\":99999999999,\"Level\":4}")]
+    [InlineData("{\"Level\":4,\"SoftCurrency\":1,\"SoftCurrency\":2}")]
+    public void A_value_of_the_wrong_kind_costs_that_value_alone_and_is_logged_with_its_place(string text)
+    {
+        File.WriteAllText(_directory.File(JsonFilePreferenceStore.FileName), text);
+
+        var store = new JsonFilePreferenceStore(_directory.Path);
+
+        store.GetInt("Level").Should().Be(4);
+        store.GetInt("SoftCurrency", -1).Should().BeOneOf(-1, 1);
+        _log.Errors.Should().ContainSingle().Which.Should().Contain("SoftCurrency").And.Contain("byte ");
+        Directory.GetFiles(_directory.Path, "*.unreadable-*").Should().BeEmpty();
     }
 
     /// <summary>Loads the bytes as prefs.json and returns whether they were accepted.</summary>

@@ -32,18 +32,18 @@ public sealed class ScreenFlowTests
         ["reload shows a new level and its start panel"] = new(h => h.RaiseReloadGame(), PanelId.GameStart, Request: "show level"),
         ["death on the track counts nothing"] = new(h => h.RaisePlayerLost(false, 0), PanelId.GameplayLose),
         ["a lost battle counts the level and the attempt"] = new(h => h.RaisePlayerLost(true, 40), PanelId.GameplayBattleLose, InBattle: true, LevelAdded: 1, AttemptsAdded: 1),
-        ["the first capture adds the rate-us prompt"] = new(h => h.RaiseCastleCaptured(12), PanelId.RateUs, Castles: 1, LevelAdded: 1),
-        ["a later capture shows the won panel only"] = new(h => h.RaiseCastleCaptured(12), PanelId.GameplayWin, Castles: 2, LevelAdded: 1),
+        ["the first capture adds the rate-us prompt"] = new(h => h.RaiseCastleCaptured(12), PanelId.RateUs, Castles: 1),
+        ["a later capture shows the won panel only"] = new(h => h.RaiseCastleCaptured(12), PanelId.GameplayWin, Castles: 2),
         ["won panel closed leads to the gift"] = new(h => h.RaiseWinClosed(), PanelId.GiftProgress),
         ["battle-lost panel closed leads to the gift"] = new(h => h.RaiseBattleLoseClosed(), PanelId.GiftProgress),
         ["gift closed with a box waiting opens the box first"] = new(h => h.RaiseGiftClosed(), PanelId.SurpriseBox, Box: 1, Keys: 3, KeysAfter: 3),
-        ["gift closed with three keys spends them on the chest room"] = new(h => h.RaiseGiftClosed(), PanelId.ChestsScreen, Keys: 3, KeysAfter: 0),
-        ["gift closed with five keys spends them all"] = new(h => h.RaiseGiftClosed(), PanelId.ChestsScreen, Keys: 5, KeysAfter: 0),
+        ["gift closed with three keys opens the chest room, which spends them"] = new(h => h.RaiseGiftClosed(), PanelId.ChestsScreen, Keys: 3),
+        ["gift closed with five keys opens the chest room"] = new(h => h.RaiseGiftClosed(), PanelId.ChestsScreen, Keys: 5),
         ["gift closed with two keys reloads"] = new(h => h.RaiseGiftClosed(), PanelId.GameStart, Keys: 2, KeysAfter: 2, Request: "show level"),
         ["track loss closed with nothing due replays the level"] = new(h => h.RaiseLoseClosed(), PanelId.GameStart, Keys: 2, Request: "show level"),
         ["track loss closed with a box opens the box"] = new(h => h.RaiseLoseClosed(), PanelId.SurpriseBox, Box: 2),
-        ["track loss closed with three keys opens the chest room"] = new(h => h.RaiseLoseClosed(), PanelId.ChestsScreen, Keys: 3, KeysAfter: 0),
-        ["box closed with three keys opens the chest room"] = new(h => h.RaiseSurpriseBoxClosed(), PanelId.ChestsScreen, Box: 1, Keys: 3, KeysAfter: 0),
+        ["track loss closed with three keys opens the chest room"] = new(h => h.RaiseLoseClosed(), PanelId.ChestsScreen, Keys: 3),
+        ["box closed with three keys opens the chest room"] = new(h => h.RaiseSurpriseBoxClosed(), PanelId.ChestsScreen, Box: 1, Keys: 3),
         ["box closed with two keys reloads"] = new(h => h.RaiseSurpriseBoxClosed(), PanelId.GameStart, Box: 1, Keys: 2, KeysAfter: 2, Request: "show level"),
         ["chest room closed reloads"] = new(h => h.RaiseChestsClosed(), PanelId.GameStart, Keys: 4, KeysAfter: 4, Request: "show level"),
     };
@@ -121,7 +121,7 @@ public sealed class ScreenFlowTests
         opened.Should().Equal(PanelId.Gameplay, PanelId.GameplayWin, PanelId.RateUs, PanelId.GameplayWin, PanelId.GiftProgress,
             PanelId.SurpriseBox, PanelId.ChestsScreen, PanelId.GameStart);
         _requests.Should().Equal("start run", "show level");
-        SavedValues.ChestKeys.Value.Should().Be(0);
+        SavedValues.ChestKeys.Value.Should().Be(3, "the flow leaves the keys to the chest room, which spends them with its first prize");
     }
 
     [Fact]

@@ -72,24 +72,24 @@ public sealed class BonusButtonsTests
         (_noThanks.ActiveSelf, _continueText.ActiveSelf, _continueButton.ActiveSelf);
 
     [Fact]
-    public void A_win_grants_the_base_and_offers_three_times_it_a_double_click_adds_the_bonus_once()
+    public void A_win_shows_the_base_paid_with_the_capture_and_offers_three_times_it_a_double_click_adds_the_bonus_once()
     {
         _manager.Open(PanelId.GameplayWin, new DataProvider(12));
-        (SavedValues.SoftCurrency.Value, _moneyCount.Text, _bonusLabel.Text).Should().Be((50, "50", "150"));
+        (SavedValues.SoftCurrency.Value, _moneyCount.Text, _bonusLabel.Text).Should().Be((0, "50", "150"));
         (_coins.RewardedCoinsForButton, _coins.RewardedCoins).Should().Be((150, 100));
 
         DoubleClickCentre();
 
-        SavedValues.SoftCurrency.Value.Should().Be(150);
+        SavedValues.SoftCurrency.Value.Should().Be(100);
         _moneyCount.Text.Should().Be("150");
         Captions().Should().Be((false, true, true));
         _coins.SceneObject.ActiveSelf.Should().BeFalse();
         _coins.OnClick();
-        SavedValues.SoftCurrency.Value.Should().Be(150, "a press that reaches the control another way does not pay again");
+        SavedValues.SoftCurrency.Value.Should().Be(100, "a press that reaches the control another way does not pay again");
     }
 
     [Fact]
-    public void The_next_win_grants_the_base_again_and_offers_the_bonus_afresh_but_a_return_without_a_grant_does_not()
+    public void The_next_win_offers_the_bonus_afresh_but_a_return_without_data_does_not()
     {
         _manager.Open(PanelId.GameplayWin, new DataProvider(12));
         DoubleClickCentre();
@@ -99,11 +99,11 @@ public sealed class BonusButtonsTests
 
         _manager.Open(PanelId.GameStart);
         _manager.Open(PanelId.GameplayWin, new DataProvider(3));
-        SavedValues.SoftCurrency.Value.Should().Be(200);
+        SavedValues.SoftCurrency.Value.Should().Be(100);
         _coins.SceneObject.ActiveSelf.Should().BeTrue();
         Captions().Should().Be((true, false, false));
         DoubleClickCentre();
-        SavedValues.SoftCurrency.Value.Should().Be(300);
+        SavedValues.SoftCurrency.Value.Should().Be(200);
     }
 
     [Fact]

@@ -35,15 +35,15 @@ public sealed class PrefsDoubleTests
     [Theory]
     [InlineData("unreadable")]
     [InlineData("")]
-    public void A_stored_text_that_does_not_parse_keeps_zero_not_the_default_and_stays_untouched(string stored)
+    [InlineData("NaN")]
+    [InlineData("-Infinity")]
+    public void A_stored_text_that_is_not_a_finite_number_gives_way_to_the_default(string stored)
     {
         _store.SetString("DefendersCoefficient", stored);
-        var writesBefore = _store.WriteCount;
 
-        new PrefsDouble(_store, "DefendersCoefficient", -1.0).Value.Should().Be(0.0);
+        new PrefsDouble(_store, "DefendersCoefficient", -1.0).Value.Should().Be(-1.0);
 
-        _store.WriteCount.Should().Be(writesBefore);
-        _store.GetString("DefendersCoefficient").Should().Be(stored);
+        _store.GetString("DefendersCoefficient").Should().Be("-1");
     }
 
     [Theory]

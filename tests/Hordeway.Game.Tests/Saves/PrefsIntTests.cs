@@ -49,8 +49,10 @@ public sealed class PrefsIntTests
     [Theory]
     [InlineData(1, -1, 0, true)]
     [InlineData(3, 0, 3, false)]
-    [InlineData(int.MaxValue, 1, int.MinValue, true)]
-    public void Add_behaves_as_the_setter_with_32_bit_addition(int start, int delta, int expected, bool notifies)
+    [InlineData(int.MaxValue, 1, int.MaxValue, false)]
+    [InlineData(int.MinValue, -5, int.MinValue, false)]
+    [InlineData(int.MaxValue - 1, 10, int.MaxValue, true)]
+    public void Add_behaves_as_the_setter_and_saturates_instead_of_wrapping(int start, int delta, int expected, bool notifies)
     {
         _store.SetInt("ChestKeys", start);
         var value = Subscribed(new PrefsInt(_store, "ChestKeys"));
@@ -83,5 +85,39 @@ public sealed class PrefsIntTests
     {
         value.OnChanged += _notified.Add;
         return value;
+    }
+
+    [Theory]
+    [InlineData(-7, 0)]
+    [InlineData(5, 5)]
+    [InlineData(9, 1)]
+    public void A_loaded_value_outside_its_range_is_clamped_and_saved_clamped(int stored, int expected)
+    {
+        _store.SetInt("SoundSetting", stored);
+
+        var value = new PrefsInt(_store, "SoundSetting", 1, 0, stored == 5 ? 10 : 1);
+        value.Add(int.MaxValue);
+
+        value.Value.Should().Be(value.Max, "adding saturates at the top of the range");
+        new PrefsInt(_store, "Probe", 0, 0, 10).Value.Should().Be(0);
+        _store.GetInt("SoundSetting").Should().Be(value.Max);
+        var reloaded = new MemoryPreferenceStore();
+        reloaded.SetInt("SoundSetting", stored);
+        new PrefsInt(reloaded, "SoundSetting", 1, 0, stored == 5 ? 10 : 1).Value.Should().Be(expected);
+        reloaded.GetInt("SoundSetting").Should().Be(expected);
+    }
+
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("seven", 3)]
+    public void A_text_where_a_number_belongs_is_read_when_it_is_one_and_else_costs_only_itself(string stored, int expected)
+    {
+        _store.SetString("Level", stored);
+        _store.SetInt("ChestKeys", 2);
+
+        new PrefsInt(_store, "Level", 3).Value.Should().Be(expected);
+
+        _store.GetInt("Level").Should().Be(expected, "the value is saved back as a number");
+        new PrefsInt(_store, "ChestKeys", 0).Value.Should().Be(2);
     }
 }

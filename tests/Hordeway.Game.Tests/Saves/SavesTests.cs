@@ -59,8 +59,8 @@ public sealed class SavesTests
         {
             case PrefsInt integer:
                 integer.Value.Should().Be((int)defaultValue);
-                integer.Value = 42;
-                _store.Flushed[key].Should().Be(PreferenceValue.FromInt(42));
+                integer.Value = integer.Max == 1 ? 1 - (int)defaultValue : 42;
+                _store.Flushed[key].Should().Be(PreferenceValue.FromInt(integer.Value));
                 break;
             case PrefsString text:
                 text.Value.Should().Be((string)defaultValue);

@@ -125,12 +125,12 @@ public sealed class SurpriseBoxTests
     }
 
     [Fact]
-    public void Showing_uses_up_the_box_pops_it_in_after_start_and_offers_decline_three_seconds_later()
+    public void Showing_keeps_the_box_until_its_prize_is_paid_pops_it_in_after_start_and_offers_decline_three_seconds_later()
     {
         SavedValues.BoxCollected.Value = 1;
         _root.SetActive(true);
         (SavedValues.BoxCollected.Value, _box.Transform.LocalScale, _box.AnimationState.GetCurrent(0)!.Name)
-            .Should().Be((0, Vector3.Zero, "start"));
+            .Should().Be((1, Vector3.Zero, "start"), "a crash while the box is shown must leave it to open again");
 
         _game.Host.RunFrames(2);
         _box.Transform.LocalScale.Should().Be(Vector3.One);
@@ -190,10 +190,11 @@ public sealed class SurpriseBoxTests
     }
 
     [Fact]
-    public void Declining_the_coins_pays_the_base_once_after_the_effect_while_the_panel_ignores_touches()
+    public void Declining_the_coins_pays_the_base_once_with_the_box_used_up_then_closes_after_the_effect()
     {
         SavedValues.SkinsFromGift.Value = 1;
         SavedValues.SoftCurrency.Value = 5;
+        SavedValues.BoxCollected.Value = 1;
         ShowAndOpen();
         _noThanks.SceneObject.ActiveSelf.Should().BeFalse();
         _game.Host.RunSeconds(3.1f);
@@ -201,9 +202,9 @@ public sealed class SurpriseBoxTests
         (stars is 20 or 30 or 40, _starsText.Text, _noThanks.SceneObject.ActiveSelf).Should().Be((true, $"+{stars}", true));
 
         DoubleClick(_noThanks);
-        (_fx.ActiveSelf, _group.Interactable, _group.BlocksRaycasts, SavedValues.SoftCurrency.Value).Should().Be((true, false, false, 5));
+        (_fx.ActiveSelf, _group.Interactable, _group.BlocksRaycasts, SavedValues.SoftCurrency.Value, SavedValues.BoxCollected.Value)
+            .Should().Be((true, false, false, 5 + stars, 0), "the box and its coins change in one write at the press");
         _game.Host.RunSeconds(0.6f);
-        SavedValues.SoftCurrency.Value.Should().Be(5 + stars);
         _closed.Should().Be(0);
         _game.Host.RunSeconds(1.3f);
         (_fx.ActiveSelf, _closed, SavedValues.SoftCurrency.Value).Should().Be((false, 1, 5 + stars));

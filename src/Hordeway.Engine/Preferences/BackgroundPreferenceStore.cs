@@ -5,11 +5,16 @@ namespace Hordeway.Engine.Preferences;
 /// file store's atomic protocol at most once per <see cref="WriteInterval"/>, so a value changed every frame costs one
 /// write per interval. <see cref="FlushNow"/>, the end of a change scope and <see cref="Dispose"/> write on the
 /// caller's thread before returning. A kill can lose only what was flushed within one interval plus the time of a
-/// write before it; nothing older, since every write holds all values as they stood when it began.
+/// write before it; nothing older, since every write holds all values as they stood when it began. The writer takes
+/// its copy only where a flush was asked for with no change after it, so a write never holds half of the changes
+/// made between two flushes (unless no such moment came for <see cref="LongestWaitForCleanPoint"/> writes' time).
 /// </summary>
 public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
 {
     public static readonly TimeSpan DefaultWriteInterval = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How many intervals the writer waits for a moment without unflushed changes before it writes anyway.</summary>
+    public const int LongestWaitForCleanPoint = 10;
 
     private readonly JsonFilePreferenceStore _file;
     private readonly Lock _values = new();
@@ -21,6 +26,8 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     private readonly Thread _writer;
     private long _flushed;
     private long _saved;
+    private bool _changedSinceFlush;
+    private int _waitedForCleanPoint;
     private volatile bool _stopping;
     private bool _disposed;
 
@@ -84,6 +91,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         lock (_values)
         {
             _file.SetInt(key, value);
+            _changedSinceFlush = true;
         }
     }
 
@@ -92,6 +100,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         lock (_values)
         {
             _file.SetString(key, value);
+            _changedSinceFlush = true;
         }
     }
 
@@ -100,6 +109,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         lock (_values)
         {
             _file.DeleteAll();
+            _changedSinceFlush = true;
         }
     }
 
@@ -108,6 +118,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         lock (_values)
         {
             _flushed++;
+            _changedSinceFlush = false;
         }
         _wake.Set();
     }
@@ -117,8 +128,9 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         lock (_values)
         {
             _flushed++;
+            _changedSinceFlush = false;
         }
-        WritePending();
+        WritePending(onCallersThread: true);
     }
 
     public IDisposable BeginChanges()
@@ -152,7 +164,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         _stopping = true;
         _wake.Set();
         _writer.Join();
-        WritePending();
+        WritePending(onCallersThread: true);
         _wake.Dispose();
     }
 
@@ -165,13 +177,20 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
             {
                 return;
             }
-            WritePending();
+            if (!WritePending(onCallersThread: false))
+            {
+                // Changes are under way; the next flush wakes the writer at a clean moment.
+                Thread.Sleep(WriteInterval);
+                _wake.Set();
+                continue;
+            }
             // Requests made meanwhile set the event again; waiting here is what coalesces them into one write.
             Thread.Sleep(WriteInterval);
         }
     }
 
-    private void WritePending()
+    /// <summary>False when the writer thread found changes half made and left the write for later.</summary>
+    private bool WritePending(bool onCallersThread)
     {
         lock (_writing)
         {
@@ -181,13 +200,19 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
             {
                 if (_flushed == _saved || _hold.IsHolding)
                 {
-                    return;
+                    return true;
                 }
+                if (!onCallersThread && _changedSinceFlush && ++_waitedForCleanPoint < LongestWaitForCleanPoint)
+                {
+                    return false;
+                }
+                _waitedForCleanPoint = 0;
                 contents = _file.Snapshot();
                 covers = _flushed;
             }
             _file.Write(contents);
             Interlocked.Exchange(ref _saved, covers);
+            return true;
         }
     }
 }

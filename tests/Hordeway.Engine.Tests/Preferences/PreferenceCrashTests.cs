@@ -27,6 +27,40 @@ public sealed class PreferenceCrashTests(CrashProbe probe, ITestOutputHelper out
         figures.Mixed.Should().Be(0);
     }
 
+    /// <summary>
+    /// The writer thread may lose what was asked for after its last completed write, never anything that write held:
+    /// the surviving counter is at least the last one reported saved. The figures show how long the lost changes had
+    /// been waiting, which is the bound a kill can cost (one write interval plus the time of a write).
+    /// </summary>
+    [Fact]
+    public void The_background_writer_loses_only_changes_newer_than_its_last_completed_write()
+    {
+        var kills = new List<(int Lost, double WaitedMs, int Behind)>();
+        var sync = new Lock();
+        Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, worker =>
+        {
+            using var directory = new TempDirectory();
+            var random = new Random(2000 + worker);
+            for (var round = 0; round < 25; round++)
+            {
+                var result = KillBackgroundOnce(directory, random);
+                lock (sync)
+                {
+                    kills.Add(result);
+                }
+            }
+        });
+        var waited = kills.Select(k => k.WaitedMs).Order().ToArray();
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"background writer: {kills.Count} kills; changes lost per kill: median {kills.Select(k => k.Lost).Order().ElementAt(kills.Count / 2)}, " +
+            $"most {kills.Max(k => k.Lost)}; the oldest lost change had waited: median {waited[waited.Length / 2]:F0} ms, " +
+            $"95th percentile {waited[(int)(waited.Length * 0.95)]:F0} ms, most {waited[^1]:F0} ms " +
+            $"(write interval {BackgroundPreferenceStore.DefaultWriteInterval.TotalMilliseconds} ms)"));
+
+        kills.Should().HaveCountGreaterThanOrEqualTo(200);
+        kills.Should().OnlyContain(k => k.Behind == 0, "nothing a completed write held may be lost");
+    }
+
     [Fact]
     public void The_harness_sees_the_losses_of_a_plain_in_place_rewrite()
     {
@@ -77,6 +111,48 @@ public sealed class PreferenceCrashTests(CrashProbe probe, ITestOutputHelper out
             throw new InvalidOperationException($"The probe stopped by itself (exit code {process.ExitCode}): {errors.Result}");
         }
         return Inspect(directory, acknowledged);
+    }
+
+    /// <summary>Lost: changes asked for but not on the disk; Behind: how far the disk is behind the last reported write.</summary>
+    private (int Lost, double WaitedMs, int Behind) KillBackgroundOnce(TempDirectory directory, Random random)
+    {
+        using var process = probe.Start("background", directory.Path);
+        var errors = process.StandardError.ReadToEndAsync();
+        var asked = new Dictionary<int, double>();
+        var lastAsked = 0;
+        var lastAskedAt = 0.0;
+        var saved = 0;
+        var killAfter = random.Next(5, 400);
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var parts = line.Split(' ');
+            var counter = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            if (parts[0] == "asked")
+            {
+                lastAsked = counter;
+                lastAskedAt = double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture);
+                asked[counter] = lastAskedAt;
+                if (asked.Count == killAfter)
+                {
+                    process.Kill();
+                }
+            }
+            else
+            {
+                saved = counter;
+            }
+        }
+        process.WaitForExit();
+        if (process.ExitCode != SigKillExitCode)
+        {
+            throw new InvalidOperationException($"The probe stopped by itself (exit code {process.ExitCode}): {errors.Result}");
+        }
+        var figures = Inspect(directory, saved);
+        figures.Unreadable.Should().Be(0);
+        figures.Mixed.Should().Be(0);
+        var onDisk = new JsonFilePreferenceStore(directory.Path).GetInt("Counter");
+        var oldestLost = asked.TryGetValue(onDisk + 1, out var at) ? lastAskedAt - at : 0;
+        return (Math.Max(0, lastAsked - onDisk), oldestLost, figures.Losses);
     }
 
     private static Figures Inspect(TempDirectory directory, int acknowledged)

@@ -149,6 +149,12 @@ using (host)
         }
         host.Run();
     }
+    catch (Exception e) when (ContentFailure.Is(e))
+    {
+        // A file read when its scene is built, after the first frame.
+        Console.Error.WriteLine($"Hordeway: {e.Message}");
+        return 4;
+    }
     finally
     {
         // The exit is a durable moment: what the last frames changed reaches the disk before the process ends.

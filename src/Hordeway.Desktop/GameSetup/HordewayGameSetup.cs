@@ -1,6 +1,8 @@
 using Hordeway.Content.Figures;
 using Hordeway.Content;
 using Hordeway.Content.Scenes;
+using Hordeway.Content.Skins;
+using Hordeway.Content.Themes;
 using Hordeway.Desktop.Hosting;
 using Hordeway.Engine;
 using Hordeway.Engine.Preferences;
@@ -25,6 +27,10 @@ public sealed class HordewayGameSetup : IGameSetup, IDisposable
     public void Register(GameRuntime runtime, DesktopHost host)
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;
+        // The designers' files are read before the first frame, so a broken one ends the start with its message.
+        var skins = SkinCatalogue.Load();
+        _ = ThemeCatalogue.Load();
+        host.Sprites.Verify(skins.Settings.Select(skin => SkinCatalogue.SpriteName(skin.Id)));
         _store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(host.DataDirectory));
         Saves.Initialize(_store);
         GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null);

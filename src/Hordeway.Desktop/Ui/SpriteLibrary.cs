@@ -21,6 +21,46 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>The folder of the shipped sprites next to the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
 
+    /// <summary>
+    /// Checks at start what would otherwise surface only as an untextured picture in the middle of play: each PNG file
+    /// of the folder can be decoded, and each of <paramref name="required"/> has its file. Throws
+    /// <see cref="InvalidDataException"/> or <see cref="FileNotFoundException"/> naming the file.
+    /// </summary>
+    public void Verify(IEnumerable<string> required)
+    {
+        foreach (var name in required)
+        {
+            var path = Path.Combine(_directory, name + ".png");
+            if (!IsNameInsideFolder(name) || !File.Exists(path))
+            {
+                throw new FileNotFoundException($"The sprite file {path} is missing (the sprite '{name}' is used by the game).", path);
+            }
+        }
+        if (!Directory.Exists(_directory))
+        {
+            return;
+        }
+        // The graphics library's own warning would only repeat the message below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(_directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var image = Raylib.LoadImage(path);
+                var readable = image.Width > 0 && image.Height > 0;
+                Raylib.UnloadImage(image);
+                if (!readable)
+                {
+                    throw new InvalidDataException($"The sprite file {path} is not a PNG image that can be loaded.");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
     /// <summary>The texture of the sprite, or null when it has none (a missing or unreadable file, already reported).</summary>
     public Texture2D? Get(string name)
     {

@@ -53,6 +53,9 @@ public sealed class HostOptionsTests
     [InlineData("--window 540x960x2", "not '540x960x2'")]
     [InlineData("--window 63x960", "each 64 to 8192")]
     [InlineData("--window 540x16385", "not '540x16385'")]
+    [InlineData("--window 16384x16384", "not '16384x16384'")]
+    [InlineData("--data-dir ", "--data-dir needs a path")]
+    [InlineData("--render-icons ", "--render-icons needs a path")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("--autoplay --scene showcase", "--autoplay plays the game scene only, not --scene showcase")]
     [InlineData("--scene test-track --autoplay", "--autoplay plays the game scene only, not --scene test-track")]
@@ -61,5 +64,15 @@ public sealed class HostOptionsTests
         var parse = () => HostOptions.Parse(commandLine.Split(' '));
 
         parse.Should().Throw<HostOptionsException>().Which.Message.Should().Contain(message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 3 --help")]
+    public void Help_is_asked_for_by_name_anywhere_on_the_line(string commandLine)
+    {
+        HostOptions.Parse(commandLine.Split(' ')).HelpRequested.Should().BeTrue();
+        HostOptions.Usage.Should().Contain("--help");
     }
 }

@@ -255,4 +255,89 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         store.SetInt("Level", fileLevel ?? backupLevel + 1);
         store.Flush();
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    [InlineData("oversized")]
+    [InlineData("directory")]
+    public void A_save_that_is_not_a_plain_file_of_a_sane_size_is_moved_aside_unread_and_the_backup_is_used(string kind)
+    {
+        var path = _directory.File(JsonFilePreferenceStore.FileName);
+        File.WriteAllText(_directory.File(JsonFilePreferenceStore.BackupFileName), "{\"Level\": 6}");
+        switch (kind)
+        {
+            case "fifo":
+                System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "oversized":
+                File.WriteAllText(path, "{\"Level\": 9, \"Pad\": \"" + new string('p', 1024 * 1024) + "\"}");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        var store = new JsonFilePreferenceStore(_directory.Path);
+
+        store.GetInt("Level").Should().Be(6);
+        _log.Errors.Should().ContainSingle().Which.Should().Contain("prefs.json.unreadable-1");
+        store.SetInt("Level", 7);
+        store.Flush();
+        new JsonFilePreferenceStore(_directory.Path).GetInt("Level").Should().Be(7);
+    }
+
+    [Fact]
+    public void Stray_temporaries_of_an_interrupted_save_are_removed_at_start_even_a_directory()
+    {
+        Directory.CreateDirectory(_directory.File("prefs.json.tmp"));
+        File.WriteAllText(_directory.File("prefs.json.bak.tmp"), "{\"Level\":");
+
+        var store = new JsonFilePreferenceStore(_directory.Path);
+        store.SetInt("Level", 2);
+        store.Flush();
+        store.SetInt("Level", 3);
+        store.Flush();
+
+        _directory.FileNames().Should().Equal("prefs.json", "prefs.json.bak", "prefs.json.tmp.unreadable-1");
+        new JsonFilePreferenceStore(_directory.Path).GetInt("Level").Should().Be(3);
+        File.ReadAllText(_directory.File("prefs.json.bak")).Should().Contain("2");
+    }
+
+    [Fact]
+    public async Task The_backup_stays_in_place_while_a_save_replaces_the_file()
+    {
+        var store = new JsonFilePreferenceStore(_directory.Path);
+        store.SetInt("Level", 1);
+        store.Flush();
+        store.SetInt("Level", 2);
+        store.Flush();
+        var backup = _directory.File(JsonFilePreferenceStore.BackupFileName);
+        var missing = 0;
+        using var watch = new CancellationTokenSource();
+        var watcher = Task.Run(() =>
+        {
+            while (!watch.IsCancellationRequested)
+            {
+                if (!File.Exists(backup))
+                {
+                    missing++;
+                }
+            }
+        });
+
+        for (var level = 3; level < 300; level++)
+        {
+            store.SetInt("Level", level);
+            store.Flush();
+        }
+        await watch.CancelAsync();
+        await watcher;
+
+        missing.Should().Be(0);
+        new JsonFilePreferenceStore(_directory.Path).GetInt("Level").Should().Be(299);
+    }
 }

@@ -24,6 +24,31 @@ public sealed class PointerDeliveryTests
     }
 
     [Fact]
+    public void A_click_handler_that_throws_is_logged_with_its_component_and_the_frame_and_later_clicks_go_on()
+    {
+        var sink = new Diagnostics.RecordingLogSink();
+        Diagnostics.Log.AddSink(sink);
+        try
+        {
+            _ui.Host.Runtime.RethrowExceptions = false;
+            _ui.Button("broken", Vector2.Zero, new Vector2(200, 100), () => throw new InvalidOperationException("no coins"));
+            _ui.Button("fine", new Vector2(0, 300), new Vector2(200, 100), () => _clicks.Add("fine"));
+
+            _ui.Tap(540, 960);
+            _ui.Tap(540, 960 - 300);
+            _ui.Tap(540, 960 + 300);
+
+            sink.Messages(Diagnostics.LogLevel.Error).Should().ContainSingle()
+                .Which.Should().Contain("UiButton").And.Contain("'broken'").And.Contain("no coins");
+            _clicks.Should().ContainSingle("fine");
+        }
+        finally
+        {
+            Diagnostics.Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
     public void A_non_interactable_button_ignores_the_click_also_when_a_group_above_turns_it_off()
     {
         var panel = RectTransform.Create("panel", _ui.Canvas.Transform).Stretch();

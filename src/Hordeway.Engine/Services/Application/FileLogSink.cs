@@ -64,8 +64,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                     File.Move(FilePath, PreviousFilePath, overwrite: true);
                     _stream = Open();
                 }
-                _stream.Write(line);
-                _stream.Flush();
+                WholeLine(_stream, line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -81,6 +80,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             CloseQuietly();
+        }
+    }
+
+    /// <summary>Writes the line, or on failure cuts off the part that reached the file, so the log never ends mid-line.</summary>
+    private static void WholeLine(FileStream stream, byte[] line)
+    {
+        var before = stream.Length;
+        try
+        {
+            stream.Write(line);
+        }
+        catch (IOException)
+        {
+            try
+            {
+                stream.SetLength(before);
+            }
+            catch (IOException)
+            {
+                // Shortening a file needs no new space, so this is rare; the failure that led here is the one reported.
+            }
+            throw;
         }
     }
 

@@ -60,6 +60,28 @@ public sealed class LogSinkTests : IDisposable
         _failures.ToString().Trim().Split('\n').Should().ContainSingle().Which.Should().Contain("missing-folder").And.Contain("cannot be written");
     }
 
+    [TmpfsFact]
+    public void A_disk_that_fills_up_is_reported_once_never_throws_and_leaves_only_whole_lines()
+    {
+        using var disk = new Tmpfs(sizeKiB: 16);
+        using var sink = new FileLogSink(disk.Path, _clock, FileLogSink.DefaultMaxBytes, _failures);
+
+        var write = () =>
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                sink.Write(LogLevel.Debug, $"line {i} " + new string('x', 40));
+            }
+            sink.Dispose();
+        };
+
+        write.Should().NotThrow();
+        _failures.ToString().Trim().Split('\n').Should().ContainSingle().Which.Should().Contain("No space left");
+        var text = File.ReadAllText(sink.FilePath);
+        text.Should().EndWith("\n", "a line the disk refused is cut off, not left torn");
+        text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Should().OnlyContain(line => line.EndsWith(new string('x', 40), StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(LogLevel.Debug, "Loaded.", "Loaded.", "")]
     [InlineData(LogLevel.Warning, "Slow.", "", "Warning: Slow.")]

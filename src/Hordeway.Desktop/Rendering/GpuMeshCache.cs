@@ -5,18 +5,30 @@ using GpuMesh = Raylib_cs.Mesh;
 
 namespace Hordeway.Desktop.Rendering;
 
-/// <summary>The uploaded copy of every mesh drawn so far, uploaded on first use and again only after the mesh changed.</summary>
+/// <summary>
+/// The uploaded copy of each mesh being drawn, uploaded on first use and again only after the mesh changed. Every level
+/// brings meshes of its own, so a copy not drawn for <see cref="UnusedFrames"/> frames is freed: keeping every mesh
+/// ever drawn made the process grow for as long as it played.
+/// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     /// <summary>Raylib indexes vertices with 16-bit numbers; larger meshes are uploaded without indices.</summary>
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    private readonly Dictionary<int, (int Version, GpuMesh Gpu)> _meshes = [];
+    /// <summary>About ten seconds: longer than any screen that hides a mesh and shows it again.</summary>
+    public const int UnusedFrames = 600;
+
+    private readonly Dictionary<int, Entry> _meshes = [];
+    private readonly List<int> _unused = [];
+    private long _frame;
+
+    public int Count => _meshes.Count;
 
     public GpuMesh Get(EngineMesh mesh)
     {
         if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version)
         {
+            _meshes[mesh.Id] = entry with { LastDrawn = _frame };
             return entry.Gpu;
         }
         if (_meshes.ContainsKey(mesh.Id))
@@ -24,18 +36,43 @@ internal sealed class GpuMeshCache : IDisposable
             Raylib.UnloadMesh(entry.Gpu);
         }
         var gpu = Upload(mesh);
-        _meshes[mesh.Id] = (mesh.Version, gpu);
+        _meshes[mesh.Id] = new Entry(mesh.Version, gpu, _frame);
         return gpu;
+    }
+
+    /// <summary>Called once per drawn frame: frees, now and then, the copies no frame has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFrames != 0)
+        {
+            return;
+        }
+        foreach (var (id, entry) in _meshes)
+        {
+            if (_frame - entry.LastDrawn >= UnusedFrames)
+            {
+                _unused.Add(id);
+            }
+        }
+        foreach (var id in _unused)
+        {
+            Raylib.UnloadMesh(_meshes[id].Gpu);
+            _meshes.Remove(id);
+        }
+        _unused.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in _meshes.Values)
+        foreach (var entry in _meshes.Values)
         {
-            Raylib.UnloadMesh(gpu);
+            Raylib.UnloadMesh(entry.Gpu);
         }
         _meshes.Clear();
     }
+
+    private readonly record struct Entry(int Version, GpuMesh Gpu, long LastDrawn);
 
     private static unsafe GpuMesh Upload(EngineMesh mesh)
     {

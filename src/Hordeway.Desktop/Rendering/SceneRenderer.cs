@@ -134,6 +134,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         draws += _billboards.Draw(world, camera);
         var particles = _particles.Draw(world.ParticleEffects, camera);
         Raylib.EndMode3D();
+        _meshes.EndFrame();
         LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount, particles);
     }
 

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Diagnostics;
 using Modules.Saves;
 
 /// <summary>The requests that move the crowd through the level, the capture of a castle and the crowd's total loss.</summary>
@@ -58,6 +59,7 @@ public partial class Gameplay
             Saves.LevelComplete.Add(1);
             Saves.SoftCurrency.Add(coins);
         }
+        Log.Debug($"Castle {Saves.CastlesCaptured.Value} captured and saved with level {Saves.LevelComplete.Value} and {WinCoins} coins");
         CurrentCrowd.State = CrowdState.WinAssault;
     }
 

@@ -303,6 +303,7 @@ public sealed class ChestController : Component
         if (!_trackKeysSpent)
         {
             _trackKeysSpent = true;
+            Log.Debug($"Chest room: {Saves.ChestKeys.Value} track keys spent");
             Saves.ChestKeys.Value = 0;
         }
     }

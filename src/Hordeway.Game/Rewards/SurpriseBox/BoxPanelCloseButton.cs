@@ -1,5 +1,6 @@
 using System.Collections;
 using Hordeway.Engine;
+using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
 using Modules.Saves;
@@ -43,6 +44,7 @@ public sealed class BoxPanelCloseButton : ButtonClickHandler
             Saves.BoxCollected.Value = 0;
             Saves.SoftCurrency.Add(coins);
         }
+        Log.Debug($"Surprise box used up, {coins} coins paid");
         if (coins <= 0)
         {
             Close();

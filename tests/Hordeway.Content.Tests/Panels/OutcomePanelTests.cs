@@ -96,7 +96,8 @@ public sealed class OutcomePanelTests
     [Fact]
     public void With_the_shipped_amounts_a_win_without_its_bonus_pays_more_than_any_loss_with_its_bonus()
     {
-        var winWithoutBonus = Paid(PanelId.GameplayWin, new DataProvider(12), bonus: false);
+        // The capture itself pays the win's base coins; the panel pays only its bonus.
+        var winWithoutBonus = GameplayWinTemplate.BaseCoins + Paid(PanelId.GameplayWin, new DataProvider(12), bonus: false);
         var battleLossWithBonus = Paid(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(true, 40)), bonus: true);
         var trackLoss = Paid(PanelId.GameplayLose, null, bonus: false);
 

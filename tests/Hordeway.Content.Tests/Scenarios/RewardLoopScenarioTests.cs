@@ -74,7 +74,6 @@ public sealed class RewardLoopScenarioTests
     private static void EverySavedStateIsWhole(List<IReadOnlyDictionary<string, PreferenceValue>> disk)
     {
         static int Get(IReadOnlyDictionary<string, PreferenceValue> state, string key) => state.TryGetValue(key, out var v) ? v.Integer : 0;
-        static int Wealth(IReadOnlyDictionary<string, PreferenceValue> state) => Get(state, "SoftCurrency") + Get(state, "SkinsFromGift");
         var baseCoins = Get(disk[0], "SoftCurrency");
         foreach (var state in disk.Skip(1))
         {
@@ -89,7 +88,9 @@ public sealed class RewardLoopScenarioTests
             {
                 if (Get(before, spent) > 0 && Get(after, spent) == 0)
                 {
-                    Wealth(after).Should().BeGreaterThan(Wealth(before), $"{spent} is used up only in the write that pays its prize");
+                    // The prize is coins, a skin unlocked or chosen: whatever it is, it is in the same write.
+                    after.Where(pair => pair.Key != spent && (!before.TryGetValue(pair.Key, out var old) || old != pair.Value))
+                        .Should().NotBeEmpty($"{spent} is used up only in the write that pays its prize");
                 }
             }
         }

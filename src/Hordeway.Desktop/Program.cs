@@ -15,8 +15,8 @@ try
 }
 catch (HostOptionsException e)
 {
-    Console.Error.WriteLine($"Hordeway: {e.Message}");
-    Console.Error.WriteLine(HostOptions.Usage);
+    // One line: the mistake, and where the options are listed.
+    Console.Error.WriteLine($"Hordeway: {e.Message} (--help lists the options)");
     return 2;
 }
 

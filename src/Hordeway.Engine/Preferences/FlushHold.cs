@@ -20,6 +20,19 @@ internal sealed class FlushHold
         return _depth == 0;
     }
 
+    /// <summary>Opens a scope for a store used from one thread; closing the outermost one runs <paramref name="write"/>.</summary>
+    public IDisposable Open(Action write)
+    {
+        Enter();
+        return new Scope(() =>
+        {
+            if (Exit())
+            {
+                write();
+            }
+        });
+    }
+
     /// <summary>A scope that closes once however often it is disposed.</summary>
     public sealed class Scope(Action close) : IDisposable
     {

@@ -65,17 +65,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void FlushNow() => Flush();
 
-    public IDisposable BeginChanges()
-    {
-        _hold.Enter();
-        return new FlushHold.Scope(() =>
-        {
-            if (_hold.Exit())
-            {
-                Flush();
-            }
-        });
-    }
+    public IDisposable BeginChanges() => _hold.Open(Flush);
 
     /// <summary>The file's contents for the values as they are now.</summary>
     internal byte[] Snapshot() => PreferenceFileFormat.Serialize(_table.Values);

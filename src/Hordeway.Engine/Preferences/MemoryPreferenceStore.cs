@@ -52,15 +52,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void FlushNow() => Flush();
 
-    public IDisposable BeginChanges()
-    {
-        _hold.Enter();
-        return new FlushHold.Scope(() =>
-        {
-            if (_hold.Exit())
-            {
-                Flush();
-            }
-        });
-    }
+    public IDisposable BeginChanges() => _hold.Open(Flush);
 }

@@ -25,9 +25,20 @@ public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate m
         init => _groups = value;
     }
 
-    public ModulesGroupSettings GroupSettings1() => _groups[Saves.ModulesGroup1.Value - 1].Group;
+    public ModulesGroupSettings GroupSettings1() => _groups[SavedGroupIndex(Saves.ModulesGroup1) - 1].Group;
 
-    public ModulesGroupSettings GroupSettings2() => _groups[Saves.ModulesGroup2.Value - 1].Group;
+    public ModulesGroupSettings GroupSettings2() => _groups[SavedGroupIndex(Saves.ModulesGroup2) - 1].Group;
+
+    /// <summary>A saved group number that names no group (a damaged save) is replaced by a fresh choice, never used as an index.</summary>
+    private int SavedGroupIndex(PrefsInt saved)
+    {
+        if (saved.Value < 1 || saved.Value > _groups.Count)
+        {
+            Log.Error($"The saved track group {saved.Value} names none of the {_groups.Count} groups; new groups are chosen.");
+            SetNextGroupId();
+        }
+        return Math.Clamp(saved.Value, 1, _groups.Count);
+    }
 
     /// <summary>
     /// Saves two groups, in random order, that suit the next castle and were not in force at the last one; previous

@@ -49,6 +49,23 @@ public sealed class ModulesSettingsTests : IDisposable
     };
 
     [Theory]
+    [InlineData(99, 1)]
+    [InlineData(0, 2)]
+    [InlineData(-3, 1)]
+    public void A_saved_group_that_names_no_group_is_logged_and_replaced_never_used_as_an_index(int damaged, int other)
+    {
+        var settings = Settings([Leveled(1, 0), Leveled(2, 0), Leveled(3, 0)]);
+        Registry.ModulesGroup1.Value = damaged;
+        Registry.ModulesGroup2.Value = other;
+
+        var first = settings.GroupSettings1();
+
+        settings.Groups.Select(g => g.Group).Should().Contain(first);
+        Registry.ModulesGroup1.Value.Should().BeInRange(1, 3);
+        _log.Messages(LogLevel.Error).Should().ContainSingle().Which.Should().Contain($"group {Math.Max(0, damaged)}");
+    }
+
+    [Theory]
     [MemberData(nameof(Rotations))]
     public void SetNextGroupId_saves_two_fresh_suitable_groups_and_falls_back_to_the_previous_ones(
         int[] minCastles, int previous1, int previous2, int castlesCaptured, int[] expected, string[] warnings)

@@ -65,7 +65,7 @@ public sealed class PowerUpRowTests
     }
 
     [Fact]
-    public void The_income_power_up_raises_what_the_won_panel_pays()
+    public void The_income_power_up_raises_what_the_won_panel_shows_and_the_capture_pays()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("PowerUpLevelIncome", 4);
@@ -76,7 +76,10 @@ public sealed class PowerUpRowTests
         game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(GameplayWinTemplate.BaseCoins * 130 / 100, "three levels of 10% raise the base coins by 30%");
+        var raised = GameplayWinTemplate.BaseCoins * 130 / 100;
+        game.Runtime.FindObjectOfType<Hordeway.SetGameWinData>()!.MoneyCount!.Text.Should().Be($"{raised}", "three levels of 10% raise the base coins by 30%");
+        var gameplay = game.Runtime.FindObjectOfType<Gameplay>()!;
+        (gameplay.PowerUps!.WinCoins(gameplay.WinCoins)).Should().Be(raised, "the capture pays what the panel shows");
     }
 
     [Theory]

@@ -51,6 +51,9 @@ public sealed class RewardCoinFlight : Component
         _effect.Emit(Math.Min(count, _most));
     }
 
+    /// <summary>Coins paid before the panel showed (a capture pays its win at once) fly as if paid now.</summary>
+    public void Announce(int coins) => Pend(coins);
+
     protected override void OnEnable()
     {
         _coins = Saves.SoftCurrency.Value;
@@ -80,9 +83,14 @@ public sealed class RewardCoinFlight : Component
     {
         var gained = coins - _coins;
         _coins = coins;
-        if (gained > 0)
+        Pend(gained);
+    }
+
+    private void Pend(int coins)
+    {
+        if (coins > 0)
         {
-            _pending += gained;
+            _pending += coins;
             _pendingSince = Runtime.Time.FrameCount;
         }
     }

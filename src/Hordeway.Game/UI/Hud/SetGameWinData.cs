@@ -55,6 +55,7 @@ public sealed class SetGameWinData : Component, IDataConsumer
     {
         var coins = _powerUps?.WinCoins(_baseCoins) ?? _baseCoins;
         _moneyCount?.Text = coins.ToString(CultureInfo.InvariantCulture);
+        SceneObject.GetComponent<RewardCoinFlight>()?.Announce(coins);
         if (_addRewardedCoinsButton is { } bonus)
         {
             bonus.RewardedCoinsForButton = coins + (coins * _rewardIncrease);

@@ -3,6 +3,7 @@ using DefaultTemplate;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Store;
 using Hordeway.Engine.UI;
+using Hordeway.Pause;
 using Modules.RateUs;
 using Modules.Saves;
 using Modules.Store;
@@ -12,7 +13,7 @@ namespace Hordeway.Content.Scenes;
 /// <summary>
 /// The way on that an unattended player takes from each of the game's screens, never a paid or advertised one:
 /// accept the privacy policy, close the rating request, leave each outcome screen, claim a full gift or go on, open
-/// the surprise box and take its reward, spend the chest room's keys and leave it; and before a run, upgrade a
+/// the surprise box and take its reward, spend the chest room's keys and leave it, resume a paused run; and before a run, upgrade a
 /// power-up whenever the coins (or the free upgrade) allow, on half the levels. Coins go to the store first: once on
 /// each level reached, while the store's badge says the coins buy a skin, it enters the store from the start screen,
 /// buys what the buy button offers, pages on while a page offers nothing it can pay, and leaves.
@@ -38,6 +39,8 @@ public static class AutoplayControls
             b => b.GetComponent<NoThanksButton>() is not null,
             b => b.GetComponent<AnimatedChest>() is { IsLocked: true },
             b => b.GetComponent<WinScreenPlayButton>() is not null,
+            // A window that loses its focus pauses the run; unattended, nobody would come back to resume it.
+            b => b.GetComponent<PauseButton>() is { Choice: PauseChoice.Resume },
             // The buy button stays the way on while its highlight runs, so nothing leaves the page before the buy ends.
             b => b.GetComponent<BuyStoreItemButton>() is not null,
             b => b.Name == StoreScreenTemplate.NextPageName && b.GetComponentInParent<StoreController>() is not null,

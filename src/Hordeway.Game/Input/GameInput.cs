@@ -65,9 +65,10 @@ public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandle
         UpdateTouch();
     }
 
-    private static void Steer(float screenWidths)
+    private void Steer(float screenWidths)
     {
-        if (screenWidths != 0f)
+        // A finger held into the pause still drags the surface it pressed; the stopped run takes none of it.
+        if (screenWidths != 0f && Runtime.Time.TimeScale > 0f)
         {
             HorisontalPlayerInput?.Invoke(screenWidths);
         }

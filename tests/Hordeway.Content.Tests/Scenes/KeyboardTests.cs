@@ -1,5 +1,6 @@
 using DefaultTemplate;
 using Hordeway.Content.Panels;
+using Hordeway.Content.Scenes;
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Services.Application;
 using Hordeway.Pause;
@@ -83,6 +84,42 @@ public sealed class KeyboardTests
         Current.Should().Be(PanelId.Gameplay);
         _game.Host.RunSeconds(0.5f);
         crowd.FormationRoot.Position.Z.Should().BeGreaterThan(z, "the finger is still down");
+    }
+
+    [Fact]
+    public void A_finger_held_into_the_pause_steers_nothing_while_the_run_stands()
+    {
+        _game.Pointer.Press(540, 1000);
+        _game.Host.RunSeconds(1);
+        var crowd = _game.Runtime.FindObjectOfType<CrowdController>()!;
+        Press(GameKey.Back);
+        Current.Should().Be(PanelId.Pause);
+        var x = crowd.FormationRoot.Position.X;
+
+        _game.Pointer.MoveTo(840, 1000);
+        _game.Host.RunFrames(3);
+
+        crowd.FormationRoot.Position.X.Should().Be(x, "a stopped run takes no steering");
+    }
+
+    [Fact]
+    public void The_unattended_player_resumes_a_run_that_lost_the_window_s_focus()
+    {
+        var game = new HeadlessGame(autoplay: true);
+        SavedValues.PrivacyPolicy.Value = 1;
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        game.Host.RunFrame();
+        var crowd = game.Runtime.FindObjectOfType<CrowdController>()!;
+        game.Host.RunUntil(() => crowd.State == CrowdState.Run);
+        game.Host.RunSeconds(0.5f);
+
+        WindowFocus.Of(game.Runtime).Report(false);
+        game.Host.RunFrame();
+        ((PanelId)game.Ui.CurrentPanelId).Should().Be(PanelId.Pause);
+        game.Host.RunSeconds(2 * AutoplayDriver.TapInterval);
+
+        ((PanelId)game.Ui.CurrentPanelId).Should().Be(PanelId.Gameplay, "an unattended run never waits for a hand");
+        game.Runtime.Time.TimeScale.Should().Be(1);
     }
 
     [Fact]

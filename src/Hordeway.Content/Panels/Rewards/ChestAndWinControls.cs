@@ -17,7 +17,9 @@ public static class ChestAndWinControls
     {
         var size = new Vector2(560, 150);
         var button = KitControls.Button(parent, name, color, Center, size, anchoredPosition);
-        Icon(button.Face.RectTransform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(size.Y * 0.62f), new Vector2(size.Y * 0.55f, 4));
+        // Centred a little more than half the button's height from its left end, as on the other kit buttons; an
+        // icon pinned there by its left edge would reach into the caption's box.
+        Icon(button.Face.RectTransform, "Icon", icon, Center, new Vector2(size.Y * 0.62f), new Vector2(-(size.X / 2) + (size.Y * 0.55f), 4));
         var caption = Label(button.Face.RectTransform, "Caption", "", size.Y * 0.36f, Color.White);
         caption.OutlineWidth = 4;
         caption.OutlineColor = Color.Lerp(color, Color.Black, 0.4f);

@@ -32,11 +32,12 @@ public static class SettingsScreenTemplate
     private const int Rows = 7;
     private const float RowGap = 150;
     private const float WideX = 60;
+    private const float SwitchNameX = -45;
     private static readonly Vector2 _rowSize = new(760, 128);
     /// <summary>A caption that fills the row right of its icon.</summary>
     private static readonly Vector2 _wideCaption = new(560, 96);
-    /// <summary>A switch's name beside its on/off state.</summary>
-    private static readonly Vector2 _switchName = new(400, 96);
+    /// <summary>A switch's name beside its on/off state, with a gap before the state: large text fills the box.</summary>
+    private static readonly Vector2 _switchName = new(410, 96);
 
     public static PanelTemplate Create() => new(PanelId.SettingsScreen, new Template("SettingsScreen", Build));
 
@@ -105,7 +106,7 @@ public static class SettingsScreenTemplate
     private static ((KitButton Button, UiImage Icon) Row, UiText State) Switch(RectTransform card, string name, Color color, string icon, float y, string term)
     {
         var row = Row(card, name, color, icon, y);
-        Name(row.Button, term, _switchName, -10);
+        Name(row.Button, term, _switchName, SwitchNameX);
         return (row, Caption(row.Button, "State", new Vector2(170, 96), 270));
     }
 

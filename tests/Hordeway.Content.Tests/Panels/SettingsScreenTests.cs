@@ -35,4 +35,24 @@ public sealed class SettingsScreenTests
         Text(SettingsScreenTemplate.VibrationName, "State").Text.Should().Be("Выкл.", "the switches speak the language just chosen");
         Text(SettingsScreenTemplate.ShadowsName, "Name").Text.Should().Be("Тени");
     }
+
+    [Fact]
+    public void A_switch_s_name_its_state_and_its_icon_keep_apart_so_text_grown_to_its_box_never_touches_the_next()
+    {
+        var game = HeadlessGame.WithGameScene();
+        game.Ui.Open(PanelId.SettingsScreen);
+        game.Host.RunFrame();
+        game.Layout();
+        var panel = game.Ui.History[^1].SceneObject;
+
+        var switches = panel.GetComponentsInChildren<UiButton>().Where(b => b.SceneObject.GetComponentsInChildren<UiText>().Any(t => t.Name == "State")).ToList();
+        switches.Select(b => b.Name).Should().Contain([SettingsScreenTemplate.VibrationName, SettingsScreenTemplate.ReducedMotionName]);
+        foreach (var row in switches)
+        {
+            UiRect Box(string name) => row.SceneObject.GetComponentsInChildren<RectTransform>().Single(r => r.Name == name).ScreenRect;
+            var (icon, label, state) = (Box("Icon"), Box("Name"), Box("State"));
+            label.X.Should().BeGreaterThan(icon.Max.X, $"{row.Name}: the name starts right of the icon");
+            state.X.Should().BeGreaterThan(label.Max.X, $"{row.Name}: a gap parts the name from its state");
+        }
+    }
 }

@@ -20,6 +20,9 @@ public static class KeyboardControls
 
     public static AutoplayWayOn BackControls() => new(
     [
+        // The privacy page lies over the screen that opened it (settings or the first-start pop-up): back closes
+        // the page alone.
+        b => b.Name == PrivacyPage.CloseName,
         b => b.GetComponent<DismissButton>() is not null,
         b => b.Name == RateUsPanel.CloseButtonName && b.GetComponentInParent<RateUsComponent>() is not null,
         b => b.GetComponent<SettingsPanel>() is not null,

@@ -45,6 +45,20 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void Back_on_the_privacy_page_closes_the_page_alone_and_leaves_the_settings_under_it_shown()
+    {
+        _game.Ui.Open(PanelId.SettingsScreen);
+        _game.Host.RunFrame();
+        _game.Tap(_game.Find(SettingsScreenTemplate.PrivacyName)!.GetComponent<Hordeway.Engine.UI.UiButton>()!);
+        _game.Find(PrivacyPage.Name).Should().NotBeNull();
+
+        Press(GameKey.Back);
+
+        _game.Find(PrivacyPage.Name).Should().BeNull("back closes the page");
+        Current.Should().Be(PanelId.SettingsScreen, "the settings the page was opened from stay");
+    }
+
+    [Fact]
     public void Back_takes_each_reward_screen_s_own_way_on_and_never_pays_twice()
     {
         _game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
@@ -63,6 +77,24 @@ public sealed class KeyboardTests
         SavedValues.GiftProgress.Value.Should().Be(25, "one showing of the gift adds its share once");
         Current.Should().Be(PanelId.GameStart);
         _game.Find("QuitPrompt").Should().NotBeNull("the second back reached the level start");
+    }
+
+    [Fact]
+    public void Back_in_quick_taps_from_a_track_loss_opens_the_surprise_box_and_takes_its_reward_before_leaving()
+    {
+        SavedValues.BoxCollected.Value = 1;
+        _game.Ui.Open(PanelId.GameplayLose);
+        _game.Host.RunSeconds(2);
+
+        Press(GameKey.Back);
+        Current.Should().Be(PanelId.SurpriseBox);
+        Press(GameKey.Back);
+        Press(GameKey.Back);
+        Press(GameKey.Back);
+
+        Current.Should().Be(PanelId.SurpriseBox, "the box is opening, its reward not yet shown");
+        _game.Host.RunSeconds(4);
+        SavedValues.SkinsFromGift.Value.Should().Be(1, "the first box gives a skin");
     }
 
     [Fact]

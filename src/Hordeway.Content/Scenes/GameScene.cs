@@ -73,7 +73,9 @@ public static class GameScene
             MainControls = KeyboardControls.MainControls(),
             HistoryPanels = KeyboardControls.HistoryPanels,
         });
-        surface.GetComponent<KeySteering>()!.Suspended = () => keys.IsNavigating;
+        var steering = surface.GetComponent<KeySteering>()!;
+        steering.Suspended = () => keys.IsNavigating;
+        steering.Covered = () => keys.PlayAreaCovered;
 
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
         DebugConsoleTemplates.Loader(runtime, content.LogConsole);

@@ -23,6 +23,9 @@ public sealed class KeySteering : Component
     /// <summary>While it says so (a panel's button has the keyboard's focus), the keys do not steer.</summary>
     public Func<bool>? Suspended { get; set; }
 
+    /// <summary>While it says so (a pop-up lies over the waiting level), a fresh press puts no finger down.</summary>
+    public Func<bool>? Covered { get; set; }
+
     protected override void OnEnable()
     {
         _input = GetComponent<GameInput>();
@@ -48,7 +51,7 @@ public sealed class KeySteering : Component
         var held = keys.IsHeld(GameKey.Left) || keys.IsHeld(GameKey.Right) || keys.IsHeld(GameKey.Up) || axis != 0f;
         var freshPress = keys.WasPressedThisFrame(GameKey.Left) || keys.WasPressedThisFrame(GameKey.Right) ||
                          keys.WasPressedThisFrame(GameKey.Up) || stickTilted;
-        if (!_holding && freshPress)
+        if (!_holding && freshPress && Covered?.Invoke() != true)
         {
             _holding = true;
             _input.HoldByKeys(true);

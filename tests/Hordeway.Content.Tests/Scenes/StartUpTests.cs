@@ -2,6 +2,7 @@ using DefaultTemplate;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Scenes;
+using Hordeway.Engine.Input;
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
@@ -34,6 +35,35 @@ public sealed class StartUpTests
         game.Find(PrivacyPopup.WindowName).Should().BeNull();
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         game.Runtime.Time.TargetFrameRate.Should().Be(Loading.GameFrameRate);
+    }
+
+    [Fact]
+    public void Keys_on_the_privacy_popup_never_reach_the_level_start_waiting_behind_it()
+    {
+        var application = new RecordingApplication();
+        var game = new HeadlessGame();
+        GameServices.Application = application;
+        game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+        game.Host.RunUntil(() => game.Find(PrivacyPopup.WindowName) is not null, Patience);
+        var keys = KeyInput.Of(game.Runtime);
+        void Press(GameKey key)
+        {
+            keys.Enqueue(key, down: true);
+            game.Host.RunFrame();
+            keys.Enqueue(key, down: false);
+            game.Host.RunFrame();
+        }
+
+        Press(GameKey.Right);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "an arrow on the popup starts no run behind it");
+        Press(GameKey.Back);
+        game.Find("QuitPrompt").Should().BeNull("back on the popup asks nothing about the level start behind it");
+        Press(GameKey.Confirm);
+
+        application.QuitRequested.Should().BeFalse();
+        SavedValues.PrivacyPolicy.Value.Should().Be(1, "confirm accepts the policy");
+        game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "the run waits for the player");
     }
 
     [Fact]

@@ -108,9 +108,27 @@ public sealed class PanelKeys : Component
             UI.Instance?.Back();
             return;
         }
-        if (CurrentPanel == (int)PanelId.GameStart)
+        if (CurrentPanel == (int)PanelId.GameStart && !PlayAreaCovered)
         {
             _quitPrompt = UI.Instance?.CreateSinglePanel(PanelId.QuitPrompt);
+        }
+    }
+
+    /// <summary>
+    /// True on the level start while a tap in the middle of the screen would not reach the play area: the loading
+    /// cover and the privacy pop-up lie over the level start while it waits behind them, and the keys must not act
+    /// on what the player cannot see.
+    /// </summary>
+    public bool PlayAreaCovered
+    {
+        get
+        {
+            if (CurrentPanel != (int)PanelId.GameStart || Runtime.GetSystem<UiEventSystem>() is not { } events)
+            {
+                return false;
+            }
+            var screen = Screen.Of(Runtime);
+            return events.Raycast(new Vector2(screen.Width / 2f, screen.Height / 2f))?.GetComponentInParent<GameInput>() is null;
         }
     }
 
@@ -135,7 +153,7 @@ public sealed class PanelKeys : Component
             Press(control);
             return;
         }
-        if (CurrentPanel == (int)PanelId.GameStart && !QuitPromptShown &&
+        if (CurrentPanel == (int)PanelId.GameStart && !QuitPromptShown && !PlayAreaCovered &&
             Runtime.FindObjectOfType<GameInput>() is { } surface)
         {
             // As a tap on the play area: the run starts and the crowd stands until it is steered.

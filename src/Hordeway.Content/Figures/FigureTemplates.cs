@@ -19,13 +19,14 @@ public static class FigureTemplates
     public const float ShadowRadius = 0.42f;
 
     private static readonly Material _bodyMaterial = new("Figure", Color.White);
-    private static MobMeshAnimations? _clips;
+    // Baked once even when tests build figures on several threads at the same moment.
+    private static readonly Lazy<MobMeshAnimations> _clips = new(FigureBaker.BakeAll);
 
     /// <summary>The figure's baked clips, baked on first use.</summary>
-    public static MobMeshAnimations Clips => _clips ??= FigureBaker.BakeAll();
+    public static MobMeshAnimations Clips => _clips.Value;
 
     /// <summary>Bakes the clips now, if not yet done: at start-up, rather than inside the first frame that builds a figure.</summary>
-    public static void BakeClips() => _clips ??= FigureBaker.BakeAll();
+    public static void BakeClips() => _ = _clips.Value;
 
     /// <summary>
     /// A figure of <paramref name="side"/> whose relay is on <paramref name="relayLayer"/>. A neutral figure also gets

@@ -16,22 +16,26 @@ public static class PropTemplates
 
     public static IEnumerable<string> Names => PropShapes.Names;
 
+    /// <summary>The prop's one template; tests build scenes on several threads, so the cache is filled under a lock.</summary>
     public static Template Get(string name)
     {
-        if (_templates.TryGetValue(name, out var template))
+        lock (_templates)
         {
+            if (_templates.TryGetValue(name, out var template))
+            {
+                return template;
+            }
+
+            var mesh = PropShapes.Build(name);
+            template = new Template(name, root =>
+            {
+                root.AddComponent(new PropComponent());
+                root.AddComponent(new MeshHolder { Mesh = mesh });
+                // The wearer's blob shadow covers what it wears.
+                root.AddComponent(new MeshRenderer { SharedMaterial = _material, CastShadows = false });
+            });
+            _templates[name] = template;
             return template;
         }
-
-        var mesh = PropShapes.Build(name);
-        template = new Template(name, root =>
-        {
-            root.AddComponent(new PropComponent());
-            root.AddComponent(new MeshHolder { Mesh = mesh });
-            // The wearer's blob shadow covers what it wears.
-            root.AddComponent(new MeshRenderer { SharedMaterial = _material, CastShadows = false });
-        });
-        _templates[name] = template;
-        return template;
     }
 }

@@ -14,6 +14,9 @@ internal static class FigureBaker
     public const int FramesPerSecond = 30;
     public const string HitEvent = "hit";
 
+    /// <summary>Under this share of the view's height a figure's hidden faces are left out.</summary>
+    public const float LowDetailBelow = 0.06f;
+
     public static MobMeshAnimations BakeAll()
     {
         var rig = FigureRig.Measure();
@@ -55,7 +58,8 @@ internal static class FigureBaker
         {
             var time = f / (float)FramesPerSecond;
             rig.Pose(bone => pose.Sample(bone, time), world);
-            meshes[f] = BodyMesh(rig, world, $"Figure {state} {f}");
+            meshes[f] = BodyMesh(rig, world, FigureBody.Parts, $"Figure {state} {f}");
+            meshes[f].SetLowDetail(BodyMesh(rig, world, FigureBody.LowDetailParts, $"Figure {state} {f} far"), LowDetailBelow);
             Anchor(rig, world, FigureBody.Hips, out tracks[0][f], out tracks[1][f]);
             Anchor(rig, world, FigureBody.Head, out tracks[2][f], out tracks[3][f]);
             Anchor(rig, world, FigureBody.HandLeft, out tracks[4][f], out tracks[5][f]);
@@ -80,10 +84,10 @@ internal static class FigureBaker
         };
     }
 
-    private static Mesh BodyMesh(FigureRig rig, ReadOnlySpan<Matrix4x4> world, string name)
+    private static Mesh BodyMesh(FigureRig rig, ReadOnlySpan<Matrix4x4> world, IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> parts, string name)
     {
         var builder = new MeshBuilder();
-        foreach (var (bone, mesh, offset, color) in FigureBody.Parts)
+        foreach (var (bone, mesh, offset, color) in parts)
         {
             builder.AddMesh(mesh, offset * world[rig.IndexOf(bone)], color);
         }

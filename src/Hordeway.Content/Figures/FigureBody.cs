@@ -31,6 +31,22 @@ internal static class FigureBody
         (HumanoidRig.RightLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f)), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
     ];
 
+    /// <summary>
+    /// The body drawn far down the track: the same shapes without the faces that stay hidden while it runs and fights
+    /// — the tops of the legs inside the pelvis, the pelvis between torso and legs, the underside of the torso on the
+    /// pelvis and of the head above the shoulders.
+    /// </summary>
+    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> LowDetailParts { get; } =
+    [
+        (HumanoidRig.Hips, Meshes.Box(new Vector3(0.46f, 0.24f, 0.28f), BoxFaces.Sides), Matrix4x4.CreateTranslation(0, 0.02f, 0), _legs),
+        (HumanoidRig.Spine, Meshes.Box(new Vector3(0.52f, 0.58f, 0.3f), BoxFaces.Sides | BoxFaces.Top), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
+        (HumanoidRig.Head, Meshes.Box(new Vector3(0.42f, 0.42f, 0.4f), BoxFaces.Sides | BoxFaces.Top), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
+        (HumanoidRig.LeftArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(-0.02f, -0.28f, 0), _skin),
+        (HumanoidRig.RightArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(0.02f, -0.28f, 0), _skin),
+        (HumanoidRig.LeftLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f), BoxFaces.Sides | BoxFaces.Bottom), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
+        (HumanoidRig.RightLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f), BoxFaces.Sides | BoxFaces.Bottom), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
+    ];
+
     /// <summary>The four anchors: the bone each follows and where on that bone it sits.</summary>
     public static (string Bone, Vector3 Offset) Hips => (HumanoidRig.Hips, Vector3.Zero);
 

@@ -25,6 +25,9 @@ internal static class PropShapes
     private static readonly Color _green = Color.FromHex("#3F8F3A");
     private static readonly Color _bone = Color.FromHex("#EFE6D2");
 
+    /// <summary>Under this share of the view's height a prop is drawn without its hidden faces.</summary>
+    public const float LowDetailBelow = 0.03f;
+
     private static readonly Dictionary<string, Func<Mesh>> _shapes = new(StringComparer.Ordinal)
     {
         ["cap"] = () => Merge("cap", Part(Meshes.Cylinder(0.24f, 0.14f, 6), 0, 0.02f, 0, _red), Part(Meshes.Box(new Vector3(0.3f, 0.03f, 0.2f)), 0, -0.04f, 0.26f, _red)),
@@ -70,11 +73,40 @@ internal static class PropShapes
         ["quiver"] = () => Merge("quiver", Turned(Meshes.Cylinder(0.09f, 0.55f, 5), new Vector3(0.1f, 0.45f, -0.22f), new Vector3(0, 0, -25), _leather), Turned(Meshes.Box(new Vector3(0.03f, 0.3f, 0.03f)), new Vector3(0.2f, 0.78f, -0.22f), new Vector3(0, 0, -25), _white)),
     };
 
+    /// <summary>
+    /// Cheaper versions of the props whose hidden faces are worth leaving out far down the track: the undersides of
+    /// hats on the head, the back of a visor inside its helmet, the face of a boss glued to its shield.
+    /// </summary>
+    private static readonly Dictionary<string, Func<Mesh>> _lowDetail = new(StringComparer.Ordinal)
+    {
+        ["cap"] = () => Merge("cap far", Part(Meshes.OpenCylinder(0.24f, 0.14f, 6), 0, 0.02f, 0, _red), Part(Meshes.Box(new Vector3(0.3f, 0.03f, 0.2f)), 0, -0.04f, 0.26f, _red)),
+        ["helmet"] = () => Merge("helmet far", Part(Meshes.OpenCylinder(0.28f, 0.34f, 6), 0, -0.1f, 0, _steel),
+            Part(Meshes.Box(new Vector3(0.3f, 0.06f, 0.06f), BoxFaces.All & ~BoxFaces.Back), 0, -0.14f, 0.27f, _darkSteel)),
+        ["crown"] = () => Merge("crown far", Part(Meshes.OpenCylinder(0.22f, 0.12f, 6), 0, 0.05f, 0, _gold),
+            Part(Meshes.Cone(0.06f, 0.14f, 3), 0, 0.18f, 0.16f, _gold), Part(Meshes.Cone(0.06f, 0.14f, 3), 0.14f, 0.18f, -0.08f, _gold), Part(Meshes.Cone(0.06f, 0.14f, 3), -0.14f, 0.18f, -0.08f, _gold)),
+        ["horned-helmet"] = () => Merge("horned-helmet far", Part(Meshes.OpenCylinder(0.28f, 0.24f, 6), 0, -0.05f, 0, _darkSteel),
+            Turned(Meshes.Cone(0.07f, 0.32f, 4), new Vector3(0.3f, 0.05f, 0), new Vector3(0, 0, -60), _bone), Turned(Meshes.Cone(0.07f, 0.32f, 4), new Vector3(-0.3f, 0.05f, 0), new Vector3(0, 0, 60), _bone)),
+        ["crest-helmet"] = () => Merge("crest-helmet far", Part(Meshes.OpenCylinder(0.28f, 0.3f, 6), 0, -0.08f, 0, _gold),
+            Part(Meshes.Box(new Vector3(0.06f, 0.16f, 0.5f), BoxFaces.All & ~BoxFaces.Bottom), 0, 0.14f, 0, _red)),
+        ["chef-hat"] = () => Merge("chef-hat far", Part(Meshes.OpenCylinder(0.23f, 0.42f, 6), 0, 0.2f, 0, _white)),
+        ["shield"] = () => Merge("shield far", Part(Meshes.Box(new Vector3(0.06f, 0.6f, 0.46f)), -0.08f, 0.05f, 0, _blue),
+            Part(Meshes.Box(new Vector3(0.04f, 0.16f, 0.16f), BoxFaces.All & ~BoxFaces.Right), -0.12f, 0.05f, 0, _gold)),
+    };
+
     public static IEnumerable<string> Names => _shapes.Keys;
 
     public static bool Exists(string name) => _shapes.ContainsKey(name);
 
-    public static Mesh Build(string name) => _shapes[name]();
+    /// <summary>The prop's mesh, with its cheaper version for the distance where it has one.</summary>
+    public static Mesh Build(string name)
+    {
+        var mesh = _shapes[name]();
+        if (_lowDetail.TryGetValue(name, out var lowDetail))
+        {
+            mesh.SetLowDetail(lowDetail(), LowDetailBelow);
+        }
+        return mesh;
+    }
 
     private static MeshPart Part(Mesh mesh, float x, float y, float z, Color color) => MeshPart.At(mesh, new Vector3(x, y, z), color);
 

@@ -2,26 +2,24 @@ using System.Numerics;
 using Hordeway.Desktop.Rendering.Shaders;
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Hordeway.Engine.Rendering.Color;
 using EngineMesh = Hordeway.Engine.Rendering.Mesh;
 
 namespace Hordeway.Desktop.Rendering;
 
 /// <summary>
-/// Draws every <see cref="BlobShadow"/> in view as one instanced draw of a soft disc lying on the ground under its
+/// Draws every <see cref="BlobShadow"/> in view as one instanced draw of a soft disc (a square the shader rounds off) lying on the ground under its
 /// object, pushed a little away from the sun and drawn longer along the sun's path, as a figure's own shadow falls.
 /// </summary>
 internal sealed class BlobShadowDrawer : IDisposable
 {
-    private const int Segments = 12;
-
     /// <summary>Lifted off the ground against flicker, low enough that nobody sees it float.</summary>
     private const float Lift = 0.02f;
 
     /// <summary>How much longer the patch is along the sun's path under a low sun, at most.</summary>
     private const float MaxStretch = 0.8f;
 
-    private readonly EngineMesh _disc = Disc();
+    /// <summary>The square around a unit disc in the ground plane, facing up; the shader rounds it off.</summary>
+    private readonly EngineMesh _disc = Meshes.Plane(2f, 2f, "blob shadow");
     private readonly SurfaceProgram _program;
     private readonly LitUniforms _uniforms;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -83,27 +81,4 @@ internal sealed class BlobShadowDrawer : IDisposable
     }
 
     public void Dispose() => _program.Dispose();
-
-    /// <summary>A unit disc in the ground plane, opaque at the centre and clear at the rim.</summary>
-    private static EngineMesh Disc()
-    {
-        var vertices = new Vector3[Segments + 1];
-        var normals = new Vector3[Segments + 1];
-        var colors = new EngineColor[Segments + 1];
-        var indices = new int[Segments * 3];
-        normals.AsSpan().Fill(Vector3.UnitY);
-        colors[0] = EngineColor.White;
-        for (var i = 0; i < Segments; i++)
-        {
-            var angle = i * MathF.Tau / Segments;
-            vertices[i + 1] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
-            colors[i + 1] = EngineColor.White with { A = 0 };
-            indices[i * 3] = 0;
-            indices[i * 3 + 1] = i + 1;
-            indices[i * 3 + 2] = i + 1 < Segments ? i + 2 : 1;
-        }
-        var disc = new EngineMesh("blob shadow");
-        disc.SetGeometry(vertices, normals, indices, colors);
-        return disc;
-    }
 }

@@ -45,6 +45,30 @@ public sealed class Mesh
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>A cheaper stand-in, drawn instead wherever this mesh looks smaller than <see cref="LowDetailBelow"/>.</summary>
+    public Mesh? LowDetail { get; private set; }
+
+    /// <summary>The share of the view's height under which <see cref="LowDetail"/> is drawn in place of this mesh.</summary>
+    public float LowDetailBelow { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="lowDetail"/> instead wherever this mesh's bounds span less than
+    /// <paramref name="belowViewHeight"/> of the view's height: a figure far down the track needs no fine parts.
+    /// </summary>
+    public void SetLowDetail(Mesh lowDetail, float belowViewHeight)
+    {
+        if (ReferenceEquals(lowDetail, this) || lowDetail.LowDetail is not null)
+        {
+            throw new ArgumentException($"Mesh '{Name}': a low-detail stand-in is another mesh without a stand-in of its own.", nameof(lowDetail));
+        }
+        if (!(belowViewHeight > 0 && belowViewHeight <= 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(belowViewHeight), belowViewHeight, $"Mesh '{Name}': the switch is a share of the view's height, above 0 and at most 1.");
+        }
+        LowDetail = lowDetail;
+        LowDetailBelow = belowViewHeight;
+    }
+
     /// <summary>Replaces the geometry; the arrays are copied so the caller may reuse them.</summary>
     public void SetGeometry(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, ReadOnlySpan<Color> colors = default)
     {

@@ -8,20 +8,27 @@ namespace Hordeway.Engine.Rendering;
 /// </summary>
 public static class Meshes
 {
-    public static Mesh Box(Vector3 size, string name = "box")
+    public static Mesh Box(Vector3 size, string name = "box") => Box(size, BoxFaces.All, name);
+
+    /// <summary>A box with only <paramref name="faces"/>: +x is right, +y top, +z front.</summary>
+    public static Mesh Box(Vector3 size, BoxFaces faces, string name = "box")
     {
         RequirePositive(size.X, nameof(size), name);
         RequirePositive(size.Y, nameof(size), name);
         RequirePositive(size.Z, nameof(size), name);
+        if (faces == BoxFaces.None)
+        {
+            throw new ArgumentException($"Mesh '{name}': a box needs at least one face.", nameof(faces));
+        }
         var h = size * 0.5f;
         var builder = new MeshBuilder();
         // Each face: its outward normal and two tangents whose cross product is that normal.
-        Face(builder, new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
-        Face(builder, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(builder, new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        Face(builder, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(builder, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(builder, new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
+        FaceIf(builder, faces, BoxFaces.Right, new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
+        FaceIf(builder, faces, BoxFaces.Left, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
+        FaceIf(builder, faces, BoxFaces.Top, new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
+        FaceIf(builder, faces, BoxFaces.Bottom, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        FaceIf(builder, faces, BoxFaces.Front, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        FaceIf(builder, faces, BoxFaces.Back, new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
         return builder.Build(name);
     }
 
@@ -44,6 +51,15 @@ public static class Meshes
         RequirePositive(height, nameof(height), name);
         var y = height * 0.5f;
         return Lathe(name, segments, [new(0, -y), new(radius, -y), new(radius, y), new(0, y)]);
+    }
+
+    /// <summary>A cylinder along y closed at the top only: for a shape that sits on something that hides its underside.</summary>
+    public static Mesh OpenCylinder(float radius, float height, int segments = 8, string name = "open cylinder")
+    {
+        RequirePositive(radius, nameof(radius), name);
+        RequirePositive(height, nameof(height), name);
+        var y = height * 0.5f;
+        return Lathe(name, segments, [new(radius, -y), new(radius, y), new(0, y)]);
     }
 
     /// <summary>A cone along y with its base at −height/2 and its tip at +height/2.</summary>
@@ -106,6 +122,14 @@ public static class Meshes
             builder.AddMesh(part.Mesh, part.Transform, part.Color);
         }
         return builder.Build(name);
+    }
+
+    private static void FaceIf(MeshBuilder builder, BoxFaces wanted, BoxFaces face, Vector3 center, Vector3 t1, Vector3 t2)
+    {
+        if ((wanted & face) != 0)
+        {
+            Face(builder, center, t1, t2);
+        }
     }
 
     private static void Face(MeshBuilder builder, Vector3 center, Vector3 t1, Vector3 t2) =>

@@ -25,7 +25,8 @@ public sealed class RenderGroups
 
     /// <summary>
     /// Groups the renderers the camera may see: those wholly outside <paramref name="view"/> are left out unless they
-    /// cast shadows (a shadow can fall into view from outside it).
+    /// cast shadows (a shadow can fall into view from outside it). A mesh that looks small enough is swapped for its
+    /// low-detail stand-in.
     /// </summary>
     public void Gather(RenderWorld world, ViewVolume view)
     {
@@ -53,6 +54,10 @@ public sealed class RenderGroups
             if (!seen && !renderer.CastShadows)
             {
                 continue;
+            }
+            if (mesh.LowDetail is { } lowDetail && view.ShareOfHeight(center, 2 * radius) < mesh.LowDetailBelow)
+            {
+                mesh = lowDetail;
             }
             if (renderer.CastShadows)
             {

@@ -16,6 +16,7 @@ public readonly struct ViewVolume
     private readonly float _far;
     private readonly Vector2 _side;
     private readonly Vector2 _vertical;
+    private readonly float _heightPerDepth;
 
     public ViewVolume(Vector3 position, Quaternion rotation, float verticalFieldOfView, float aspect, float near, float far)
     {
@@ -30,6 +31,7 @@ public readonly struct ViewVolume
         // Each side plane's outward normal in the camera's (across, forward) plane.
         _side = new Vector2(MathF.Cos(halfWidth), -MathF.Sin(halfWidth));
         _vertical = new Vector2(MathF.Cos(halfHeight), -MathF.Sin(halfHeight));
+        _heightPerDepth = 2 * MathF.Tan(halfHeight);
     }
 
     public static ViewVolume Of(Camera camera, float aspect) =>
@@ -53,5 +55,15 @@ public readonly struct ViewVolume
         }
         var height = MathF.Abs(Vector3.Dot(offset, _up));
         return height * _vertical.X + depth * _vertical.Y <= radius;
+    }
+
+    /// <summary>
+    /// About how much of the view's height something <paramref name="size"/> across at <paramref name="center"/>
+    /// spans; anything at or behind the camera's plane counts as filling the view.
+    /// </summary>
+    public float ShareOfHeight(Vector3 center, float size)
+    {
+        var depth = Vector3.Dot(center - _position, _forward);
+        return depth <= 0 ? float.PositiveInfinity : size / (depth * _heightPerDepth);
     }
 }

@@ -31,15 +31,23 @@ void main()
 {
 #ifdef INSTANCED
     mat4 model = instanceTransform;
-    gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * world;
 #else
     mat4 model = matModel;
+    vec4 world = model * vec4(vertexPosition, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif
-    vec4 world = model * vec4(vertexPosition, 1.0);
     fragWorld = world.xyz;
+    // The normal matrix up to scale is the model's cofactor matrix: three cross products where the inverse costs many
+    // times that for every vertex of every instance. A mirroring model turns it round, which the determinant's sign undoes.
+    vec3 x = model[0].xyz;
+    vec3 y = model[1].xyz;
+    vec3 z = model[2].xyz;
+    mat3 cofactor = mat3(cross(y, z), cross(z, x), cross(x, y));
+    float handedness = dot(x, cofactor[0]) < 0.0 ? -1.0 : 1.0;
     // Each face has its own vertices, so this normal is the face normal: the flat look.
-    fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+    fragNormal = normalize(cofactor * vertexNormal) * handedness;
     fragColor = vertexColor;
     fragLightClip = lightViewProj * world;
 }
@@ -151,28 +159,27 @@ void main()
 """;
 
     public const string BlobVertex = """
-// A blob shadow: a flat disc per instance, its vertex alpha 1 at the centre and 0 at the rim.
+// A blob shadow: a unit square per instance; the fragments find their distance from its centre.
 in vec3 vertexPosition;
-in vec4 vertexColor;
 layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
 out vec3 fragWorld;
-out float fragCore;
+out vec2 fragLocal;
 
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
     gl_Position = mvp * world;
     fragWorld = world.xyz;
-    fragCore = vertexColor.a;
+    fragLocal = vertexPosition.xz;
 }
 """;
 
     public const string BlobFragment = Fog + """
 in vec3 fragWorld;
-in float fragCore;
+in vec2 fragLocal;
 
 uniform vec3 lightDirection;
 uniform vec3 lightColor;
@@ -190,7 +197,8 @@ void main()
     float darkness = 1.0 - dot(kept, vec3(0.299, 0.587, 0.114));
     float distance = length(fragWorld - cameraPosition);
     float fog = fogAmount(distance);
-    float core = smoothstep(0.0, 0.6, fragCore);
+    // Dark at the centre, clear at the rim and beyond it: a round patch from two triangles.
+    float core = smoothstep(0.0, 0.6, 1.0 - length(fragLocal));
     finalColor = vec4(0.0, 0.0, 0.0, darkness * core * (1.0 - fog));
 }
 """;

@@ -73,6 +73,26 @@ public sealed class FigureTests
     }
 
     [Fact]
+    public void Far_bodies_and_hats_leave_out_faces_but_keep_their_pose_and_outline()
+    {
+        var bodies = FigureTemplates.Clips.Animations.SelectMany(c => c.Meshes).ToArray();
+        Mesh[] props = [.. PropTemplates.Names.Select(n => PropTemplates.Get(n).Instantiate().GetComponent<MeshHolder>()!.Mesh!).Where(m => m.LowDetail is not null)];
+
+        props.Select(m => m.Name).Should().Contain(["helmet", "shield", "cap"]);
+        foreach (var mesh in bodies.Concat(props))
+        {
+            var far = mesh.LowDetail;
+            far.Should().NotBeNull(mesh.Name);
+            far!.TriangleCount.Should().BeLessThan(mesh.TriangleCount, mesh.Name);
+            // Only faces go: every corner left stands where it stood, and the outline spans as far.
+            Vector3.Distance(far.Bounds.Min, mesh.Bounds.Min).Should().BeLessThan(1e-4f, mesh.Name);
+            Vector3.Distance(far.Bounds.Max, mesh.Bounds.Max).Should().BeLessThan(1e-4f, mesh.Name);
+            var corners = mesh.Vertices.ToArray();
+            far.Vertices.ToArray().Should().OnlyContain(v => corners.Any(w => Vector3.DistanceSquared(v, w) < 1e-10f), mesh.Name);
+        }
+    }
+
+    [Fact]
     public void A_copied_figure_plays_idle_wears_its_skin_on_the_baked_anchors_and_dies_with_its_burst()
     {
         var skin = SkinCatalogue.Load().Find("knight")!;

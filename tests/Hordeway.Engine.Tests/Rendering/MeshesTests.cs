@@ -8,8 +8,10 @@ public sealed class MeshesTests
     public static TheoryData<string, int, Vector3> Shapes => new()
     {
         { "box", 12, new Vector3(1, 2, 3) },
+        { "box's sides", 8, new Vector3(1, 2, 3) },
         { "plane", 2, new Vector3(4, 0, 6) },
         { "cylinder", 32, new Vector3(2, 3, 2) },
+        { "open cylinder", 24, new Vector3(2, 3, 2) },
         { "cone", 16, new Vector3(2, 3, 2) },
         { "sphere", 64, new Vector3(2, 2, 2) },
         { "capsule", 64, new Vector3(1, 3, 1) },
@@ -18,8 +20,10 @@ public sealed class MeshesTests
     private static Mesh Make(string shape) => shape switch
     {
         "box" => Meshes.Box(new Vector3(1, 2, 3)),
+        "box's sides" => Meshes.Box(new Vector3(1, 2, 3), BoxFaces.Sides),
         "plane" => Meshes.Plane(4, 6),
         "cylinder" => Meshes.Cylinder(1, 3, 8),
+        "open cylinder" => Meshes.OpenCylinder(1, 3, 8),
         "cone" => Meshes.Cone(1, 3, 8),
         "sphere" => Meshes.Sphere(1, 8, 5),
         "capsule" => Meshes.Capsule(0.5f, 3, 8, 2),
@@ -39,6 +43,19 @@ public sealed class MeshesTests
         mesh.Bounds.Size.Z.Should().BeInRange(size.Z * 0.9f, size.Z + 1e-4f);
         mesh.Bounds.Center.Length().Should().BeLessThan(0.1f);
         AssertFlatOutwardFaces(mesh);
+    }
+
+    [Theory]
+    [InlineData(BoxFaces.Top | BoxFaces.Front, new[] { 0f, 1, 0, 0, 0, 1 })]
+    [InlineData(BoxFaces.All & ~BoxFaces.Back, new[] { 1f, 0, 0, -1, 0, 0, 0, 1, 0, 0, -1, 0, 0, 0, 1 })]
+    public void A_box_keeps_only_the_faces_asked_for(BoxFaces faces, float[] expectedNormals)
+    {
+        var mesh = Meshes.Box(new Vector3(1, 2, 3), faces);
+
+        var normals = mesh.Normals.ToArray().Distinct().ToArray();
+        var expected = expectedNormals.Chunk(3).Select(n => new Vector3(n[0], n[1], n[2])).ToArray();
+        normals.Should().BeEquivalentTo(expected);
+        mesh.TriangleCount.Should().Be(2 * expected.Length);
     }
 
     [Fact]
@@ -64,6 +81,15 @@ public sealed class MeshesTests
         FluentActions.Invoking(() => Meshes.Capsule(1, 1.5f, name: "pill")).Should().Throw<ArgumentOutOfRangeException>().WithMessage("*'pill'*twice its radius*");
         FluentActions.Invoking(() => Meshes.Box(new Vector3(1, 0, 1))).Should().Throw<ArgumentOutOfRangeException>().WithMessage("*positive*");
         FluentActions.Invoking(() => Meshes.Cylinder(1, 1, segments: 2)).Should().Throw<ArgumentOutOfRangeException>().WithMessage("*segments must be at least 3*");
+        FluentActions.Invoking(() => Meshes.Box(Vector3.One, BoxFaces.None, "nothing")).Should().Throw<ArgumentException>().WithMessage("*'nothing'*at least one face*");
+
+        var near = Meshes.Box(1, "near");
+        var far = Meshes.Box(1, "far");
+        FluentActions.Invoking(() => near.SetLowDetail(near, 0.1f)).Should().Throw<ArgumentException>().WithMessage("*'near'*another mesh*");
+        FluentActions.Invoking(() => near.SetLowDetail(far, 0f)).Should().Throw<ArgumentOutOfRangeException>().WithMessage("*share of the view's height*");
+        far.SetLowDetail(Meshes.Box(1), 0.05f);
+        FluentActions.Invoking(() => near.SetLowDetail(far, 0.1f)).Should().Throw<ArgumentException>("a stand-in's own stand-in would never be drawn");
+        near.LowDetail.Should().BeNull();
 
         var mesh = new Mesh("broken");
         Vector3[] points = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];

@@ -156,6 +156,24 @@ public sealed class RenderGroupsTests
     }
 
     [Fact]
+    public void A_mesh_that_looks_small_is_drawn_as_its_low_detail_stand_in()
+    {
+        var far = Meshes.Box(new Vector3(1, 1, 0.5f), "box far");
+        var box = Meshes.Box(1, "box");
+        // The box's bounding sphere is about 1.73 across: a tenth of a 60° view's height at about 15 units.
+        box.SetLowDetail(far, 0.1f);
+        var material = new Material("m");
+        Renderer(box, material, z: 5);
+        Renderer(box, material, z: 30);
+        Renderer(box, material, z: 60);
+
+        var groups = Gather(_ahead);
+
+        groups.Select(g => (g.Mesh.Name, g.Count)).Should().BeEquivalentTo([("box", 1), ("box far", 2)]);
+        groups.Single(g => g.Mesh == far).Transforms.ToArray().Select(m => m.Translation.Z).Should().BeEquivalentTo([30f, 60f]);
+    }
+
+    [Fact]
     public void The_caster_signature_changes_only_when_a_caster_moves_comes_or_goes()
     {
         var material = new Material("m");

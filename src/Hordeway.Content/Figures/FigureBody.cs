@@ -20,32 +20,24 @@ internal static class FigureBody
     private static readonly Color _skin = Color.White;
     private static readonly Color _legs = new(0.72f, 0.72f, 0.76f);
 
-    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> Parts { get; } =
+    /// <summary>Each shape's bone, size, place on the bone, colour and the faces a running or fighting figure never shows.</summary>
+    private static readonly (string Bone, Vector3 Size, Vector3 Offset, Color Color, BoxFaces Hidden)[] _shapes =
     [
-        (HumanoidRig.Hips, Meshes.Box(new Vector3(0.46f, 0.24f, 0.28f)), Matrix4x4.CreateTranslation(0, 0.02f, 0), _legs),
-        (HumanoidRig.Spine, Meshes.Box(new Vector3(0.52f, 0.58f, 0.3f)), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
-        (HumanoidRig.Head, Meshes.Box(new Vector3(0.42f, 0.42f, 0.4f)), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
-        (HumanoidRig.LeftArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(-0.02f, -0.28f, 0), _skin),
-        (HumanoidRig.RightArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(0.02f, -0.28f, 0), _skin),
-        (HumanoidRig.LeftLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f)), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
-        (HumanoidRig.RightLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f)), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
+        // The pelvis between torso and legs: its top under the torso, its underside between the legs.
+        (HumanoidRig.Hips, new Vector3(0.46f, 0.24f, 0.28f), new Vector3(0, 0.02f, 0), _legs, BoxFaces.Top | BoxFaces.Bottom),
+        (HumanoidRig.Spine, new Vector3(0.52f, 0.58f, 0.3f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom),
+        (HumanoidRig.Head, new Vector3(0.42f, 0.42f, 0.4f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom),
+        (HumanoidRig.LeftArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(-0.02f, -0.28f, 0), _skin, BoxFaces.None),
+        (HumanoidRig.RightArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(0.02f, -0.28f, 0), _skin, BoxFaces.None),
+        // The tops of the legs turn inside the pelvis.
+        (HumanoidRig.LeftLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top),
+        (HumanoidRig.RightLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top),
     ];
 
-    /// <summary>
-    /// The body drawn far down the track: the same shapes without the faces that stay hidden while it runs and fights
-    /// — the tops of the legs inside the pelvis, the pelvis between torso and legs, the underside of the torso on the
-    /// pelvis and of the head above the shoulders.
-    /// </summary>
-    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> LowDetailParts { get; } =
-    [
-        (HumanoidRig.Hips, Meshes.Box(new Vector3(0.46f, 0.24f, 0.28f), BoxFaces.Sides), Matrix4x4.CreateTranslation(0, 0.02f, 0), _legs),
-        (HumanoidRig.Spine, Meshes.Box(new Vector3(0.52f, 0.58f, 0.3f), BoxFaces.Sides | BoxFaces.Top), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
-        (HumanoidRig.Head, Meshes.Box(new Vector3(0.42f, 0.42f, 0.4f), BoxFaces.Sides | BoxFaces.Top), Matrix4x4.CreateTranslation(0, 0.25f, 0), _skin),
-        (HumanoidRig.LeftArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(-0.02f, -0.28f, 0), _skin),
-        (HumanoidRig.RightArm, Meshes.Box(new Vector3(0.15f, 0.62f, 0.15f)), Matrix4x4.CreateTranslation(0.02f, -0.28f, 0), _skin),
-        (HumanoidRig.LeftLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f), BoxFaces.Sides | BoxFaces.Bottom), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
-        (HumanoidRig.RightLeg, Meshes.Box(new Vector3(0.2f, 0.96f, 0.22f), BoxFaces.Sides | BoxFaces.Bottom), Matrix4x4.CreateTranslation(0, -0.5f, 0), _legs),
-    ];
+    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> Parts { get; } = Build(lowDetail: false);
+
+    /// <summary>The body drawn far down the track: the same shapes without their hidden faces.</summary>
+    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> LowDetailParts { get; } = Build(lowDetail: true);
 
     /// <summary>The four anchors: the bone each follows and where on that bone it sits.</summary>
     public static (string Bone, Vector3 Offset) Hips => (HumanoidRig.Hips, Vector3.Zero);
@@ -55,4 +47,8 @@ internal static class FigureBody
     public static (string Bone, Vector3 Offset) HandLeft => (HumanoidRig.LeftArm, new Vector3(-0.02f, -HandReach, 0));
 
     public static (string Bone, Vector3 Offset) HandRight => (HumanoidRig.RightArm, new Vector3(0.02f, -HandReach, 0));
+
+    private static (string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)[] Build(bool lowDetail) =>
+        [.. _shapes.Select(shape => (shape.Bone, Meshes.Box(shape.Size, lowDetail ? BoxFaces.All & ~shape.Hidden : BoxFaces.All),
+            Matrix4x4.CreateTranslation(shape.Offset), shape.Color))];
 }

@@ -51,7 +51,9 @@ public sealed class DesktopHost : IDisposable
         ScriptedPointer = options.Autoplay || options.BenchCrowd ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         Runtime.AddSystem(new UiEventSystem(Runtime, ScriptedPointer ?? (IPointerSource)new DesktopPointerInput()));
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
-        Text = new TextCache(new TextRasterizer(_fonts));
+        var rasterizer = new TextRasterizer(_fonts);
+        rasterizer.WarmUp();
+        Text = new TextCache(rasterizer);
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
         TextTextures = new TextTextures(Text);
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));

@@ -17,6 +17,24 @@ public sealed class TextRasterizer
         _shaper = new TextShaper(fonts);
     }
 
+    /// <summary>
+    /// Draws a short text in every face, plain and outlined, and throws the bitmaps away. The first text drawn at all
+    /// costs tens of milliseconds while the shaper and the drawing code start up, and the first in each face a few
+    /// more: start-up pays that once, rather than the frame that first shows a panel or a new language.
+    /// </summary>
+    public void WarmUp()
+    {
+        var white = new TextColor(255, 255, 255, 255);
+        foreach (var sample in (string[])["Ag 1", "कि 1"])
+        {
+            foreach (var bold in (bool[])[false, true])
+            {
+                Render(sample, new TextStyle(24, white, bold));
+                Render(sample, new TextStyle(24, white, bold, OutlineWidth: 2, OutlineColor: white));
+            }
+        }
+    }
+
     public TextMetrics Measure(string text, TextStyle style)
     {
         ArgumentNullException.ThrowIfNull(text);

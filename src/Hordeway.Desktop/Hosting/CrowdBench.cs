@@ -10,7 +10,8 @@ namespace Hordeway.Desktop.Hosting;
 /// <summary>
 /// Runs the bare test track in the real window with a crowd of 100 and of 1,000 members running under a held finger,
 /// the way the game draws it, and prints the mean frame time with shadows on and off, the logic's share and what was
-/// drawn. Sizes and shadow settings alternate block by block, so a neighbour's load on the machine falls on both.
+/// drawn, and the slowest frames of loading the track and gathering the crowd beside the steady frame. Sizes and shadow
+/// settings alternate block by block, so a neighbour's load on the machine falls on both.
 /// </summary>
 public static class CrowdBench
 {
@@ -26,6 +27,7 @@ public static class CrowdBench
         host.Runtime.Time.TargetFrameRate = 0;
         host.FixedFrameSeconds = 1f / 60f;
         var totals = new Measure[_sizes.Length, 2];
+        var hitches = new Hitches[_sizes.Length];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-crowd: the bare test track, window {host.ScreenWidth}x{host.ScreenHeight}, {Rounds} rounds of {BlockFrames} frames per size and shadow setting"));
         for (var round = 0; round < Rounds; round++)
@@ -34,7 +36,7 @@ public static class CrowdBench
             {
                 // Odd rounds go large first, so that neither size always follows the other.
                 var size = round % 2 == 0 ? s : _sizes.Length - 1 - s;
-                StartRun(host, pointer, _sizes[size]);
+                hitches[size] = hitches[size].Worst(StartRun(host, pointer, _sizes[size]));
                 for (var shadows = 0; shadows < 2; shadows++)
                 {
                     var on = (shadows + round) % 2 == 0;
@@ -59,6 +61,12 @@ public static class CrowdBench
                     $"  {_sizes[s],5} members, shadows {(on == 1 ? "on " : "off")}: {m.Frame,7:F2} ms/frame  logic {m.Logic,6:F2} ms  render {m.Render,6:F2} ms  ({m.Stats})"));
             }
         }
+        for (var s = 0; s < _sizes.Length; s++)
+        {
+            var steady = totals[s, 1].Frame / Rounds;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {_sizes[s],5} members, worst of {Rounds}: the frame that loads the track and its crowd {hitches[s].Build,7:F2} ms ({hitches[s].Build / steady:F2}x the steady frame), worst while the recruits join {hitches[s].Gathering,7:F2} ms ({hitches[s].Gathering / steady:F2}x)"));
+        }
         var small = totals[0, 1] / Rounds;
         var large = totals[1, 1] / Rounds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -70,21 +78,28 @@ public static class CrowdBench
         }
     }
 
-    private static void StartRun(DesktopHost host, Engine.UI.PointerEventQueue pointer, int members)
+    /// <summary>Builds the track with its crowd and runs until every recruit has joined; returns the slowest frames on the way.</summary>
+    private static Hitches StartRun(DesktopHost host, Engine.UI.PointerEventQueue pointer, int members)
     {
+        var start = Stopwatch.GetTimestamp();
         TestTrackScene.Register(host.Runtime, new TestTrackOptions { Members = members, WithPieces = false, Restarts = false });
         host.Runtime.Scenes.LoadImmediately(TestTrackScene.Name);
         host.RunFrame();
+        var build = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         pointer.Press(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
+        var gathering = 0.0;
         for (var i = 0; i < WarmUpFrames; i++)
         {
+            var frame = Stopwatch.GetTimestamp();
             host.RunFrame();
+            gathering = Math.Max(gathering, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
         }
         var crowd = host.Runtime.FindObjectOfType<CrowdController>();
         if (crowd is not { State: CrowdState.Run } || crowd.MobsCount != members)
         {
             throw new InvalidOperationException($"The crowd should run with {members} members; it is in {crowd?.State} with {crowd?.MobsCount}.");
         }
+        return new Hitches(build, gathering);
     }
 
     private static Measure MeasureBlock(DesktopHost host)
@@ -100,6 +115,12 @@ public static class CrowdBench
         }
         var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return new Measure(frame / BlockFrames, logic / BlockFrames, render / BlockFrames, host.Renderer.LastFrame);
+    }
+
+    /// <summary>The frame that loaded the track and built its crowd, and the slowest frame while the recruits joined.</summary>
+    private readonly record struct Hitches(double Build, double Gathering)
+    {
+        public Hitches Worst(Hitches other) => new(Math.Max(Build, other.Build), Math.Max(Gathering, other.Gathering));
     }
 
     private readonly record struct Measure(double Frame, double Logic, double Render, Rendering.RenderStats Stats)

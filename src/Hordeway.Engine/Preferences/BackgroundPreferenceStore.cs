@@ -23,12 +23,14 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     private readonly Lock _writing = new();
     private readonly FlushHold _hold = new();
     private readonly AutoResetEvent _wake = new(initialState: false);
+
+    // The writer's pauses wait on this rather than sleep, so stopping never waits out a whole interval.
+    private readonly ManualResetEventSlim _stop = new(initialState: false);
     private readonly Thread _writer;
     private long _flushed;
     private long _saved;
     private bool _changedSinceFlush;
     private int _waitedForCleanPoint;
-    private volatile bool _stopping;
     private bool _disposed;
 
     public BackgroundPreferenceStore(JsonFilePreferenceStore file, TimeSpan writeInterval)
@@ -161,11 +163,12 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
             return;
         }
         _disposed = true;
-        _stopping = true;
+        _stop.Set();
         _wake.Set();
         _writer.Join();
         WritePending(onCallersThread: true);
         _wake.Dispose();
+        _stop.Dispose();
     }
 
     private void WriteLoop()
@@ -173,19 +176,19 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         while (true)
         {
             _wake.WaitOne();
-            if (_stopping)
+            if (_stop.IsSet)
             {
                 return;
             }
             if (!WritePending(onCallersThread: false))
             {
                 // Changes are under way; the next flush wakes the writer at a clean moment.
-                Thread.Sleep(WriteInterval);
+                _stop.Wait(WriteInterval);
                 _wake.Set();
                 continue;
             }
             // Requests made meanwhile set the event again; waiting here is what coalesces them into one write.
-            Thread.Sleep(WriteInterval);
+            _stop.Wait(WriteInterval);
         }
     }
 

@@ -36,6 +36,8 @@ public sealed class BackgroundPreferenceStoreTests : IDisposable
 
         store.SetInt("Level", 4);
         store.Flush();
+        // The writer saves the 4 and then pauses for its hour: disposing must not wait that pause out.
+        SpinWait.SpinUntil(() => store.SavedFlushes == store.RequestedFlushes, TimeSpan.FromSeconds(30)).Should().BeTrue();
         store.SetInt("Level", 5);
         store.Flush();
         store.Dispose();

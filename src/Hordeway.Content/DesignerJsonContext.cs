@@ -1,8 +1,11 @@
 using System.Text.Json;
+
 using System.Text.Json.Serialization;
 using Hordeway.Content.Config;
+
 using Hordeway.Content.Levels;
 using Hordeway.Content.PowerUps;
+
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
 

@@ -1,9 +1,18 @@
 using Hordeway.Content.TestTrack;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.UI;
-using Modules.Saves;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Run;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Input;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Benchmarks.Crowd;
 

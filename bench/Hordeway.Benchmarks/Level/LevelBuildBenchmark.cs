@@ -1,10 +1,22 @@
 using System.Numerics;
+
 using BenchmarkDotNet.Attributes;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
-using Modules.Saves;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Device.Benchmarking;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Benchmarks.Level;
 

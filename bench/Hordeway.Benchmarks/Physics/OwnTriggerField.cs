@@ -1,6 +1,8 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Physics;
 
 namespace Hordeway.Benchmarks.Physics;

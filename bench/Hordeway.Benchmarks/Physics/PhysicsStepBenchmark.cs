@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 
+using Hordeway.Game.Device.Benchmarking;
+
 namespace Hordeway.Benchmarks.Physics;
 
 /// <summary>

@@ -1,6 +1,9 @@
 using System.Collections;
+
 using BenchmarkDotNet.Attributes;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Device.Benchmarking;
 
 namespace Hordeway.Benchmarks.Runtime;
 

@@ -1,12 +1,22 @@
 using System.Numerics;
-using Hordeway;
+
 using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Device.Haptics;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Arena;
 

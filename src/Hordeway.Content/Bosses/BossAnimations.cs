@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.Animation;
 using static Hordeway.Engine.Animation.HumanoidRig;
 

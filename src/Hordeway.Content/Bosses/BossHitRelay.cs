@@ -1,5 +1,7 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
+
+using Hordeway.Engine.Core;
+using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Content.Bosses;
 

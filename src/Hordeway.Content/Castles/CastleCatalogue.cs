@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+using Hordeway.Game.Battle;
+
 namespace Hordeway.Content.Castles;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Chest;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Game.Rewards.Chests;
 
 namespace Hordeway.Content.Chests;
 

@@ -1,12 +1,17 @@
 using System.Globalization;
+
 using System.Numerics;
-using Chest;
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.Store;
+
+using Hordeway.Game.Rewards.Chests;
+using Hordeway.Game.Store;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Chests;

@@ -1,5 +1,6 @@
-using Chest;
-using Modules.Store;
+using Hordeway.Game.Rewards.Chests;
+
+using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Chests;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using DefaultTemplate;
+
+using Hordeway.Game.Flow.Config;
 
 namespace Hordeway.Content.Config;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Engine.Core;
 
 namespace Hordeway.Content.Figures;
 

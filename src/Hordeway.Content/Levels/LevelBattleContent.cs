@@ -1,6 +1,10 @@
 using Hordeway.Content.Arena;
+
 using Hordeway.Content.Castles;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Crowd.Appearance;
 
 namespace Hordeway.Content.Levels;
 

@@ -1,5 +1,7 @@
 using Hordeway.Content.Modules;
 
+using Hordeway.Game.Level;
+
 namespace Hordeway.Content.Levels;
 
 /// <summary>The track's settings: the fixed modules around the level data's obstacle groups, checked before use.</summary>

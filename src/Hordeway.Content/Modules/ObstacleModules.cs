@@ -1,6 +1,9 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Level;
 
 namespace Hordeway.Content.Modules;
 

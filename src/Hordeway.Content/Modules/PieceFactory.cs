@@ -1,8 +1,13 @@
 using System.Globalization;
+
 using Hordeway.Content.Figures;
 using Hordeway.Content.Levels;
+
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Device.Haptics;
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Modules;
 

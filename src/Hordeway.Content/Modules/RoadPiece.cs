@@ -1,6 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
+using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Modules;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Level;
 
 namespace Hordeway.Content.Modules;
 

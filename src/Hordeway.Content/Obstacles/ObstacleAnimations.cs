@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Obstacles;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Obstacles;
 

@@ -1,10 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
+using Hordeway.Game.Device;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
@@ -66,10 +70,10 @@ public static class DebugConsoleTemplates
         fps.RectTransform.Place(TopRight, new Vector2(300, 60), new Vector2(-24, -10));
         sheet.SceneObject.AddComponent(new FpsCounter { Counter = fps });
 
-        var console = root.AddComponent<Hordeway.LogConsole>();
+        var console = root.AddComponent<LogConsole>();
         for (var i = 0; i < ConsoleRows; i++)
         {
-            var row = Label(sheet.RectTransform, $"Line {i + 1}", "", 26, Hordeway.LogConsole.DebugColor, bold: false);
+            var row = Label(sheet.RectTransform, $"Line {i + 1}", "", 26, Game.Device.LogConsole.DebugColor, bold: false);
             row.Alignment = TextAnchor.MiddleLeft;
             row.RectTransform.AnchorMin = new Vector2(0, 1);
             row.RectTransform.AnchorMax = Vector2.One;

@@ -1,14 +1,24 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Rewards;
+
 using Hordeway.Content.Panels.Store;
 using Hordeway.Engine.Animation2D;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.Store;
-using Modules.UI;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Hud;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.PowerUps;
+
+using Hordeway.Game.Store;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
@@ -29,10 +39,10 @@ public static class GameStartTemplate
     public static PanelTemplate Create(PowerUpsSettings powerUps, StorePageSettings catalogue) =>
         new(PanelId.GameStart, new Template("GameStart", root => Build(root, powerUps, catalogue)));
 
-    private static void Build(Hordeway.Engine.SceneObject root, PowerUpsSettings powerUps, StorePageSettings catalogue)
+    private static void Build(Hordeway.Engine.Core.SceneObject root, PowerUpsSettings powerUps, StorePageSettings catalogue)
     {
         var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.GameStart });
+        root.AddComponent(new Panel { PanelId = PanelId.GameStart });
 
         var level = Headline(rect, "Level", 110, Top, new Vector2(760, 150), new Vector2(0, -250));
         level.SceneObject.AddComponent(new CastlesCounter { Text = level });

@@ -1,10 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
-using Modules.UI;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Interface.Hud;
+using Hordeway.Game.Interface.Manager;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

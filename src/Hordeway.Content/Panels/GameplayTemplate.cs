@@ -1,10 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
-using Hordeway.Engine.Templates;
-using Modules.UI;
+
 using Hordeway.Content.Effects;
+using Hordeway.Content.Panels.Kit;
+
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Interface.Manager;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

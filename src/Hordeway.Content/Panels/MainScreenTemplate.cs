@@ -1,12 +1,18 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Store;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
-using Modules.Store;
-using Modules.UI;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Store;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

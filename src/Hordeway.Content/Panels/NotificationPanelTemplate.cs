@@ -1,10 +1,12 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
-using Hordeway.Engine.UI;
-using Modules.UI;
+using Hordeway.Game.Interface.Hud;
+
+using Hordeway.Game.Interface.Manager;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
@@ -28,6 +30,6 @@ public static class NotificationPanelTemplate
         text.RectTransform.AnchoredPosition = new Vector2(-40, 0);
         var close = KitControls.RoundButton(card, "Close", Palette.Red, "close", TopRight, new Vector2(30, 40), 120);
         close.Button.SceneObject.AddComponent(new DismissButton { Target = root });
-        root.AddComponent(new Hordeway.Notification.NotificationPanel { Text = text });
+        root.AddComponent(new NotificationPanel { Text = text });
     }
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Hordeway.Pause;
-using Modules.UI;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Interface.Pause;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

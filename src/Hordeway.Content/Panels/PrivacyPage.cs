@@ -1,9 +1,12 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Device;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
-using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Device;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

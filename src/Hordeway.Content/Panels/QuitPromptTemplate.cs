@@ -1,10 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.UI;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Manager;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;
@@ -23,7 +27,7 @@ public static class QuitPromptTemplate
     private static void Build(SceneObject root)
     {
         var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = PanelId.QuitPrompt });
+        root.AddComponent(new Panel { PanelId = PanelId.QuitPrompt });
         Backdrop(rect);
         var card = Card(rect, "Card", new Vector2(860, 520), Vector2.Zero);
         var question = Term(card, "Question", "QUIT_QUESTION", 72, Palette.Ink);

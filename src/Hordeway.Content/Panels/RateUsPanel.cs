@@ -1,11 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.RateUs;
-using Modules.UI;
+
+using Hordeway.Game.Device;
+using Hordeway.Game.Interface.Manager;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

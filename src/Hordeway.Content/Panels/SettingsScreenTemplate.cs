@@ -1,12 +1,17 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.UI;
+using Hordeway.Game.Device.Settings;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Manager;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Content.Pickups;

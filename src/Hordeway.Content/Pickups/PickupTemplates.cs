@@ -1,11 +1,16 @@
 using System.Numerics;
+
 using Hordeway.Content.Obstacles;
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Pickups;
 

@@ -1,3 +1,5 @@
+using Hordeway.Game.PowerUps;
+
 namespace Hordeway.Content.PowerUps;
 
 /// <summary>Reads the power-ups from the designers' file and checks them, naming the file and the place of a fault.</summary>

@@ -1,3 +1,5 @@
+using Hordeway.Game.PowerUps;
+
 namespace Hordeway.Content.PowerUps;
 
 /// <summary>The power-ups file as the designers write it.</summary>

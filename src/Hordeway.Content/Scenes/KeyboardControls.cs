@@ -1,10 +1,19 @@
-using Chest;
-using DefaultTemplate;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine.UI;
-using Hordeway.Pause;
-using Modules.RateUs;
+using Hordeway.Game.Autoplay;
+
+using Hordeway.Game.Device;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Interface.Pause;
+
+using Hordeway.Game.Rewards.Chests;
+using Hordeway.Game.Rewards.Gift;
+
+using Hordeway.Game.Rewards.SurpriseBox;
+using Hordeway.Game.Rewards.WinScreen;
 
 namespace Hordeway.Content.Scenes;
 

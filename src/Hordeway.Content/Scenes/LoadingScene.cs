@@ -1,14 +1,20 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Content.Benchmark;
+
+using Hordeway.Content.Benchmarking;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Sequences;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation2D;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Scenes;
+
 using Hordeway.Engine.UI;
+using Hordeway.Game.Flow;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Scenes;

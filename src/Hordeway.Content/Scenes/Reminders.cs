@@ -1,6 +1,7 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+using Hordeway.Game.Device.Notifications;
 
 namespace Hordeway.Content.Scenes;
 
@@ -19,8 +20,8 @@ public static class Reminders
     public static IReadOnlyList<NotificationItem> Items { get; } =
         [.. Enumerable.Range(1, Count).Select(n => new NotificationItem { Title = $"REMINDER_{n}_TITLE", Text = $"REMINDER_{n}_TEXT" })];
 
-    public static Hordeway.NotificationsController AddTo(GameRuntime runtime) =>
-        new SceneObject(runtime, Name).AddComponent(new Hordeway.NotificationsController
+    public static NotificationsController AddTo(GameRuntime runtime) =>
+        new SceneObject(runtime, Name).AddComponent(new NotificationsController
         {
             Notifications = Items,
             RepeatListTimes = RepeatListTimes,

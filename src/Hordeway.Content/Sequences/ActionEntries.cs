@@ -1,5 +1,7 @@
-using DefaultTemplate;
 using Hordeway.Engine.Services.Haptics;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Flow.Actions;
 
 namespace Hordeway.Content.Sequences;
 

@@ -1,4 +1,10 @@
-using DefaultTemplate;
+using Hordeway.Game.Device;
+
+using Hordeway.Game.Device.Benchmarking;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Steps;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Sequences;
 
@@ -20,7 +26,7 @@ internal sealed class DestroySceneObjectEntry : StepEntry
     public string? SceneObject { get; init; }
 
     public override ISequence Bind(EntryBinder binder) =>
-        new Hordeway.DestroySceneObject { SceneObject = binder.Object(SceneObject, "sceneObject") };
+        new DestroySceneObject { SceneObject = binder.Object(SceneObject, "sceneObject") };
 }
 
 internal sealed class OpenPanelEntry : StepEntry
@@ -28,7 +34,7 @@ internal sealed class OpenPanelEntry : StepEntry
     public string? PanelId { get; init; }
 
     public override ISequence Bind(EntryBinder binder) =>
-        new OpenPanel { PanelId = binder.Named<DefaultTemplate.PanelId>(PanelId, "panelId") };
+        new OpenPanel { PanelId = binder.Named<PanelId>(PanelId, "panelId") };
 }
 
 internal sealed class ShowPrivacyPolicyEntry : StepEntry
@@ -44,5 +50,5 @@ internal sealed class CheckBenchmarkResultsEntry : StepEntry
     public string? Benchmark { get; init; }
 
     public override ISequence Bind(EntryBinder binder) =>
-        new Hordeway.Benchmark.CheckBenchmarkResults { Benchmark = binder.Component<Hordeway.Benchmark.Benchmark>(Benchmark, "benchmark") };
+        new CheckBenchmarkResults { Benchmark = binder.Component<Benchmark>(Benchmark, "benchmark") };
 }

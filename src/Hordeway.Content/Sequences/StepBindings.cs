@@ -1,4 +1,5 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Scenes;
 using Hordeway.Engine.Templates;
 

@@ -1,5 +1,10 @@
 using System.Text.Json.Serialization;
-using DefaultTemplate;
+
+using Hordeway.Game.Device.Benchmarking;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Actions;
+using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Content.Sequences;
 
@@ -11,13 +16,13 @@ namespace Hordeway.Content.Sequences;
 [JsonDerivedType(typeof(WaitForSecondEntry), nameof(WaitForSecond))]
 [JsonDerivedType(typeof(WaitOneFrameEntry), nameof(WaitOneFrame))]
 [JsonDerivedType(typeof(SetActiveObjectEntry), nameof(SetActiveObject))]
-[JsonDerivedType(typeof(DestroySceneObjectEntry), nameof(Hordeway.DestroySceneObject))]
+[JsonDerivedType(typeof(DestroySceneObjectEntry), nameof(DestroySceneObject))]
 [JsonDerivedType(typeof(OpenPanelEntry), nameof(OpenPanel))]
 [JsonDerivedType(typeof(FadeAlphaCanvasGroupEntry), nameof(FadeAlphaCanvasGroup))]
 [JsonDerivedType(typeof(FadeAlphaUiImageEntry), nameof(FadeAlphaUiImage))]
 [JsonDerivedType(typeof(SkeletalAnimationSequenceEntry), nameof(SkeletalAnimationSequence))]
 [JsonDerivedType(typeof(ShowPrivacyPolicyEntry), nameof(ShowPrivacyPolicy))]
-[JsonDerivedType(typeof(CheckBenchmarkResultsEntry), nameof(Hordeway.Benchmark.CheckBenchmarkResults))]
+[JsonDerivedType(typeof(CheckBenchmarkResultsEntry), nameof(CheckBenchmarkResults))]
 internal abstract class StepEntry
 {
     public abstract ISequence Bind(EntryBinder binder);

@@ -1,7 +1,9 @@
 using System.Text;
+
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using DefaultTemplate;
+
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Sequences;
 

@@ -1,4 +1,6 @@
-using DefaultTemplate;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Content.Sequences;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+
 using System.IO.Compression;
 
 namespace Hordeway.Content.Skins;

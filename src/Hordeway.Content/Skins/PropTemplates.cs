@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Crowd.Appearance;
 
 namespace Hordeway.Content.Skins;
 

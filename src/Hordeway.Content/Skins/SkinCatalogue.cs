@@ -1,5 +1,7 @@
 using System.Text.Json;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Crowd.Appearance;
 
 namespace Hordeway.Content.Skins;
 

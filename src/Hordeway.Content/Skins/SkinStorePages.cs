@@ -1,7 +1,10 @@
 using System.Numerics;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.Store;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Skins;
 

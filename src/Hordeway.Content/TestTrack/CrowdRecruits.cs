@@ -1,6 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.TestTrack;
 

@@ -1,4 +1,7 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Input;
 
 namespace Hordeway.Content.TestTrack;
 

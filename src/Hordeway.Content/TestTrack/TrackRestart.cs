@@ -1,7 +1,10 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Routines;
+using Hordeway.Game.Crowd.Controller;
 
 namespace Hordeway.Content.TestTrack;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
+
 using Hordeway.Engine.Rendering;
+using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.Themes;
 

@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Services.Audio;
 using Raylib_cs;
 

@@ -1,12 +1,16 @@
-using Hordeway.Content.Figures;
 using Hordeway.Content;
+
+using Hordeway.Content.Figures;
 using Hordeway.Content.Scenes;
+
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
+
 using Hordeway.Desktop.Hosting;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Preferences;
-using Modules.Saves;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Desktop.GameSetup;
 

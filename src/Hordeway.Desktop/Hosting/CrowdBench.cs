@@ -1,9 +1,12 @@
 using System.Diagnostics;
+
 using System.Globalization;
 using Hordeway.Content.TestTrack;
+
 using Hordeway.Desktop.TestTrack;
-using Hordeway.Engine;
 using Hordeway.Engine.Rendering;
+
+using Hordeway.Game.Crowd.Controller;
 
 namespace Hordeway.Desktop.Hosting;
 

@@ -1,16 +1,24 @@
 using System.Diagnostics;
-using Hordeway.Desktop.Hosting.Window;
+
 using Hordeway.Desktop.Audio;
+using Hordeway.Desktop.Hosting.Window;
+
 using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
+
 using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Tools;
+
 using Hordeway.Desktop.Ui;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Services;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;

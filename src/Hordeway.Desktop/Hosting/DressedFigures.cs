@@ -1,6 +1,10 @@
 using System.Numerics;
+
 using Hordeway.Content.Figures;
 using Hordeway.Content.Skins;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Desktop.Hosting;
 

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+
 using System.Globalization;
-using DefaultTemplate;
-using Hordeway.Desktop.Rendering;
 using Hordeway.Engine.Particles;
-using Modules.UI;
+
+using Hordeway.Game.Effects.Goal;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Desktop.Hosting;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+
 using System.Globalization;
 using System.Text.Unicode;
+
+using Hordeway.Game.Crowd.Controller;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 using Hordeway.Desktop.GameSetup;
 
 namespace Hordeway.Desktop.Hosting;

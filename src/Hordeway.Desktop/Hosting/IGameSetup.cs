@@ -1,4 +1,4 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
 namespace Hordeway.Desktop.Hosting;
 

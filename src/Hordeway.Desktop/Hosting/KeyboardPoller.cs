@@ -1,4 +1,5 @@
 using Hordeway.Engine.Input;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;

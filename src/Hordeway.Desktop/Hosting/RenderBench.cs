@@ -1,12 +1,15 @@
 using System.Diagnostics;
+
 using System.Globalization;
 using System.Numerics;
+
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Showcase;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Rendering;
-using Color = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Hosting;
 

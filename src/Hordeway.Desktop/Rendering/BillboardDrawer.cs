@@ -1,5 +1,5 @@
-using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Ui;
+
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
 

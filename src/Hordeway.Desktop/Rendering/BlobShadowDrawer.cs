@@ -1,8 +1,9 @@
 using System.Numerics;
+
 using Hordeway.Desktop.Rendering.Shaders;
 using Hordeway.Engine.Rendering;
+
 using Raylib_cs;
-using EngineMesh = Hordeway.Engine.Rendering.Mesh;
 
 namespace Hordeway.Desktop.Rendering;
 
@@ -19,7 +20,7 @@ internal sealed class BlobShadowDrawer : IDisposable
     private const float MaxStretch = 0.8f;
 
     /// <summary>The square around a unit disc in the ground plane, facing up; the shader rounds it off.</summary>
-    private readonly EngineMesh _disc = Meshes.Plane(2f, 2f, "blob shadow");
+    private readonly Engine.Rendering.Mesh _disc = Meshes.Plane(2f, 2f, "blob shadow");
     private readonly SurfaceProgram _program;
     private readonly LitUniforms _uniforms;
     private Matrix4x4[] _instances = new Matrix4x4[256];

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Desktop.Rendering.Shaders;
 using Raylib_cs;
 

@@ -1,7 +1,4 @@
-using Hordeway.Engine.Rendering;
 using Raylib_cs;
-using EngineMesh = Hordeway.Engine.Rendering.Mesh;
-using GpuMesh = Raylib_cs.Mesh;
 
 namespace Hordeway.Desktop.Rendering;
 
@@ -24,7 +21,7 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
-    public GpuMesh Get(EngineMesh mesh)
+    public Raylib_cs.Mesh Get(Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version)
         {
@@ -72,14 +69,14 @@ internal sealed class GpuMeshCache : IDisposable
         _meshes.Clear();
     }
 
-    private readonly record struct Entry(int Version, GpuMesh Gpu, long LastDrawn);
+    private readonly record struct Entry(int Version, Raylib_cs.Mesh Gpu, long LastDrawn);
 
-    private static unsafe GpuMesh Upload(EngineMesh mesh)
+    private static unsafe Raylib_cs.Mesh Upload(Engine.Rendering.Mesh mesh)
     {
         var indexed = mesh.VertexCount <= MaxIndexedVertices;
         var indices = mesh.Indices;
         var count = indexed ? mesh.VertexCount : indices.Length;
-        var gpu = new GpuMesh
+        var gpu = new Raylib_cs.Mesh
         {
             VertexCount = count,
             TriangleCount = mesh.TriangleCount,

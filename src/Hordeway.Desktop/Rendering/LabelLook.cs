@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Text;
+
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Rendering;

@@ -1,6 +1,8 @@
 using Hordeway.Desktop.Ui;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

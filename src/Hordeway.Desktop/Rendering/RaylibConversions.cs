@@ -1,5 +1,6 @@
 using System.Numerics;
-using EngineColor = Hordeway.Engine.Rendering.Color;
+
+using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Rendering;
 
@@ -9,7 +10,7 @@ namespace Hordeway.Desktop.Rendering;
 /// </summary>
 internal static class RaylibConversions
 {
-    public static Raylib_cs.Color ToRaylib(this EngineColor color)
+    public static Raylib_cs.Color ToRaylib(this Color color)
     {
         var (r, g, b, a) = color.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
@@ -17,5 +18,5 @@ internal static class RaylibConversions
 
     public static Matrix4x4 ToRaylib(this Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 
-    public static Vector3 Rgb(this EngineColor color) => new(color.R, color.G, color.B);
+    public static Vector3 Rgb(this Color color) => new(color.R, color.G, color.B);
 }

@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Rendering.Shaders;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

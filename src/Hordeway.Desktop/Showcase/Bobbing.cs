@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Desktop.Showcase;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Particles;
-using Color = Hordeway.Engine.Rendering.Color;
+using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Showcase;
 

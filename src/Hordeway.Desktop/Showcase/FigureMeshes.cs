@@ -1,6 +1,6 @@
 using System.Numerics;
+
 using Hordeway.Engine.Rendering;
-using Color = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Showcase;
 

@@ -1,5 +1,6 @@
 using Hordeway.Desktop.Hosting;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 
 namespace Hordeway.Desktop.Showcase;
 

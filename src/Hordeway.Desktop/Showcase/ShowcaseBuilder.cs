@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-using Color = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Showcase;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
+
 using Hordeway.Desktop.Hosting;
-using Hordeway.Engine;
 using Hordeway.Engine.Animation2D;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
+
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-using Color = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Showcase;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Rendering;
 using static Hordeway.Desktop.Showcase.ShowcaseBuilder;
-using Color = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Showcase;
 

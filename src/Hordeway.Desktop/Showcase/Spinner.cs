@@ -1,4 +1,5 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Desktop.Showcase;

@@ -1,9 +1,12 @@
 using Hordeway.Content.Figures;
+
 using Hordeway.Content.TestTrack;
 using Hordeway.Desktop.Hosting;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
-using Modules.Saves;
+
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Desktop.TestTrack;
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+
 using SkiaSharp.HarfBuzz;
 
 namespace Hordeway.Desktop.Text;

@@ -1,3 +1,6 @@
+using Hordeway.Engine.Rendering;
+
+using Hordeway.Game.Effects.Themes;
 using SkiaSharp;
 
 namespace Hordeway.Desktop.Tools;
@@ -329,7 +332,7 @@ public static partial class IconGenerator
         Highlight(canvas, Arc(128, 128, 74, 200, 70), 12);
     }
 
-    private static SKColor Sk(Engine.Rendering.Color color) =>
+    private static SKColor Sk(Color color) =>
         new((byte)MathF.Round(color.R * 255), (byte)MathF.Round(color.G * 255), (byte)MathF.Round(color.B * 255), (byte)MathF.Round(color.A * 255));
 
     private static void Shadow(SKCanvas canvas)

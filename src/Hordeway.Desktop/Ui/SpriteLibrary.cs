@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Text;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.UI;
 using Raylib_cs;
 

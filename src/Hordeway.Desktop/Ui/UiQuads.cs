@@ -1,7 +1,7 @@
 using System.Numerics;
+
 using Hordeway.Engine.UI;
 using Raylib_cs;
-using EngineColor = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Ui;
 
@@ -13,7 +13,7 @@ internal static class UiQuads
 {
     public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
-    public static Color ToColor(EngineColor color) => new(
+    public static Color ToColor(Engine.Rendering.Color color) => new(
         (byte)(Math.Clamp(color.R, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(color.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(color.B, 0, 1) * 255 + 0.5f),

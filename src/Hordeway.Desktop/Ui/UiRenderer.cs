@@ -1,6 +1,8 @@
 using Hordeway.Desktop.Hosting;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
+
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

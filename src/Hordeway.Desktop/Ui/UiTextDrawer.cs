@@ -1,7 +1,7 @@
 using Hordeway.Desktop.Text;
+
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-using Raylib_cs;
-using EngineColor = Hordeway.Engine.Rendering.Color;
 
 namespace Hordeway.Desktop.Ui;
 
@@ -51,7 +51,7 @@ internal sealed class UiTextDrawer
         };
         var alpha = (text.Color * text.Tint).A * groupAlpha;
         UiQuads.Quad(texture.Id, rect.ScreenMatrix, new UiRect(x, top - height, width, height), 0, 0, 1, 1,
-            UiQuads.ToColor(EngineColor.White.WithAlpha(alpha)));
+            UiQuads.ToColor(Color.White.WithAlpha(alpha)));
     }
 
     /// <summary>
@@ -120,7 +120,7 @@ internal sealed class UiTextDrawer
         _ => TextAlignment.Right,
     };
 
-    private static TextColor ToTextColor(EngineColor color)
+    private static TextColor ToTextColor(Color color)
     {
         var c = UiQuads.ToColor(color);
         return new TextColor(c.R, c.G, c.B, c.A);

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Animation;
 
 /// <summary>Something advanced once per frame, on game time, in the animation phase of the frame.</summary>

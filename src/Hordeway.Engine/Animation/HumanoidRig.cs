@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Animation;
 
 /// <summary>The bone names of a humanoid figure and a builder of its rig of empty bone objects, standing at y = 0.</summary>

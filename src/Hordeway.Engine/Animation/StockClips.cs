@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using static Hordeway.Engine.Animation.HumanoidRig;
 
 namespace Hordeway.Engine.Animation;

@@ -1,7 +1,8 @@
 using System.Collections;
+
 using Hordeway.Engine.Routines;
 
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. Over its life the runtime tells it, in this order: <see cref="Awake"/> once

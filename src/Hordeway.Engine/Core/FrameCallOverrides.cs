@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+
 using System.Reflection;
 
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>Which per-frame calls a component type overrides; only those types join the frame's call lists.</summary>
 internal static class FrameCallOverrides

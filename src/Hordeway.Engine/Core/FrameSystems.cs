@@ -1,4 +1,4 @@
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>Runs first in a frame: pointer and key input reach the UI and the touch surfaces.</summary>
 public interface IInputSystem

@@ -1,9 +1,11 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Scenes;
+
 using Hordeway.Engine.Timing;
 
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>
 /// One world: its objects, clocks, routines, scenes and systems, and the frame that drives them. The newest runtime

@@ -1,6 +1,4 @@
-using Hordeway.Engine.Diagnostics;
-
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>
 /// Calls each component's lifecycle steps in order and keeps the per-frame call lists. While a template or scene is

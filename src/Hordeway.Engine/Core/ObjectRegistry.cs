@@ -1,4 +1,4 @@
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>Every live scene object in creation order; find-by-type walks it.</summary>
 public sealed class ObjectRegistry

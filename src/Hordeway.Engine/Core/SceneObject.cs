@@ -1,6 +1,6 @@
 using Hordeway.Engine.Scenes;
 
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>
 /// A node of the scene graph: a name, an own active flag, a physics layer, a transform and ordered components.

@@ -1,7 +1,8 @@
 using System.Numerics;
+
 using Hordeway.Engine.Mathematics;
 
-namespace Hordeway.Engine;
+namespace Hordeway.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are cached and recomputed

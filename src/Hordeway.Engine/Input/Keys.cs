@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Input;
 
 /// <summary>The keys the game listens to, whatever device they come from.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 using Hordeway.Engine.Diagnostics;
 
 namespace Hordeway.Engine.Localization;

@@ -1,5 +1,8 @@
 using System.Numerics;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Particles;

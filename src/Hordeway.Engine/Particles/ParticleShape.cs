@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Engine.Particles;

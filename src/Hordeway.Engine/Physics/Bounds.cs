@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using System.Runtime.CompilerServices;
 
 namespace Hordeway.Engine.Physics;

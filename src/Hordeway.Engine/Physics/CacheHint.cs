@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 using System.Runtime.Intrinsics.X86;
 
 namespace Hordeway.Engine.Physics;

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>The enabled components of one kind, for the renderer to walk without searching the scene.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>A sun: parallel light shining along its transform's forward axis.</summary>

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>Which mesh an object shows; assigning another one swaps the mesh from the next frame drawn.</summary>

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Rendering;
 
 /// <summary>A text in the world, centred on the object and facing the camera (for example a gate's health).</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Routines;
 
 /// <summary>A running frame routine; also its handle, to stop it or to wait for it from another routine.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Routines;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Timing;
 
 /// <summary>Shorthand for the current runtime's clocks, for logic that reads the frame time in many places.</summary>

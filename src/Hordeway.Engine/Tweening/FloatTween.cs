@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Tweening;
 
 /// <summary>Eases a float reached through a getter and a setter (fades, counters, any designer value).</summary>

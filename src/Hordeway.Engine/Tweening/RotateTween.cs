@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Tweening;
 
 /// <summary>Turns a transform (world or local) to an end rotation the shortest way.</summary>

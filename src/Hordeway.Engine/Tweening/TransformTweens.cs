@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Tweening;
 
 /// <summary>Shorthands that start tweens of a transform on the tween service of the transform's runtime.</summary>

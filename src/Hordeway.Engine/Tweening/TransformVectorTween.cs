@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Tweening;
 
 /// <summary>Which vector of a transform a <see cref="TransformVectorTween"/> moves.</summary>

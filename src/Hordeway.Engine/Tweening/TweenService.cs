@@ -1,4 +1,6 @@
 using System.Numerics;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Engine.Tweening;

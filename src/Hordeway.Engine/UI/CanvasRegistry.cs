@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>The live canvases of one runtime, kept in draw order (sort order, then the order they came up).</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>The pointer as an event handler sees it. Positions are screen pixels, y down.</summary>

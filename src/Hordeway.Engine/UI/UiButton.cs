@@ -1,4 +1,7 @@
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>

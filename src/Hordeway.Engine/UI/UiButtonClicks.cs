@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>Tells of every click a button of the runtime acts on, for whatever answers all buttons alike (their sound).</summary>

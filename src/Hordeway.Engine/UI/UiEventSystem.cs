@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Hordeway.Engine.Rendering;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>A text label drawn in the element's rectangle. Sizes are in canvas units.</summary>

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.UI;
 
 /// <summary>How the interface's text is drawn across every canvas; changes apply from the next frame.</summary>

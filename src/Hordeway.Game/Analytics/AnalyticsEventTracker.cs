@@ -1,8 +1,15 @@
-using DefaultTemplate;
-using Hordeway;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
-using Modules.Saves;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.PowerUps;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Analytics;
 
 /// <summary>
 /// Reports each level's outcome and every paid power-up upgrade to the analytics service, with a readable line in the

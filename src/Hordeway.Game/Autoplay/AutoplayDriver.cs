@@ -1,9 +1,17 @@
 using System.Numerics;
-using Hordeway.Engine;
-using Hordeway.Engine.Physics;
-using Hordeway.Engine.UI;
 
-namespace Hordeway;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Physics;
+
+using Hordeway.Engine.UI;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Controllers;
+
+namespace Hordeway.Game.Autoplay;
 
 /// <summary>
 /// Plays unattended for end-to-end checks: holds the finger down while the crowd waits or runs and drags it sideways

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
 
-namespace Hordeway;
+namespace Hordeway.Game.Autoplay;
 
 /// <summary>
 /// Finds the control an unattended player presses to leave the current screen: the first rule, in order, that some

@@ -1,12 +1,27 @@
 using System.Collections;
+
 using System.Numerics;
-using Hordeway;
-using Hordeway.Engine;
-using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Physics;
+
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-using Modules.Saves;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The stage at the end of every level, on the finish module: it places the castle and then the castle's defenders or

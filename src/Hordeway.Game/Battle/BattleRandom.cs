@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Battle;
+
 /// <summary>Draws of the battle's places from the global random source.</summary>
 internal static class BattleRandom
 {

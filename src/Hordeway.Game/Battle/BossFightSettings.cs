@@ -1,4 +1,6 @@
-using Hordeway;
+using Hordeway.Game.Level;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>Which castle numbers end in a boss fight, which boss stands there and how much health it brings.</summary>
 public sealed class BossFightSettings

@@ -1,9 +1,14 @@
 using System.Globalization;
+
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
-using Modules.Saves;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The boss's remaining health floating above it: follows the saved value, stays upright whatever the boss does, and

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The root of every castle: its gate and flags, the points the crowd runs to when it storms and takes the castle,

@@ -1,9 +1,14 @@
 using System.Globalization;
+
 using System.Numerics;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
-using Modules.Saves;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The castle's gate: a body that slides down to open and back up to close, a shake for every blow, and a label that

@@ -1,4 +1,6 @@
-using Hordeway;
+using Hordeway.Game.Level;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>Which castle stands at which castle number: a fixed first castle, then shuffled cycles of the others.</summary>
 public sealed class CastleSettings(CastleTemplate firstCastle)

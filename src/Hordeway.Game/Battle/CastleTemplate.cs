@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// A reference to the template of a castle, typed so that castle lists hold castles only. Sameness is identity of

@@ -1,7 +1,12 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
-using Modules.Saves;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The castle number the player sees as the level, in the current language: set whenever it is shown, and kept

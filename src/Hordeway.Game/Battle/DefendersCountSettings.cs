@@ -1,6 +1,9 @@
 using System.Globalization;
+
 using Hordeway.Engine.Diagnostics;
-using Modules.Saves;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// Sizes a new castle's defenders from the neutral mobs on its track, by a coefficient that adapts to how many

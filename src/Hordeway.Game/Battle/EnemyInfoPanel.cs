@@ -1,9 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
-using Hordeway.Engine.Rendering;
-using Modules.Saves;
 
-namespace Hordeway;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Rendering;
+
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// The enemy's name and flag over the arena. Both are drawn with a generator seeded by the castles captured, so the

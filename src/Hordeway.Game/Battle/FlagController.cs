@@ -1,6 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>The castle's two flags: the enemy's, raised while the castle stands, and the player's, raised on capture.</summary>
 public sealed class FlagController : Component

@@ -1,9 +1,12 @@
 using System.Globalization;
-using System.Numerics;
-using Hordeway.Engine;
-using Hordeway.Engine.Rendering;
 
-namespace Hordeway;
+using System.Numerics;
+using Hordeway.Engine.Core;
+
+using Hordeway.Engine.Rendering;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// A number over a group of figures, the crowd or the waiting defenders: how many of them still stand, so a player

@@ -1,5 +1,8 @@
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Tweening;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>Fades a label in the world by its colour's opacity, ending silently with the label's object.</summary>
 internal static class LabelFade

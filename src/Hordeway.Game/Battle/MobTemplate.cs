@@ -1,6 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Battle;
 
 /// <summary>
 /// A reference to the template of a figure (a boss, a defender, a crowd member), typed so that figure lists hold

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>Accepting the policy lets loading go on, and the popup does not come back on later starts.</summary>
 public sealed class AcceptPrivacyPolicyButton : Component

@@ -1,9 +1,9 @@
-using Hordeway;
-using Hordeway.Engine;
-using Hordeway.Engine.Templates;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Templates;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>The switch of the in-game log console: it removes a console that is there, or creates one; the choice is saved.</summary>
 public sealed class DebugConsole : Component

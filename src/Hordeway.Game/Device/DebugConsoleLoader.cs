@@ -1,8 +1,11 @@
-using Hordeway.Engine;
-using Hordeway.Engine.Templates;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Templates;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>Brings the log console back on a development build's restart when it was left on; release builds never get one.</summary>
 public sealed class DebugConsoleLoader : Component

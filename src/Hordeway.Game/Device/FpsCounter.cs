@@ -1,6 +1,9 @@
 using System.Globalization;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>
 /// Shows the frame rate over the last few frames and, in brackets, over a longer stretch, from real frame durations

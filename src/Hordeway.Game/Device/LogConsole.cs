@@ -1,9 +1,11 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
 
-namespace Hordeway;
+namespace Hordeway.Game.Device;
 
 /// <summary>
 /// The in-game log console: the latest log lines, newest at the bottom, one row each, coloured by level. It listens

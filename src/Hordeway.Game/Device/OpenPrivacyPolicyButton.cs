@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>
 /// Shows the privacy policy. The desktop game ships the policy as a page of its own, so a press shows that page; a

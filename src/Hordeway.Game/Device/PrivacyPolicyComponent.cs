@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Device;
 
 /// <summary>The privacy-policy popup's owner; the popup itself stays hidden until it is shown.</summary>
 public sealed class PrivacyPolicyComponent : Component

@@ -1,6 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Modules.RateUs;
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device;
 
 /// <summary>
 /// The rate-us window. With the game's store page set, its rate control opens that page and goes back; with none set
@@ -50,10 +53,10 @@ public sealed class RateUsComponent : Component
             return;
         }
         GameServices.Application.OpenUrl(_googlePlayUrl);
-        Modules.UI.UI.Instance?.Back();
+        UI.Instance?.Back();
     }
 
-    public void OnClickClose() => Modules.UI.UI.Instance?.Back();
+    public void OnClickClose() => UI.Instance?.Back();
 
     protected override void OnEnable()
     {

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Hordeway.Engine;
-using Modules.Saves;
+
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Effects;
 
 /// <summary>
 /// Asks for the hit flash at the castle gate at every blow the crowd strikes it (the castle's health falling during

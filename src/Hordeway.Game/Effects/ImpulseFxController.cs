@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Effects;
 
 /// <summary>
 /// A flash at a contact point on request: the effect's object is switched off, moved to the contact point, turned

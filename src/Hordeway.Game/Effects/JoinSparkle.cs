@@ -1,4 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Effects.Themes;
+
+namespace Hordeway.Game.Effects;
 
 /// <summary>
 /// Marks a neutral figure joining the crowd: as it is repainted in the player's colour, sparks in that colour burst

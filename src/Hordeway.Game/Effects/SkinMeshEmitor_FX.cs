@@ -1,11 +1,17 @@
 using System.Collections;
+
 using System.Globalization;
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Routines;
+
+namespace Hordeway.Game.Effects;
 
 /// <summary>
 /// Bursts a figure into particles shaped like its current pose: <see cref="Play"/> takes the baked frame the figure

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow;
 
 /// <summary>A step list usable in any scene; every enabling plays the whole list again from its first step.</summary>
 public sealed class BaseSequence : Component

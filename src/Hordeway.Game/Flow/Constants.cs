@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Flow;
+
 /// <summary>Game-wide numbers shared by several subsystems.</summary>
 public static class Constants
 {

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow;
 
 /// <summary>Keeps its object (with its children) alive across scene loads, from its first frame on.</summary>
 public sealed class DontDestroyOnLoad : Component

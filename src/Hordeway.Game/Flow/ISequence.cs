@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow;
 
 /// <summary>One step of a designers' step list: prepared by <see cref="Init"/>, finished when <see cref="Do"/> ends.</summary>
 public interface ISequence

@@ -1,10 +1,17 @@
 using System.Collections;
-using Hordeway.Engine;
-using Hordeway.Engine.Routines;
-using Modules.Saves;
-using Modules.Store;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
+
+using Hordeway.Game.Device.Settings;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Flow;
 
 /// <summary>
 /// The game scene's start-up: counts the launch, falls back to the default skin when the saved one left the

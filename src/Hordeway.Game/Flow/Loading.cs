@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Flow;
 
 /// <summary>Lowers the frame rate to the game's own once the game scene runs.</summary>
 public sealed class Loading : Component

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow;
 
 /// <summary>The loading scene's step list; it plays once, at a high frame rate so that loading is quick.</summary>
 public sealed class LoadingSequence : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow;
 
 /// <summary>
 /// Plays a step list in order: each step is prepared, then its routine runs to its end before the next one begins.

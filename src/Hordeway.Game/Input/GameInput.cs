@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
+
+namespace Hordeway.Game.Input;
 
 /// <summary>
 /// The full-screen touch surface: a press sets the static touch flag, a drag reports its sideways movement as a

@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Input;
+
+namespace Hordeway.Game.Input;
 
 /// <summary>
 /// The keyboard's and the pad's finger on the touch surface: a fresh press of left, right or up (or a tilt of the

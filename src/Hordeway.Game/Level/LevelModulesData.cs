@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Level;
+
 /// <summary>One level's track, start module first and finish module last; not changed after construction.</summary>
 public sealed class LevelModulesData
 {

@@ -1,4 +1,4 @@
-using Hordeway;
+namespace Hordeway.Game.Level;
 
 /// <summary>Chooses a level's modules; a pure function of its inputs, so a level number always yields the same track.</summary>
 public static class LevelModulesGenerator

@@ -1,4 +1,4 @@
-namespace Hordeway;
+namespace Hordeway.Game.Level;
 
 /// <summary>What a seeded generator of the level is drawing; each kind gets its own stream of seeds.</summary>
 public enum SeedPurpose

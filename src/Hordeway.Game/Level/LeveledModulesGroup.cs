@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Level;
+
 /// <summary>A module group with the range of castle numbers in which it may be chosen; a bound of 0 is no bound.</summary>
 public sealed class LeveledModulesGroup(ModulesGroupSettings group)
 {

@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
+
+namespace Hordeway.Game.Level;
 
 /// <summary>
 /// A track module's template together with its length, so a track can be measured without copying its modules.

@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Level;
+
 /// <summary>One group of interchangeable obstacle modules; all obstacles of a level come from one group.</summary>
 public sealed class ModulesGroupSettings
 {

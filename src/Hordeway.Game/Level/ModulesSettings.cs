@@ -1,6 +1,9 @@
-using Hordeway;
 using Hordeway.Engine.Diagnostics;
-using Modules.Saves;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Level;
 
 /// <summary>The track's fixed modules and the module groups, with the rotation of the two groups in force.</summary>
 public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate moduleFinish, ModuleTemplate moduleSpace)

@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Level;
 
 /// <summary>The root component of every track module: its extent along the track and its pickup points.</summary>
 public sealed class ObstacleModule : Component

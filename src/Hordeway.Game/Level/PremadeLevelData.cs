@@ -1,3 +1,7 @@
+using Hordeway.Game.Battle;
+
+namespace Hordeway.Game.Level;
+
 /// <summary>The hand-made setup of one castle: its castle, its two module groups and its number of obstacle modules.</summary>
 public sealed class PremadeLevelData(CastleTemplate castleTemplate, ModulesGroupSettings group1, ModulesGroupSettings group2, int modulesCount)
 {

@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 
+namespace Hordeway.Game.Level;
+
 /// <summary>Hand-made setups of the first castles, indexed by the number of castles captured before them.</summary>
 public sealed class PremadeLevelsSettings
 {

@@ -1,4 +1,4 @@
-namespace Hordeway;
+namespace Hordeway.Game.Level;
 
 /// <summary>The two ways the game puts elements in a random order.</summary>
 public static class RandomOrder

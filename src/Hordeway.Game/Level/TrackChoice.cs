@@ -1,4 +1,8 @@
-using Hordeway;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Level;
 
 /// <summary>
 /// Which track and castle a level gets: a premade castle's groups, obstacle count and castle while premade castles

@@ -1,4 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// An obstacle with behaviour, on the active-obstacle layer: the crowd hands it each touch of a living member and it

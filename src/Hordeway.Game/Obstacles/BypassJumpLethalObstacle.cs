@@ -1,3 +1,7 @@
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Obstacles;
+
 /// <summary>A hazard to be jumped over: every touch kills the member with its death effect.</summary>
 public sealed class BypassJumpLethalObstacle : ActiveObstacle
 {

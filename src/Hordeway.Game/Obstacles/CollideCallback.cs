@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Obstacles;
+
 public sealed partial class CollisionDetect
 {
     /// <summary>One listener of the relay: what to call, the layers that fire it, and whether it fires only once.</summary>

@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// A trigger relay: one volume serves several listeners, each fired only by the layers it names, some of them only

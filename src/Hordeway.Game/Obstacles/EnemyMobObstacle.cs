@@ -1,8 +1,15 @@
 using System.Collections;
+
 using System.Numerics;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Timing;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Device.Haptics;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// An enemy figure standing on the track. It reacts to the first touch only: it picks the nearest living crowd

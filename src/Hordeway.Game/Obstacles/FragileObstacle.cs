@@ -1,5 +1,9 @@
 using System.Numerics;
+
 using Hordeway.Engine.Physics;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>A wall that breaks on the first touch: it kills that member and falls over; later touches cost nothing.</summary>
 public sealed class FragileObstacle : ActiveObstacle

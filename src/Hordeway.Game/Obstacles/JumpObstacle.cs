@@ -1,3 +1,7 @@
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Obstacles;
+
 /// <summary>A jump ramp: it sits on the active-obstacle layer so that touching it is never lethal.</summary>
 public sealed class JumpObstacle : ActiveObstacle
 {

@@ -1,6 +1,11 @@
 using System.Collections;
+
 using System.Numerics;
 using Hordeway.Engine.Timing;
+
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// An enemy figure on the track that costs the crowd exactly one member: it duels the nearest one, or chases the

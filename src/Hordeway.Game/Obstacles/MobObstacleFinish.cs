@@ -1,5 +1,9 @@
 using System.Numerics;
-using Modules.Saves;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// A defender placed on the track before the castle: it duels the nearest member, which stays in the crowd, and is

@@ -1,6 +1,11 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
+
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>
 /// Animates an obstacle while crowd members are near: its trigger volume switches the animator's "Action" parameter

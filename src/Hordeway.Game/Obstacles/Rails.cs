@@ -1,7 +1,11 @@
 using System.Collections;
+
 using System.Numerics;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Timing;
+
+namespace Hordeway.Game.Obstacles;
 
 /// <summary>Slides its object back and forth between two points for ever.</summary>
 public sealed class Rails : Component

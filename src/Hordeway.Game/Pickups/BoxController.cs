@@ -1,4 +1,8 @@
-using Modules.Saves;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Pickups;
 
 /// <summary>A surprise box on the track; taking one pushes the next box some levels further away.</summary>
 public sealed class BoxController : PickupController

@@ -1,4 +1,6 @@
-using Modules.Saves;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Pickups;
 
 /// <summary>A chest key on the track; three held keys open the chest room.</summary>
 public sealed class KeyController : PickupController

@@ -1,5 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Pickups;
 
 /// <summary>
 /// A pickup lying on the track, collected once by the first crowd member that runs through its trigger volume: its

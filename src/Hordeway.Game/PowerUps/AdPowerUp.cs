@@ -1,9 +1,11 @@
 using System.Collections;
-using DefaultTemplate;
-using Hordeway.Engine;
-using Modules.Saves;
 
-namespace Hordeway;
+using Hordeway.Engine.Core;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>
 /// Watches the power-up buttons of one screen and offers one free upgrade between two runs: once the player has
@@ -16,7 +18,7 @@ public sealed class AdPowerUp : Component
     private string _lastUpgradeId = "";
     private bool _adWatched;
     private PrefsInt? _softCurrency;
-    private Modules.UI.UI? _ui;
+    private UI? _ui;
 
     /// <summary>The buttons, in the designers' order; each is known by its power-up id.</summary>
     public required IReadOnlyList<PowerUpButton> Buttons
@@ -76,7 +78,7 @@ public sealed class AdPowerUp : Component
     private IEnumerator ListenToPanelsNextFrame()
     {
         yield return null;
-        _ui = Modules.UI.UI.Instance;
+        _ui = UI.Instance;
         _ui?.OnPanelChanged += PanelChanged;
     }
 

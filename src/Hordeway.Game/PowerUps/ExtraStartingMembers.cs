@@ -1,10 +1,17 @@
 using System.Collections;
-using System.Numerics;
-using Hordeway.Engine;
-using Hordeway.Engine.Templates;
-using Modules.Saves;
 
-namespace Hordeway;
+using System.Numerics;
+using Hordeway.Engine.Core;
+
+using Hordeway.Engine.Templates;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Effects.Themes;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>
 /// On the crowd: while it waits for the run, it holds as many extra members as the power-ups grant, so an upgrade

@@ -1,11 +1,15 @@
 using System.Globalization;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Hordeway;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>
 /// One power-up's upgrade control: shows the saved level and the price, and on a press raises the level by one, for

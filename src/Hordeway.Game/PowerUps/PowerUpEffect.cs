@@ -1,4 +1,4 @@
-namespace Hordeway;
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>What a power-up's level changes in play.</summary>
 public enum PowerUpEffect

@@ -1,9 +1,12 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Hordeway;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>Shows what a power-up adds at its saved level, in the current language, and follows upgrades and language changes.</summary>
 public sealed class PowerUpEffectLabel : Component

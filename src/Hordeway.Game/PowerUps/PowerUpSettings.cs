@@ -1,4 +1,4 @@
-namespace Hordeway;
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>
 /// One power-up as the designers describe it: its id (the saved level's key), the type analytics reports, the price

@@ -1,6 +1,6 @@
-using Modules.Saves;
+using Hordeway.Game.Persistence;
 
-namespace Hordeway;
+namespace Hordeway.Game.PowerUps;
 
 /// <summary>The game's power-ups, in the order the screen shows them, and what their saved levels add up to in play.</summary>
 public sealed class PowerUpsSettings

@@ -1,10 +1,15 @@
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Services.Analytics;
 using Hordeway.Engine.Services.Application;
+
 using Hordeway.Engine.Services.Audio;
 using Hordeway.Engine.Services.Haptics;
+
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Services.Web;
+
+namespace Hordeway.Game.Services;
 
 /// <summary>
 /// The platform services the game's components reach without a reference. The host sets the real ones at start;

@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>The store module's badge.</summary>
 public sealed class BadgeNotification : StoreBadge;

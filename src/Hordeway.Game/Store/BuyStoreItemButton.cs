@@ -1,14 +1,18 @@
 using System.Collections;
+
 using System.Globalization;
-using Hordeway;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
 
-namespace Modules.Store;
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// The store's buy button for the current page: it shows the price of the page's first locked coin item, greyed and
@@ -61,7 +65,7 @@ public class BuyStoreItemButton : Component
 
     public void OnClick()
     {
-        var coins = SavedValues.SoftCurrency.Value;
+        var coins = Saves.SoftCurrency.Value;
         var locked = _storeController.GetCurrentPageLockedItems();
         var candidates = _storeController.StoreItems
             .Where(view => view.IsLocked() && view.Settings.VideoAdsCount <= 0 && view.Settings.Price <= coins
@@ -103,7 +107,7 @@ public class BuyStoreItemButton : Component
             return;
         }
         _textStars?.Text = first.Price.ToString(CultureInfo.InvariantCulture);
-        if (SavedValues.SoftCurrency.Value < first.Price)
+        if (Saves.SoftCurrency.Value < first.Price)
         {
             SetInactiveButton();
         }
@@ -120,13 +124,13 @@ public class BuyStoreItemButton : Component
     protected override void OnEnable()
     {
         _buying = null;
-        SavedValues.SoftCurrency.OnChanged += UpdateButton;
+        Saves.SoftCurrency.OnChanged += UpdateButton;
         UpdateInfo();
     }
 
     protected override void OnDisable()
     {
-        SavedValues.SoftCurrency.OnChanged -= UpdateButton;
+        Saves.SoftCurrency.OnChanged -= UpdateButton;
         StopRoutine(_buying);
         _buying = null;
     }
@@ -137,22 +141,22 @@ public class BuyStoreItemButton : Component
     /// </summary>
     private void Buy(IStoreItem item)
     {
-        if (SavedValues.SoftCurrency.Value < item.Settings.Price)
+        if (Saves.SoftCurrency.Value < item.Settings.Price)
         {
             Log.Warning($"BuyStoreItemButton: the coins no longer pay for '{item.Settings.Id}'; nothing was bought.");
             UpdateInfo();
             return;
         }
-        using (SavedValues.BeginChanges())
+        using (Saves.BeginChanges())
         {
             item.Unlock();
             item.OnClickedInvoke();
             if (CountsSkinsFromStore)
             {
-                SavedValues.SkinsFromStore.Add(1);
+                Saves.SkinsFromStore.Add(1);
             }
         }
-        Log.Debug($"Store: bought '{item.Settings.Id}' for {item.Settings.Price} coins; {SavedValues.SoftCurrency.Value} left.");
+        Log.Debug($"Store: bought '{item.Settings.Id}' for {item.Settings.Price} coins; {Saves.SoftCurrency.Value} left.");
         UpdateInfo();
     }
 

@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Modules.Store;
+using Hordeway.Game.Interface.Manager;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// Leaves the store the way it was entered, back through the panel manager's history. Hiding the store's object
@@ -15,7 +17,7 @@ public sealed class CloseStoreButton : Component
 
     public void OnClick()
     {
-        if (Modules.UI.UI.Instance is { } ui && ui.CurrentPanelId == (int)DefaultTemplate.PanelId.StoreScreen)
+        if (UI.Instance is { } ui && ui.CurrentPanelId == (int)PanelId.StoreScreen)
         {
             ui.Back();
             return;

@@ -1,8 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
 
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>One dot per catalogue page under a background sized to the pages, the current page's dot lit.</summary>
 public sealed class DynamicPagesCounter : Component

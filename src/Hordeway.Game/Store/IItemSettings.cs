@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>One store item's designer settings; its id is also the stem of the item's saved keys.</summary>
 public interface IItemSettings

@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>An item view of the store: draws one item and carries out its own part of selecting and unlocking.</summary>
 public interface IStoreItem

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Engine.Core;
 
-namespace Modules.Store;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>The developers' control that unlocks every item of the catalogue; the store shows it at its next showing.</summary>
 public sealed class OpenAllStoreItems : Component
@@ -12,11 +13,11 @@ public sealed class OpenAllStoreItems : Component
 
     public void OnClick()
     {
-        using (SavedValues.BeginChanges())
+        using (Saves.BeginChanges())
         {
             foreach (var item in _storePageSettings.StorePages.SelectMany(page => page.Items))
             {
-                SavedValues.StoreItem(item).IsLocked = false;
+                Saves.StoreItem(item).IsLocked = false;
             }
         }
     }

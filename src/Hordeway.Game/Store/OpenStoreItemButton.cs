@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>The buy button on plain labels; its buys are not counted among the skins bought in the store.</summary>
 public sealed class OpenStoreItemButton : BuyStoreItemButton

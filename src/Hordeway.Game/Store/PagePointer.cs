@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>One page dot; its lit part shows while its page is current.</summary>
 public sealed class PagePointer : Component

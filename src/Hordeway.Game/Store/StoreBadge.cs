@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Engine.Core;
 
-namespace Modules.Store;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// The badge on a way into the store: shown whenever the coins buy some locked coin item of the catalogue. It follows
@@ -24,11 +25,11 @@ public abstract class StoreBadge : Component
         {
             _badge.SetActive(false);
         }
-        SavedValues.SoftCurrency.OnChanged += UpdateBadge;
-        UpdateBadge(SavedValues.SoftCurrency.Value);
+        Saves.SoftCurrency.OnChanged += UpdateBadge;
+        UpdateBadge(Saves.SoftCurrency.Value);
     }
 
-    protected override void OnDisable() => SavedValues.SoftCurrency.OnChanged -= UpdateBadge;
+    protected override void OnDisable() => Saves.SoftCurrency.OnChanged -= UpdateBadge;
 
     private void UpdateBadge(int coins) => _badge.SetActive(LockedCoinItems.AnyAffordable(_storePageSettings, coins));
 }

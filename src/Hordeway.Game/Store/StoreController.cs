@@ -1,10 +1,12 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Templates;
-using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
 
-namespace Modules.Store;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// The store screen: each time it is shown it builds one page view per catalogue page in the paged scroll view and
@@ -54,7 +56,7 @@ public sealed class StoreController : Component
         return [.. _storeItems.Where(view => page.Any(item => string.Equals(item.Id, view.Settings.Id, StringComparison.Ordinal)))];
     }
 
-    public bool IsStoreObjectCanBuy() => LockedCoinItems.AnyAffordable(_storePageSettings, SavedValues.SoftCurrency.Value);
+    public bool IsStoreObjectCanBuy() => LockedCoinItems.AnyAffordable(_storePageSettings, Saves.SoftCurrency.Value);
 
     public void SelectItem(string id)
     {

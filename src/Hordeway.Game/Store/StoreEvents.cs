@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>Store-wide notifications; nothing in the game subscribes to them, they are hooks for other components.</summary>
 public static class StoreEvents

@@ -1,12 +1,14 @@
 using System.Collections;
+
 using System.Globalization;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.Store;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// One item of the store: its picture, the lock overlay of its kind (coins or counted presses), the selection mark

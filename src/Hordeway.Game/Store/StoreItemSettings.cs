@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>One item of the store catalogue, as the designers set it; crowd skins extend it with their props.</summary>
 public class StoreItemSettings : IItemSettings

@@ -1,6 +1,6 @@
 using Hordeway.Engine.Templates;
 
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>One page of the catalogue: its type, its items in display order and the template of its view.</summary>
 public sealed class StorePage(Template page)

@@ -1,4 +1,4 @@
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>The store catalogue: its pages in scroll order, page 0 first.</summary>
 public sealed class StorePageSettings

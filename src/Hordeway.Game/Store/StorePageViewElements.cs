@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>The controls shown while a page of one type is current, such as the buy button of coin pages.</summary>
 public sealed class StorePageViewElements

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
 
-namespace Modules.Store;
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// Turns the store's horizontal scroll view into a paged one: after a drag it stays or moves by whole pages,

@@ -1,10 +1,12 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.Diagnostics;
-using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
 
-namespace Modules.Store;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Diagnostics;
+
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// The unlock control of an item that needs counted presses: each press counts one, the label reads n/N, and the
@@ -29,13 +31,13 @@ public sealed class VideoAdsComponentButton : Component
     public void OnClicked()
     {
         var settings = _storeItemComponent.Settings;
-        var saved = SavedValues.StoreItem(settings);
+        var saved = Saves.StoreItem(settings);
         if (!saved.IsLocked)
         {
             return;
         }
         StoreEvents.RaiseShowRewarded();
-        using (SavedValues.BeginChanges())
+        using (Saves.BeginChanges())
         {
             var count = saved.GetVideoCount();
             if (count < settings.VideoAdsCount)
@@ -45,7 +47,7 @@ public sealed class VideoAdsComponentButton : Component
             }
             if (count >= settings.VideoAdsCount)
             {
-                if (SavedValues.SoftCurrency.Value >= settings.Price)
+                if (Saves.SoftCurrency.Value >= settings.Price)
                 {
                     saved.IsLocked = false;
                     _storeItemComponent.Unlock();
@@ -69,7 +71,7 @@ public sealed class VideoAdsComponentButton : Component
         {
             return;
         }
-        var count = SavedValues.StoreItem(settings).GetVideoCount();
+        var count = Saves.StoreItem(settings).GetVideoCount();
         _videoCount?.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{settings.VideoAdsCount}");
         if (_priceText is not null)
         {

@@ -1,9 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
 
-namespace Modules.Store;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Store;
 
 /// <summary>
 /// The store's bonus: a press grants a fixed number of coins at once. With no video to watch for them on the desktop,
@@ -18,9 +20,9 @@ public sealed class WatchVideoForStarsButton : Component
 
     public UiText? Text { get => _text; init => _text = value; }
 
-    private static int LevelNumber => SavedValues.LevelComplete.Value + 1;
+    private static int LevelNumber => Saves.LevelComplete.Value + 1;
 
-    private static bool TakenThisLevel => SavedValues.StoreBonusLevel.Value == LevelNumber;
+    private static bool TakenThisLevel => Saves.StoreBonusLevel.Value == LevelNumber;
 
     public void OnClicked()
     {
@@ -28,9 +30,9 @@ public sealed class WatchVideoForStarsButton : Component
         {
             return;
         }
-        SavedValues.StoreBonusLevel.Value = LevelNumber;
+        Saves.StoreBonusLevel.Value = LevelNumber;
         StoreEvents.RaiseShowRewarded();
-        SavedValues.SoftCurrency.Add(_softCurrencyAmount);
+        Saves.SoftCurrency.Add(_softCurrencyAmount);
         StoreEvents.RaiseRewardedComplete();
         Offer();
     }

@@ -1,14 +1,25 @@
 using System.Numerics;
+
 using Hordeway.Content.Arena;
 using Hordeway.Content.Bosses;
+
 using Hordeway.Content.Castles;
 using Hordeway.Content.Figures;
+
 using Hordeway.Content.Themes;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
+
 using Hordeway.Engine.Preferences;
-using GameSaves = Modules.Saves.Saves;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Device.Haptics;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Arena;
 
@@ -20,7 +31,7 @@ public sealed class ArenaContentTests : IDisposable
 
     public ArenaContentTests()
     {
-        GameSaves.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         _host.Runtime.AddSystem(new PhysicsWorld());
         Gameplay.ResetStatics();
         Gameplay.RegisterRequests(() => { }, () => { }, () => _requests.Add("battle"), () => { }, () => { }, () => { });

@@ -1,12 +1,21 @@
 using System.Numerics;
+
 using Hordeway.Content.Bosses;
 using Hordeway.Content.Castles;
+
 using Hordeway.Content.Levels;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
+
 using Hordeway.Engine.Preferences;
-using GameSaves = Modules.Saves.Saves;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Bosses;
 
@@ -17,7 +26,7 @@ public sealed class BossContentTests
 
     public BossContentTests()
     {
-        GameSaves.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         _host.Runtime.AddSystem(new PhysicsWorld());
     }
 
@@ -80,7 +89,7 @@ public sealed class BossContentTests
     [MemberData(nameof(Bosses))]
     public void A_boss_shows_its_saved_health_above_it_and_is_far_larger_than_a_figure(int index)
     {
-        GameSaves.BossHealth.Value = 20;
+        Saves.BossHealth.Value = 20;
         var boss = Spawn(index);
         var label = boss.GetComponentInChildren<BossHealthCounter>()!.Text;
 

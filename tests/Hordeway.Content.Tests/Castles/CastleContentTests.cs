@@ -1,10 +1,13 @@
 using System.Numerics;
+
 using Hordeway.Content.Castles;
 using Hordeway.Content.Levels;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
-using GameSaves = Modules.Saves.Saves;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Castles;
 
@@ -13,7 +16,7 @@ public sealed class CastleContentTests
 {
     private readonly HeadlessHost _host = new();
 
-    public CastleContentTests() => GameSaves.Initialize(new MemoryPreferenceStore());
+    public CastleContentTests() => Saves.Initialize(new MemoryPreferenceStore());
 
     public static TheoryData<string> Styles => [.. new[] { CastleCatalogue.Outpost }.Concat(CastleCatalogue.LaterStyles).Select(s => s.Name)];
 
@@ -24,7 +27,7 @@ public sealed class CastleContentTests
     public void Every_castle_stands_ready_for_its_battle(string name)
     {
         var style = Style(name);
-        GameSaves.CastleHealth.Value = 1;
+        Saves.CastleHealth.Value = 1;
         var place = new SceneObject("place");
         place.Transform.Position = new Vector3(0, 0, 300);
         var castle = CastleTemplates.Build(style).Instantiate(place.Transform);

@@ -1,14 +1,21 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Content.Effects;
+
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Effects.Goal;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Rewards.Displays;
 
 namespace Hordeway.Content.Tests.Effects;
 
@@ -32,7 +39,7 @@ public sealed class RewardFlightTests
         var gui = RenderWorld.Of(game.Runtime).OverlayCamera!;
         var main = RenderWorld.Of(game.Runtime).MainCamera!;
 
-        SavedValues.ChestKeys.Value = 1;
+        Saves.ChestKeys.Value = 1;
         Frame(game, size);
 
         effect.ParticleCount.Should().BeGreaterThan(0);
@@ -53,18 +60,18 @@ public sealed class RewardFlightTests
         var goal = game.Runtime.FindObjectsOfType<ParticleSystemGoal_FX>().Should().ContainSingle("only the victory panel is shown").Subject;
         var panel = goal.Transform.Parent!.SceneObject;
         var effect = goal.ParticleSystem1;
-        var counter = game.Runtime.FindObjectOfType<Hordeway.CoinsCounter>()!;
+        var counter = game.Runtime.FindObjectOfType<CoinsCounter>()!;
         var gui = RenderWorld.Of(game.Runtime).OverlayCamera!;
 
         effect.ParticleCount.Should().BeGreaterThan(0, "the coins just paid burst out");
-        panel.GetComponentInChildren<Hordeway.CoinsCounter>().Should().BeSameAs(counter, "the coins fly to the victory panel's own counter");
+        panel.GetComponentInChildren<CoinsCounter>().Should().BeSameAs(counter, "the coins fly to the victory panel's own counter");
         Converges(game, size, effect, gui, counter.CoinPosition.SceneObject.GetComponent<RectTransform>()!.ScreenPosition, counter.CoinPosition);
     }
 
     private static (HeadlessGame Game, Vector2 Size) Start(int width, int height)
     {
         var game = new HeadlessGame();
-        SavedValues.PrivacyPolicy.Value = 1;
+        Saves.PrivacyPolicy.Value = 1;
         var size = new Vector2(width, height);
         game.Pointer.ScreenSize = size;
         game.Runtime.Scenes.LoadImmediately(SceneNames.Game);

@@ -1,10 +1,13 @@
-using FluentAssertions;
 using Hordeway.Content.Castles;
+
 using Hordeway.Content.Levels;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Templates;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Levels;
 
@@ -36,7 +39,7 @@ public sealed class LevelCatalogueTests
 
     public LevelCatalogueTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         _host.Runtime.MakeCurrent();
         _castles = CastleCatalogue.ByName(CastleCatalogue.CastleSettings());
     }

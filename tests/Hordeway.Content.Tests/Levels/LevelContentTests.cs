@@ -1,15 +1,25 @@
-using FluentAssertions;
 using Hordeway.Content.Castles;
+
 using Hordeway.Content.Levels;
 using Hordeway.Content.Modules;
+
 using Hordeway.Content.Obstacles;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-using Hordeway.Engine.Rendering;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Effects.Themes;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Levels;
 
@@ -24,7 +34,7 @@ public sealed class LevelContentTests
 
     public LevelContentTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         _host.Runtime.MakeCurrent();
         _design = LevelCatalogue.Load(CastleCatalogue.CastleSettings());
     }
@@ -68,10 +78,10 @@ public sealed class LevelContentTests
             settings.SetNextGroupId();
             for (var castle = 1; castle <= 12; castle++)
             {
-                var before = new[] { Registry.ModulesGroup1.Value, Registry.ModulesGroup2.Value };
-                Registry.CastlesCaptured.Add(1);
+                var before = new[] { Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value };
+                Saves.CastlesCaptured.Add(1);
                 settings.SetNextGroupId();
-                new[] { Registry.ModulesGroup1.Value, Registry.ModulesGroup2.Value }.Should().NotIntersectWith(before);
+                new[] { Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value }.Should().NotIntersectWith(before);
             }
             sink.Lines.Should().NotContain(l => l.Level == LogLevel.Warning);
         }

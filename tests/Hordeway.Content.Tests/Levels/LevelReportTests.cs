@@ -1,5 +1,6 @@
-using FluentAssertions;
 using Hordeway.Content.Levels;
+
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Tests.Levels;
 

@@ -1,9 +1,16 @@
 using System.Numerics;
+
 using Hordeway.Content.Obstacles;
-using Hordeway.Engine;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
-using GameSaves = Modules.Saves.Saves;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Device.Haptics;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Obstacles;
 
@@ -12,7 +19,7 @@ public sealed class FigureObstacleTemplateTests
 {
     private readonly HeadlessHost _host = new();
 
-    public FigureObstacleTemplateTests() => GameSaves.Initialize(new MemoryPreferenceStore());
+    public FigureObstacleTemplateTests() => Saves.Initialize(new MemoryPreferenceStore());
 
     [Theory]
     [InlineData(false)]

@@ -1,12 +1,18 @@
 using System.Numerics;
+
 using Hordeway.Content.Pickups;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-using Hordeway.Engine.Templates;
-using GameSaves = Modules.Saves.Saves;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.Obstacles;
 
@@ -15,7 +21,7 @@ public sealed class PickupTemplateTests
 {
     private readonly HeadlessHost _host = new();
 
-    public PickupTemplateTests() => GameSaves.Initialize(new MemoryPreferenceStore());
+    public PickupTemplateTests() => Saves.Initialize(new MemoryPreferenceStore());
 
     public static TheoryData<string> Pickups => ["Key", "Box"];
 
@@ -37,7 +43,7 @@ public sealed class PickupTemplateTests
         });
 
         pickup.Collected.Should().BeTrue();
-        (kind == "Key" ? GameSaves.ChestKeys.Value : GameSaves.BoxCollected.Value).Should().Be(1);
+        (kind == "Key" ? Saves.ChestKeys.Value : Saves.BoxCollected.Value).Should().Be(1);
         pickup.Mesh.ActiveInHierarchy.Should().BeFalse();
         pickup.Glow.ActiveInHierarchy.Should().BeFalse();
         pickup.CollectFx.ActiveInHierarchy.Should().BeTrue();

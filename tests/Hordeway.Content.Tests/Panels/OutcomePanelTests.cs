@@ -1,10 +1,12 @@
-using DefaultTemplate;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Tests.Scenes;
-using Hordeway.Engine;
 using Hordeway.Engine.UI;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Panels;
 
@@ -19,7 +21,7 @@ public sealed class OutcomePanelTests
         game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(0, "the capture itself pays the base");
+        Saves.SoftCurrency.Value.Should().Be(0, "the capture itself pays the base");
         Text(game, "Coins granted").Should().Be("100");
         Text(game, "Bonus").Should().Be("300");
         game.Find("No thanks").Should().NotBeNull();
@@ -28,7 +30,7 @@ public sealed class OutcomePanelTests
         game.Tap(bonus);
         game.Tap(bonus);
 
-        SavedValues.SoftCurrency.Value.Should().Be(200, "the bonus pays twice the base, once");
+        Saves.SoftCurrency.Value.Should().Be(200, "the bonus pays twice the base, once");
         Text(game, "Coins granted").Should().Be("300");
         game.Find("Bonus").Should().BeNull();
         game.Find("No thanks").Should().BeNull();
@@ -48,7 +50,7 @@ public sealed class OutcomePanelTests
         game.Ui.Open(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(true, 40)));
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(30);
+        Saves.SoftCurrency.Value.Should().Be(30);
         Text(game, "Coins granted").Should().Be("30");
         Text(game, "Bonus").Should().Be("90");
 
@@ -56,7 +58,7 @@ public sealed class OutcomePanelTests
         game.Tap(bonus);
         game.Tap(bonus);
 
-        SavedValues.SoftCurrency.Value.Should().Be(90);
+        Saves.SoftCurrency.Value.Should().Be(90);
         Text(game, "Coins granted").Should().Be("90");
         game.Find("Continue").Should().NotBeNull();
 
@@ -74,7 +76,7 @@ public sealed class OutcomePanelTests
 
         game.Tap(Button(game, "Leave"));
 
-        SavedValues.SoftCurrency.Value.Should().Be(0);
+        Saves.SoftCurrency.Value.Should().Be(0);
     }
 
     [Fact]
@@ -84,13 +86,13 @@ public sealed class OutcomePanelTests
         game.Ui.Open(PanelId.GameplayLose);
         game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Value.Should().Be(GameplayLoseTemplate.ConsolationCoins);
+        Saves.SoftCurrency.Value.Should().Be(GameplayLoseTemplate.ConsolationCoins);
         Text(game, "Coins granted").Should().Be("20");
 
         game.Tap(Button(game, "Try again"));
 
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
-        SavedValues.LevelComplete.Value.Should().Be(0);
+        Saves.LevelComplete.Value.Should().Be(0);
     }
 
     [Fact]
@@ -109,14 +111,14 @@ public sealed class OutcomePanelTests
     private static int Paid(PanelId panel, DataProvider? data, bool bonus)
     {
         var game = HeadlessGame.WithGameScene();
-        var before = SavedValues.SoftCurrency.Value;
+        var before = Saves.SoftCurrency.Value;
         game.Ui.Open(panel, data);
         game.Host.RunFrame();
         if (bonus)
         {
             game.Tap(Button(game, "Bonus"));
         }
-        return SavedValues.SoftCurrency.Value - before;
+        return Saves.SoftCurrency.Value - before;
     }
 
     private static List<int> Recorded(HeadlessGame game)

@@ -1,14 +1,25 @@
-using System.Numerics;
-using DefaultTemplate;
 using Hordeway.Content.Panels.Kit;
+
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.UI;
-using Modules.RateUs;
-using Modules.UI;
-using Hordeway.Notification;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Device;
+using Hordeway.Game.Device.Settings;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Hud;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Rewards.Bonus;
+
+using Hordeway.Game.Rewards.Displays;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Panels;
 
@@ -17,15 +28,15 @@ public sealed class PanelTemplateTests
 {
     public static TheoryData<PanelId, Type[]> PanelsAndTheirComponents => new()
     {
-        { PanelId.GameStart, [typeof(StartPanel), typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(KeysCounter), typeof(BackToHomeButton), typeof(SettingsButton)] },
-        { PanelId.Gameplay, [typeof(ProgressBar), typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(KeysCounter)] },
-        { PanelId.GameplayWin, [typeof(Hordeway.SetGameWinData), typeof(AddRewardedCoinsButton), typeof(Hordeway.GameplayWinPanel)] },
-        { PanelId.GameplayLose, [typeof(Hordeway.SetGameLoseData), typeof(Hordeway.GameplayLosePanel)] },
-        { PanelId.GameplayBattleLose, [typeof(Hordeway.SetGameLoseData), typeof(Hordeway.AddRewardedBattleLoseButton), typeof(Hordeway.GameplayBattleLosePanel)] },
+        { PanelId.GameStart, [typeof(StartPanel), typeof(CastlesCounter), typeof(CoinsCounter), typeof(KeysCounter), typeof(BackToHomeButton), typeof(SettingsButton)] },
+        { PanelId.Gameplay, [typeof(ProgressBar), typeof(CastlesCounter), typeof(CoinsCounter), typeof(KeysCounter)] },
+        { PanelId.GameplayWin, [typeof(SetGameWinData), typeof(AddRewardedCoinsButton), typeof(GameplayWinPanel)] },
+        { PanelId.GameplayLose, [typeof(SetGameLoseData), typeof(GameplayLosePanel)] },
+        { PanelId.GameplayBattleLose, [typeof(SetGameLoseData), typeof(AddRewardedBattleLoseButton), typeof(GameplayBattleLosePanel)] },
         { PanelId.RateUs, [typeof(RateUsComponent)] },
         { PanelId.NotificationPanel, [typeof(NotificationPanel), typeof(DismissButton)] },
-        { PanelId.MainScreen, [typeof(CastlesCounter), typeof(Hordeway.CoinsCounter), typeof(SettingsButton), typeof(OpenPanelById)] },
-        { PanelId.SettingsScreen, [typeof(Hordeway.SettingsPanel), typeof(SoundButton), typeof(VibroButton), typeof(ToggleLanguageButton), typeof(ToggleShadowsButton)] },
+        { PanelId.MainScreen, [typeof(CastlesCounter), typeof(CoinsCounter), typeof(SettingsButton), typeof(OpenPanelById)] },
+        { PanelId.SettingsScreen, [typeof(SettingsPanel), typeof(SoundButton), typeof(VibroButton), typeof(ToggleLanguageButton), typeof(ToggleShadowsButton)] },
     };
 
     [Theory]

@@ -1,13 +1,19 @@
-using DefaultTemplate;
 using Hordeway.Content.Levels;
+
 using Hordeway.Content.Panels;
 using Hordeway.Content.PowerUps;
+
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
+
 using Hordeway.Engine.Preferences;
-using Hordeway.Engine.UI;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Interface.Hud;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.PowerUps;
 
 namespace Hordeway.Content.Tests.Panels;
 
@@ -33,7 +39,7 @@ public sealed class PowerUpRowTests
         var store = new MemoryPreferenceStore();
         store.SetInt("PowerUpLevelCrowd", 3);
         var game = new HeadlessGame(store);
-        SavedValues.SoftCurrency.Value = 45;
+        Saves.SoftCurrency.Value = 45;
         game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
         game.Host.RunFrames(3);
 
@@ -50,7 +56,7 @@ public sealed class PowerUpRowTests
         game.Tap(crowdButton.Button!);
 
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "a press on a power-up does not start the run");
-        SavedValues.SoftCurrency.Value.Should().Be(5);
+        Saves.SoftCurrency.Value.Should().Be(5);
         crowd.MobsCount.Should().Be(CrowdTemplates.StartingMembers + 3);
         crowd.Formation.Should().HaveCount(crowd.MobsCount).And.OnlyHaveUniqueItems();
         var colours = crowd.Mobs.Select(m =>
@@ -77,7 +83,7 @@ public sealed class PowerUpRowTests
         game.Host.RunFrame();
 
         var raised = GameplayWinTemplate.BaseCoins * 130 / 100;
-        game.Runtime.FindObjectOfType<Hordeway.SetGameWinData>()!.MoneyCount!.Text.Should().Be($"{raised}", "three levels of 10% raise the base coins by 30%");
+        game.Runtime.FindObjectOfType<SetGameWinData>()!.MoneyCount!.Text.Should().Be($"{raised}", "three levels of 10% raise the base coins by 30%");
         var gameplay = game.Runtime.FindObjectOfType<Gameplay>()!;
         (gameplay.PowerUps!.WinCoins(gameplay.WinCoins)).Should().Be(raised, "the capture pays what the panel shows");
     }

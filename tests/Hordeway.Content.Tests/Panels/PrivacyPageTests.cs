@@ -1,11 +1,16 @@
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Analytics;
+
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Services.Notifications;
+
 using Hordeway.Engine.UI;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Panels;
 
@@ -45,7 +50,7 @@ public sealed class PrivacyPageTests
         game.Tap(Button(game, PrivacyPopup.AcceptButtonName));
         game.Host.RunUntil(() => game.Find(Content.Scenes.LoadingScene.CoverName) is null, 600);
 
-        game.Ui.Open(DefaultTemplate.PanelId.SettingsScreen);
+        game.Ui.Open(PanelId.SettingsScreen);
         game.Host.RunFrame();
         game.Tap(Button(game, SettingsScreenTemplate.PrivacyName));
         game.Find(PrivacyPage.Name).Should().NotBeNull();

@@ -1,9 +1,12 @@
-using DefaultTemplate;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Panels;
 
@@ -28,8 +31,8 @@ public sealed class SettingsScreenTests
         game.Tap(Row(SettingsScreenTemplate.ShadowsName));
         game.Tap(Row(SettingsScreenTemplate.LanguageName));
 
-        (Registry.SoundSetting.Value, soundIcon.Sprite).Should().Be((0, SettingsScreenTemplate.SoundOffSprite));
-        Registry.VibrationSetting.Value.Should().Be(0);
+        (Saves.SoundSetting.Value, soundIcon.Sprite).Should().Be((0, SettingsScreenTemplate.SoundOffSprite));
+        Saves.VibrationSetting.Value.Should().Be(0);
         RenderSettings.Of(game.Runtime).ShadowQuality.Should().Be(ShadowQuality.Disable);
         Text(SettingsScreenTemplate.LanguageName, "Language").Text.Should().Be("Language Russian");
         Text(SettingsScreenTemplate.VibrationName, "State").Text.Should().Be("Выкл.", "the switches speak the language just chosen");

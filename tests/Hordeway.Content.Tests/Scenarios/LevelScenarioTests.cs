@@ -1,13 +1,24 @@
-using DefaultTemplate;
 using Hordeway.Content.Castles;
+
 using Hordeway.Content.Levels;
 using Hordeway.Content.Scenes;
+
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Analytics;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenarios;
 
@@ -39,15 +50,15 @@ public sealed class LevelScenarioTests : IDisposable
         PlayUntilOutcome();
 
         _outcomes.Should().Equal("captured");
-        SavedValues.LevelComplete.Value.Should().Be(5);
+        Saves.LevelComplete.Value.Should().Be(5);
         Analytics().Should().Equal($"Complete Level {{type=castle, number={GeneratedCastle + 1}, attempts=1}}");
-        SavedValues.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
-        SavedValues.CastleHealth.Value.Should().Be(0, "the gate fell");
-        SavedValues.AssaultAttempts.Value.Should().Be(0);
+        Saves.CastlesCaptured.Value.Should().Be(GeneratedCastle + 1);
+        Saves.CastleHealth.Value.Should().Be(0, "the gate fell");
+        Saves.AssaultAttempts.Value.Should().Be(0);
         var defenders = LevelCatalogue.Load(CastleCatalogue.CastleSettings()).Defenders;
-        SavedValues.DefendersCoefficient.Value.Should().BeApproximately(defenders.BaseCoefficient + defenders.DeltaCoefficientFirstTry, 1e-4,
+        Saves.DefendersCoefficient.Value.Should().BeApproximately(defenders.BaseCoefficient + defenders.DeltaCoefficientFirstTry, 1e-4,
             "a first-try capture tightens the next castle");
-        new[] { SavedValues.ModulesGroup1.Value, SavedValues.ModulesGroup2.Value }.Should().NotIntersectWith([FirstGroup, SecondGroup]);
+        new[] { Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value }.Should().NotIntersectWith([FirstGroup, SecondGroup]);
         var lines = _log.Lines.Select(l => l.Message).ToList();
         var order = new[] { "Instantiating level", "Subscribe assault", "StartAssault trigger", "Group1: " }
             .Select(text => lines.FindIndex(l => l.StartsWith(text, StringComparison.Ordinal)));
@@ -73,29 +84,29 @@ public sealed class LevelScenarioTests : IDisposable
         PlayUntilOutcome();
 
         _outcomes.Should().Equal("lost in battle");
-        SavedValues.LevelComplete.Value.Should().Be(8);
+        Saves.LevelComplete.Value.Should().Be(8);
         Analytics().Should().Equal($"Finish Level {{type={(boss ? "boss" : "castle")}, number={castlesCaptured + 1}, attempts=2}}");
-        SavedValues.AssaultAttempts.Value.Should().Be(2);
-        SavedValues.CastlesCaptured.Value.Should().Be(castlesCaptured);
-        SavedValues.DefendersCoefficient.Value.Should().Be(-1, "only a capture adapts the coefficient");
-        (SavedValues.ModulesGroup1.Value, SavedValues.ModulesGroup2.Value).Should().Be((FirstGroup, SecondGroup));
+        Saves.AssaultAttempts.Value.Should().Be(2);
+        Saves.CastlesCaptured.Value.Should().Be(castlesCaptured);
+        Saves.DefendersCoefficient.Value.Should().Be(-1, "only a capture adapts the coefficient");
+        (Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value).Should().Be((FirstGroup, SecondGroup));
         int left;
         if (boss)
         {
-            left = SavedValues.BossHealth.Value;
+            left = Saves.BossHealth.Value;
             left.Should().BeInRange(1, bossHealth - 1, "the crowd wounded the boss before it fell");
         }
         else
         {
-            SavedValues.CastleHealth.Value.Should().BeInRange(1, castleHealth, "the gate keeps what it has left");
-            left = SavedValues.RemainingDefenders.Value;
+            Saves.CastleHealth.Value.Should().BeInRange(1, castleHealth, "the gate keeps what it has left");
+            left = Saves.RemainingDefenders.Value;
             left.Should().BeInRange(1, defenders - 1, "the crowd took some defenders with it");
         }
 
         _game.Host.RunUntil(() => _game.Ui.CurrentPanelId == (int)PanelId.GameStart, Patience);
         if (boss)
         {
-            SavedValues.BossHealth.Value.Should().Be(left);
+            Saves.BossHealth.Value.Should().Be(left);
             _game.Runtime.FindObjectOfType<BossHealthCounter>()!.Text.Text.Should().Be(left.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else
@@ -108,16 +119,16 @@ public sealed class LevelScenarioTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         _game = new HeadlessGame(store, autoplay: true);
-        SavedValues.PrivacyPolicy.Value = 1;
-        SavedValues.LevelComplete.Value = levelComplete;
-        SavedValues.CastlesCaptured.Value = castlesCaptured;
-        SavedValues.CastleHealth.Value = castleHealth;
-        SavedValues.RemainingDefenders.Value = defenders;
-        SavedValues.BossHealth.Value = bossHealth;
-        SavedValues.AssaultAttempts.Value = assaultAttempts;
+        Saves.PrivacyPolicy.Value = 1;
+        Saves.LevelComplete.Value = levelComplete;
+        Saves.CastlesCaptured.Value = castlesCaptured;
+        Saves.CastleHealth.Value = castleHealth;
+        Saves.RemainingDefenders.Value = defenders;
+        Saves.BossHealth.Value = bossHealth;
+        Saves.AssaultAttempts.Value = assaultAttempts;
         // Fixed groups make the generated track the same on every run.
-        SavedValues.ModulesGroup1.Value = FirstGroup;
-        SavedValues.ModulesGroup2.Value = SecondGroup;
+        Saves.ModulesGroup1.Value = FirstGroup;
+        Saves.ModulesGroup2.Value = SecondGroup;
         _game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
         _game.Host.RunFrame();
         var hub = GameEvents.Instance!;

@@ -1,10 +1,13 @@
 using Hordeway.Content.Panels;
-using DefaultTemplate;
+
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
+
 using Hordeway.Engine.Preferences;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Scenarios;
 
@@ -19,13 +22,13 @@ public sealed class RewardLoopScenarioTests
     {
         var store = new MemoryPreferenceStore();
         var game = new HeadlessGame(store, autoplay: true);
-        SavedValues.PrivacyPolicy.Value = 1;
-        SavedValues.LevelComplete.Value = 4;
-        SavedValues.CastlesCaptured.Value = 2;
-        SavedValues.ModulesGroup1.Value = 3;
-        SavedValues.ModulesGroup2.Value = 4;
-        SavedValues.BoxCollected.Value = 1;
-        SavedValues.ChestKeys.Value = 3;
+        Saves.PrivacyPolicy.Value = 1;
+        Saves.LevelComplete.Value = 4;
+        Saves.CastlesCaptured.Value = 2;
+        Saves.ModulesGroup1.Value = 3;
+        Saves.ModulesGroup2.Value = 4;
+        Saves.BoxCollected.Value = 1;
+        Saves.ChestKeys.Value = 3;
         game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
         game.Host.RunFrame();
         var levels = 0;
@@ -33,7 +36,7 @@ public sealed class RewardLoopScenarioTests
 
         var screens = new List<PanelId>();
         var paymentsOn = new Dictionary<PanelId, int>();
-        var coins = SavedValues.SoftCurrency.Value;
+        var coins = Saves.SoftCurrency.Value;
         var disk = new List<IReadOnlyDictionary<string, PreferenceValue>>();
         game.Host.RunUntil(() =>
         {
@@ -47,19 +50,19 @@ public sealed class RewardLoopScenarioTests
             {
                 screens.Add(current);
             }
-            if (SavedValues.SoftCurrency.Value > coins)
+            if (Saves.SoftCurrency.Value > coins)
             {
                 paymentsOn[current] = paymentsOn.GetValueOrDefault(current) + 1;
             }
-            coins = SavedValues.SoftCurrency.Value;
+            coins = Saves.SoftCurrency.Value;
             return levels > 0 && current == PanelId.GameStart;
         }, Patience);
 
         screens.Where(s => s != PanelId.RateUs).Should().Equal(
             PanelId.GameStart, PanelId.Gameplay, PanelId.GameplayWin, PanelId.GiftProgress, PanelId.SurpriseBox, PanelId.ChestsScreen, PanelId.GameStart);
-        SavedValues.CastlesCaptured.Value.Should().Be(3);
-        SavedValues.BoxCollected.Value.Should().Be(0, "the box was opened");
-        SavedValues.ChestKeys.Value.Should().Be(0, "the keys went into the chest room");
+        Saves.CastlesCaptured.Value.Should().Be(3);
+        Saves.BoxCollected.Value.Should().Be(0, "the box was opened");
+        Saves.ChestKeys.Value.Should().Be(0, "the keys went into the chest room");
         paymentsOn.GetValueOrDefault(PanelId.GameplayWin).Should().BeLessThanOrEqualTo(1);
         paymentsOn.GetValueOrDefault(PanelId.SurpriseBox).Should().BeLessThanOrEqualTo(1);
         paymentsOn.GetValueOrDefault(PanelId.GiftProgress).Should().Be(0, "the gift pays in skins, never in coins");

@@ -1,10 +1,18 @@
-using DefaultTemplate;
 using Hordeway.Content.Scenes;
+
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.Services.Audio;
-using Hordeway.Sounds;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Device.Sound;
+using Hordeway.Game.Effects;
+
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenarios;
 
@@ -55,9 +63,9 @@ public sealed class SoundScenarioTests
 
         audio.Sounds.Should().BeEmpty();
         audio.Music.Should().BeNull();
-        SavedValues.SoundSetting.Value = 1;
+        Saves.SoundSetting.Value = 1;
         audio.Music.Should().Be(GameSound.Music);
-        SavedValues.SoundSetting.Value = 0;
+        Saves.SoundSetting.Value = 0;
         audio.Music.Should().BeNull();
     }
 
@@ -66,12 +74,12 @@ public sealed class SoundScenarioTests
         var game = new HeadlessGame(new MemoryPreferenceStore(), autoplay: true);
         var audio = new RecordingAudioService();
         GameServices.Audio = audio;
-        SavedValues.PrivacyPolicy.Value = 1;
-        SavedValues.SoundSetting.Value = soundOn ? 1 : 0;
-        SavedValues.LevelComplete.Value = 4;
-        SavedValues.CastlesCaptured.Value = 2;
-        SavedValues.ModulesGroup1.Value = 3;
-        SavedValues.ModulesGroup2.Value = 4;
+        Saves.PrivacyPolicy.Value = 1;
+        Saves.SoundSetting.Value = soundOn ? 1 : 0;
+        Saves.LevelComplete.Value = 4;
+        Saves.CastlesCaptured.Value = 2;
+        Saves.ModulesGroup1.Value = 3;
+        Saves.ModulesGroup2.Value = 4;
         game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
         game.Host.RunFrame();
         return (game, audio);

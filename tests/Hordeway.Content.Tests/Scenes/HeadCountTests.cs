@@ -1,5 +1,10 @@
 using Hordeway.Content.Levels;
 
+using Hordeway.Game.Battle;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Obstacles;
+
 namespace Hordeway.Content.Tests.Scenes;
 
 [Collection("Runtime")]

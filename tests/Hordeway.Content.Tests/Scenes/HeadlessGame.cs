@@ -1,13 +1,24 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Scenes;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.UI;
-using PanelManager = Modules.UI.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Input;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.PowerUps;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
@@ -23,10 +34,10 @@ internal sealed class HeadlessGame
 
     public HeadlessGame(IPreferenceStore? store = null, bool autoplay = false)
     {
-        SavedValues.Initialize(store ?? new MemoryPreferenceStore());
+        Saves.Initialize(store ?? new MemoryPreferenceStore());
         GameServices.Reset();
         GameServices.Localization = CsvLocalization.Load(ContentPaths.Combine("localization", "terms.csv"));
-        PanelManager.ResetInstance();
+        UI.ResetInstance();
         GameEvents.ResetInstance();
         Gameplay.ResetStatics();
         PowerUpButton.ResetStatics();
@@ -45,7 +56,7 @@ internal sealed class HeadlessGame
 
     public GameRuntime Runtime => Host.Runtime;
 
-    public PanelManager Ui => PanelManager.Instance ?? throw new InvalidOperationException("No panel manager was made.");
+    public UI Ui => UI.Instance ?? throw new InvalidOperationException("No panel manager was made.");
 
     /// <summary>The game scene alone, as if the loading steps had brought it up.</summary>
     public static HeadlessGame WithGameScene()

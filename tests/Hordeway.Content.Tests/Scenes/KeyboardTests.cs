@@ -1,11 +1,21 @@
-using DefaultTemplate;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Scenes;
 using Hordeway.Engine.Input;
+
 using Hordeway.Engine.Services.Application;
-using Hordeway.Pause;
-using Modules.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Autoplay;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Input;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Interface.Pause;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
@@ -62,11 +72,11 @@ public sealed class KeyboardTests
     public void Back_takes_each_reward_screen_s_own_way_on_and_never_pays_twice()
     {
         _game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
-        var coins = SavedValues.SoftCurrency.Value;
+        var coins = Saves.SoftCurrency.Value;
         _game.Host.RunSeconds(4);
         Press(GameKey.Back);
         Current.Should().Be(PanelId.GiftProgress);
-        SavedValues.SoftCurrency.Value.Should().Be(coins, "leaving the won panel pays nothing more");
+        Saves.SoftCurrency.Value.Should().Be(coins, "leaving the won panel pays nothing more");
 
         Press(GameKey.Back);
         Current.Should().Be(PanelId.GiftProgress, "the gift's way on waits for its bar");
@@ -74,7 +84,7 @@ public sealed class KeyboardTests
         Press(GameKey.Back);
         Press(GameKey.Back);
 
-        SavedValues.GiftProgress.Value.Should().Be(25, "one showing of the gift adds its share once");
+        Saves.GiftProgress.Value.Should().Be(25, "one showing of the gift adds its share once");
         Current.Should().Be(PanelId.GameStart);
         _game.Find("QuitPrompt").Should().NotBeNull("the second back reached the level start");
     }
@@ -82,7 +92,7 @@ public sealed class KeyboardTests
     [Fact]
     public void Back_in_quick_taps_from_a_track_loss_opens_the_surprise_box_and_takes_its_reward_before_leaving()
     {
-        SavedValues.BoxCollected.Value = 1;
+        Saves.BoxCollected.Value = 1;
         _game.Ui.Open(PanelId.GameplayLose);
         _game.Host.RunSeconds(2);
 
@@ -94,7 +104,7 @@ public sealed class KeyboardTests
 
         Current.Should().Be(PanelId.SurpriseBox, "the box is opening, its reward not yet shown");
         _game.Host.RunSeconds(4);
-        SavedValues.SkinsFromGift.Value.Should().Be(1, "the first box gives a skin");
+        Saves.SkinsFromGift.Value.Should().Be(1, "the first box gives a skin");
     }
 
     [Fact]
@@ -138,7 +148,7 @@ public sealed class KeyboardTests
     public void The_unattended_player_resumes_a_run_that_lost_the_window_s_focus()
     {
         var game = new HeadlessGame(autoplay: true);
-        SavedValues.PrivacyPolicy.Value = 1;
+        Saves.PrivacyPolicy.Value = 1;
         game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
         game.Host.RunFrame();
         var crowd = game.Runtime.FindObjectOfType<CrowdController>()!;
@@ -157,7 +167,7 @@ public sealed class KeyboardTests
     [Fact]
     public void Losing_focus_pauses_the_run_and_the_pause_panel_leads_to_settings_and_back_or_home_with_nothing_counted()
     {
-        var played = SavedValues.LevelComplete.Value;
+        var played = Saves.LevelComplete.Value;
         _game.Pointer.Press(540, 1000);
         _game.Host.RunSeconds(0.5f);
         _game.Pointer.Release(540, 1000);
@@ -176,7 +186,7 @@ public sealed class KeyboardTests
         Current.Should().Be(PanelId.MainScreen);
         _game.Runtime.Time.TimeScale.Should().Be(1);
         _game.Runtime.FindObjectOfType<PauseController>()!.IsPaused.Should().BeFalse();
-        SavedValues.LevelComplete.Value.Should().Be(played, "a run left from the pause counts nothing");
+        Saves.LevelComplete.Value.Should().Be(played, "a run left from the pause counts nothing");
         _game.Ui.History.Select(p => (PanelId)p.Id).Should().Equal(PanelId.GameStart, PanelId.MainScreen);
         _game.Runtime.FindObjectOfType<CrowdController>()!.State.Should().Be(CrowdState.Wait, "the level waits anew");
     }

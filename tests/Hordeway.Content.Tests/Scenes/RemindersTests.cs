@@ -1,6 +1,10 @@
 using Hordeway.Content.Scenes;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Services.Notifications;
+
+using Hordeway.Game.Device.Notifications;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
@@ -31,7 +35,7 @@ public sealed class RemindersTests
         game.Host.RunFrame();
 
         service.Scheduled.Should().HaveCountGreaterThanOrEqualTo((Reminders.Count * Reminders.RepeatListTimes) - 1);
-        service.Scheduled.Should().OnlyContain(n => n.ChannelId == Hordeway.NotificationsController.Channel.Id && n.FireTime.Hour == Reminders.Hour);
+        service.Scheduled.Should().OnlyContain(n => n.ChannelId == NotificationsController.Channel.Id && n.FireTime.Hour == Reminders.Hour);
         service.Scheduled.Select(n => n.Title).Should().Contain("Your crowd is waiting!");
     }
 }

@@ -1,6 +1,12 @@
-using DefaultTemplate;
 using Hordeway.Content.Panels.Rewards;
+
 using Hordeway.Engine.UI;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Input;
+
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Scenes;
 

@@ -1,12 +1,19 @@
-using DefaultTemplate;
 using Hordeway.Content.Panels;
+
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Scenes;
+
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
@@ -30,7 +37,7 @@ public sealed class StartUpTests
         var accept = game.Find(PrivacyPopup.AcceptButtonName)!.GetComponent<UiButton>()!;
         game.Tap(accept);
 
-        SavedValues.PrivacyPolicy.Value.Should().Be(1);
+        Saves.PrivacyPolicy.Value.Should().Be(1);
         game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
         game.Find(PrivacyPopup.WindowName).Should().BeNull();
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
@@ -61,7 +68,7 @@ public sealed class StartUpTests
         Press(GameKey.Confirm);
 
         application.QuitRequested.Should().BeFalse();
-        SavedValues.PrivacyPolicy.Value.Should().Be(1, "confirm accepts the policy");
+        Saves.PrivacyPolicy.Value.Should().Be(1, "confirm accepts the policy");
         game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart, "the run waits for the player");
     }
@@ -109,8 +116,8 @@ public sealed class StartUpTests
             played.Host.RunUntil(() => played.Find(PrivacyPopup.AcceptButtonName) is not null, Patience);
             played.Tap(played.Find(PrivacyPopup.AcceptButtonName)!.GetComponent<UiButton>()!);
             played.Host.RunUntil(() => played.Find(LoadingScene.CoverName) is null, Patience);
-            SavedValues.SoftCurrency.Value = 700;
-            SavedValues.LevelComplete.Value = 3;
+            Saves.SoftCurrency.Value = 700;
+            Saves.LevelComplete.Value = 3;
 
             played.Ui.Open(PanelId.DebugPanel);
             played.Host.RunFrame();
@@ -120,13 +127,13 @@ public sealed class StartUpTests
                 .Should().NotContain("SoftCurrency", "the kept previous generation must not bring the deleted saves back");
 
             var next = new HeadlessGame(new JsonFilePreferenceStore(directory));
-            SavedValues.SoftCurrency.Value.Should().Be(0);
-            SavedValues.LevelComplete.Value.Should().Be(0);
+            Saves.SoftCurrency.Value.Should().Be(0);
+            Saves.LevelComplete.Value.Should().Be(0);
             next.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
             next.Host.RunUntil(() => next.Find(PrivacyPopup.WindowName) is not null, Patience);
             next.Host.RunFrames(60);
             next.Find(LoadingScene.CoverName).Should().NotBeNull("a first start waits for the policy again");
-            SavedValues.AppLaunches.Value.Should().Be(1, "the count starts over");
+            Saves.AppLaunches.Value.Should().Be(1, "the count starts over");
         }
         finally
         {

@@ -1,11 +1,19 @@
-using DefaultTemplate;
+using Hordeway.Content.Benchmarking;
+
 using Hordeway.Content.Panels;
 using Hordeway.Content.Sequences;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.UI;
-using PanelManager = Modules.UI.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Device.Benchmarking;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Sequences;
 
@@ -16,12 +24,12 @@ public sealed class LoadingListTests : IDisposable
 
     public LoadingListTests()
     {
-        Registry.Initialize(_store);
+        Saves.Initialize(_store);
         GameServices.Reset();
-        PanelManager.ResetInstance();
+        UI.ResetInstance();
     }
 
-    public void Dispose() => PanelManager.ResetInstance();
+    public void Dispose() => UI.ResetInstance();
 
     private static LoadingSequence Start(LoadingSceneFixture fixture)
     {
@@ -41,15 +49,15 @@ public sealed class LoadingListTests : IDisposable
         fixture.Host.RunFrames(120);
         var popup = fixture.Find("LoadingUI/PrivacyPopup/Window");
         popup.ActiveSelf.Should().BeTrue();
-        PanelManager.Instance.Should().NotBeNull("the game scene is up");
-        PanelManager.Instance!.CurrentPanelId.Should().NotBe((int)PanelId.GameStart, "the start panel waits for the consent");
+        UI.Instance.Should().NotBeNull("the game scene is up");
+        UI.Instance!.CurrentPanelId.Should().NotBe((int)PanelId.GameStart, "the start panel waits for the consent");
 
         fixture.Find($"LoadingUI/PrivacyPopup/Window/Card/{PrivacyPopup.AcceptButtonName}")
             .GetComponent<UiButton>()!.PerformClick();
         popup.ActiveSelf.Should().BeFalse();
-        Registry.PrivacyPolicy.Value.Should().Be(1);
+        Saves.PrivacyPolicy.Value.Should().Be(1);
         fixture.Host.RunFrames(10);
-        PanelManager.Instance.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        UI.Instance.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         fixture.Find("LoadingUI/Cover").GetComponent<CanvasGroup>()!.Alpha.Should().BeInRange(0.01f, 0.99f, "the cover is fading");
 
         fixture.Host.RunFrames(40);
@@ -59,16 +67,16 @@ public sealed class LoadingListTests : IDisposable
     [Fact]
     public void Once_accepted_a_later_start_goes_straight_through_without_the_popup()
     {
-        Registry.PrivacyPolicy.Value = 1;
-        Registry.BenchmarkResult.Value = 1;
-        Registry.Initialize(_store);
+        Saves.PrivacyPolicy.Value = 1;
+        Saves.BenchmarkResult.Value = 1;
+        Saves.Initialize(_store);
         var fixture = new LoadingSceneFixture();
         Start(fixture);
         fixture.Host.RunFrames(60);
         fixture.Find("LoadingUI/PrivacyPopup/Window").ActiveSelf.Should().BeFalse();
-        PanelManager.Instance!.CurrentPanelId.Should().Be((int)PanelId.GameStart);
+        UI.Instance!.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         fixture.Find("LoadingUI/Cover").ActiveSelf.Should().BeFalse();
-        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().BeEmpty("a saved verdict is applied without measuring");
+        fixture.Runtime.FindObjectsOfType<MobBenchmark>().Should().BeEmpty("a saved verdict is applied without measuring");
     }
 
     [Fact]
@@ -77,11 +85,11 @@ public sealed class LoadingListTests : IDisposable
         var fixture = new LoadingSceneFixture();
         Start(fixture);
         fixture.Host.RunFrames(10);
-        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().HaveCount(Benchmark.BenchmarkStage.Figures);
+        fixture.Runtime.FindObjectsOfType<MobBenchmark>().Should().HaveCount(BenchmarkStage.Figures);
 
         fixture.Host.RunFrames(60);
 
-        Registry.BenchmarkResult.Value.Should().Be(Hordeway.Benchmark.Benchmark.Fast, "frames of a sixtieth of a second pass the threshold");
-        fixture.Runtime.FindObjectsOfType<Hordeway.Benchmark.MobBenchmark>().Should().BeEmpty();
+        Saves.BenchmarkResult.Value.Should().Be(Benchmark.Fast, "frames of a sixtieth of a second pass the threshold");
+        fixture.Runtime.FindObjectsOfType<MobBenchmark>().Should().BeEmpty();
     }
 }

@@ -1,12 +1,16 @@
-using DefaultTemplate;
+using Hordeway.Content.Benchmarking;
+
 using Hordeway.Content.Panels;
 using Hordeway.Content.Sequences;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Scenes;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.UI;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Sequences;
 
@@ -51,6 +55,6 @@ internal sealed class LoadingSceneFixture
         cover.SceneObject.AddComponent<CanvasGroup>();
         cover.SceneObject.AddComponent<UiImage>();
         PrivacyPopup.Template().Instantiate(Runtime, canvas.Transform, null, null);
-        Benchmark.BenchmarkStage.Build(Runtime);
+        BenchmarkStage.Build(Runtime);
     }
 }

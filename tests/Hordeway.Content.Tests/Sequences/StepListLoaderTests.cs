@@ -1,11 +1,19 @@
-using DefaultTemplate;
 using Hordeway.Content.Sequences;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation2D;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Services.Haptics;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Device;
+using Hordeway.Game.Flow.Actions;
+
+using Hordeway.Game.Flow.Steps;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Sequences;
 
@@ -70,7 +78,7 @@ public sealed class StepListLoaderTests
             "SkeletalAnimationSequence", "SkeletalAnimationSequence", "ShowPrivacyPolicy");
         steps[3].Should().BeOfType<WaitForSecond>().Which.Time.Should().Be(1.5f);
         steps[5].Should().BeOfType<SetActiveObject>().Which.Objects.Should().Equal(At("Root/Group"), At("Root/Image"));
-        steps[6].Should().BeOfType<Hordeway.DestroySceneObject>().Which.SceneObject.Should().BeSameAs(At("Root/Image"));
+        steps[6].Should().BeOfType<DestroySceneObject>().Which.SceneObject.Should().BeSameAs(At("Root/Image"));
         steps[7].Should().BeOfType<OpenPanel>().Which.PanelId.Should().Be(PanelId.GameplayWin);
         steps[8].Should().BeEquivalentTo(new { Start = 1f, End = 0f, Time = 0.5f });
         steps[8].Should().BeOfType<FadeAlphaCanvasGroup>().Which.CanvasGroups.Should().BeSameAs(At("Root/Group").GetComponent<CanvasGroup>());

@@ -1,5 +1,7 @@
 using Hordeway.Content.Skins;
 
+using Hordeway.Game.Crowd.Appearance;
+
 namespace Hordeway.Content.Tests.Skins;
 
 public sealed class SkinCatalogueTests

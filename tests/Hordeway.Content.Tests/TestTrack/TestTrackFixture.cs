@@ -1,9 +1,16 @@
 using Hordeway.Content.TestTrack;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Input;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.TestTrack;
 
@@ -22,7 +29,7 @@ internal sealed class TestTrackFixture
 
     public TestTrackFixture(TestTrackOptions? options = null)
     {
-        SavedValues.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         GameServices.Reset();
         GameInput.ResetStatics();
         Pointer = new PointerEventQueue(Width, Height);

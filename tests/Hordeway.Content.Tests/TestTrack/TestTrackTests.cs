@@ -1,8 +1,18 @@
 using System.Numerics;
+
 using Hordeway.Content.TestTrack;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.TestTrack;
 
@@ -83,7 +93,7 @@ public sealed class TestTrackTests
         (members.Count - start).Should().BeGreaterThan(10, "the crowd recruits from the neutral groups it runs into");
         killed.Should().HaveCountGreaterThan(3, "the obstacles the route runs into kill members");
         taken.Should().HaveCountGreaterThanOrEqualTo(2, "each enemy figure takes a member out of the crowd to duel it");
-        SavedValues.ChestKeys.Value.Should().Be(1, "the route runs through the key");
+        Saves.ChestKeys.Value.Should().Be(1, "the route runs through the key");
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Hordeway.Content.Themes;
+
 using Hordeway.Engine.Rendering;
+using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.Tests.Themes;
 

@@ -1,6 +1,7 @@
 using Hordeway.Desktop.Audio;
+
 using Hordeway.Desktop.Tools;
-using Hordeway.Sounds;
+using Hordeway.Game.Device.Sound;
 
 namespace Hordeway.Desktop.Tests.Audio;
 

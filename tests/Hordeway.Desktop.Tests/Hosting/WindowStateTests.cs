@@ -1,4 +1,5 @@
 using System.Drawing;
+
 using Hordeway.Desktop.Hosting.Window;
 using Hordeway.Engine.Diagnostics;
 

@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Rendering;
+
 using Hordeway.Desktop.Text;
 using Hordeway.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Text;
+
 using Hordeway.Engine.Localization;
 
 namespace Hordeway.Desktop.Tests.Text;

@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Text;
+
 using SkiaSharp;
 
 namespace Hordeway.Desktop.Tests.Text;

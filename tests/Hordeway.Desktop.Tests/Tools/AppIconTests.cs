@@ -1,4 +1,5 @@
 using Hordeway.Desktop.Tools;
+
 using SkiaSharp;
 
 namespace Hordeway.Desktop.Tests.Tools;

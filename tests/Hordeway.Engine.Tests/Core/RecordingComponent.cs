@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Tests.Core;
 
 /// <summary>Writes each lifecycle call to a shared journal as "name.Step".</summary>

@@ -1,5 +1,8 @@
 using System.Collections;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Routines;
 
 namespace Hordeway.Engine.Tests.Core;

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Scenes;
 

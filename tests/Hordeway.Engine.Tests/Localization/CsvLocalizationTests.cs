@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Localization;
 
 namespace Hordeway.Engine.Tests.Localization;

@@ -1,5 +1,8 @@
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Tests.Particles;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.Physics;
 
 namespace Hordeway.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Hordeway.Engine.Preferences;
+
 using Xunit.Abstractions;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,4 +1,5 @@
 using System.Text;
+
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Engine.Tests.Preferences;

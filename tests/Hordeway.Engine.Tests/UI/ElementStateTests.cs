@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;

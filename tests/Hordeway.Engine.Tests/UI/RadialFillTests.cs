@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;

@@ -1,9 +1,21 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Analytics;
-using Hordeway.Game.Tests.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Analytics;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.PowerUps;
+using Hordeway.Game.Services;
+
+using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Analytics;
 
@@ -32,7 +44,7 @@ public sealed class AnalyticsEventTrackerTests : IDisposable
         _hub.RaiseBattleBegun(20, 11);
         Gameplay.BattleIsStarted = true;
         _hub.RaisePlayerLost(false, 0);
-        SavedValues.AssaultAttempts.Value.Should().Be(1, "the hub counted the lost attempt after the tracker took its number");
+        Saves.AssaultAttempts.Value.Should().Be(1, "the hub counted the lost attempt after the tracker took its number");
 
         _hub.RaiseLevelStarted(Level(castle: 3), false);
         _hub.RaiseBattleBegun(25, 4);
@@ -48,7 +60,7 @@ public sealed class AnalyticsEventTrackerTests : IDisposable
     [Fact]
     public void A_boss_level_beaten_reports_boss_and_a_death_on_the_track_reports_the_number_only()
     {
-        SavedValues.AssaultAttempts.Value = 4;
+        Saves.AssaultAttempts.Value = 4;
         _hub.RaiseLevelStarted(Level(castle: 7), true);
         _hub.RaiseBossFightStarted();
         _hub.RaiseCastleCaptured(3);
@@ -71,7 +83,7 @@ public sealed class AnalyticsEventTrackerTests : IDisposable
         _hub.RaiseBattleBegun(10, 10);
         _hub.RaiseLevelStarted(Level(castle: 5), true);
         _hub.RaisePlayerLost(true, 0);
-        SavedValues.AssaultAttempts.Value = 6;
+        Saves.AssaultAttempts.Value = 6;
         _hub.RaiseCastleCaptured(1);
 
         _journal.Events.Select(e => e.Name).Should().Equal("Fail Level", "Complete Level");
@@ -81,8 +93,8 @@ public sealed class AnalyticsEventTrackerTests : IDisposable
     [Fact]
     public void A_paid_upgrade_reports_its_type_and_the_level_before_it()
     {
-        SavedValues.SoftCurrency.Value = 10;
-        var button = GameUi.CentreButton("power-up", _game.Runtime.FindObjectOfType<Modules.UI.UI>()!.Transform)
+        Saves.SoftCurrency.Value = 10;
+        var button = GameUi.CentreButton("power-up", _game.Runtime.FindObjectOfType<UI>()!.Transform)
             .SceneObject.AddComponent(new PowerUpButton { Id = "crowd", EventType = "crowd", IncreaseLevelAmount = 15 });
 
         button.OnClick();

@@ -1,15 +1,24 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Tweening;
 using Hordeway.Engine.UI;
-using GameSaves = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Battle;
 
@@ -20,7 +29,7 @@ public sealed class BattleLabelsTests : IDisposable
 
     public BattleLabelsTests()
     {
-        GameSaves.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         GameServices.Reset();
         GameEvents.ResetInstance();
     }
@@ -46,14 +55,14 @@ public sealed class BattleLabelsTests : IDisposable
     [Fact]
     public void The_boss_health_shows_from_the_first_frame_and_fades_once_when_it_runs_out()
     {
-        GameSaves.BossHealth.Value = 30;
+        Saves.BossHealth.Value = 30;
         var (_, label, hub) = Counter();
         label.Text.Should().Be("30");
-        GameSaves.BossHealth.Add(-1);
+        Saves.BossHealth.Add(-1);
         label.Text.Should().Be("29");
 
-        GameSaves.BossHealth.Value = -2;
-        GameSaves.BossHealth.Value = -3;
+        Saves.BossHealth.Value = -2;
+        Saves.BossHealth.Value = -3;
         hub.RaisePlayerLost(true, 0);
 
         label.Text.Should().Be("0");
@@ -67,7 +76,7 @@ public sealed class BattleLabelsTests : IDisposable
     [Fact]
     public void A_lost_battle_fades_the_health_and_the_counter_stops_listening_to_losses()
     {
-        GameSaves.BossHealth.Value = 12;
+        Saves.BossHealth.Value = 12;
         var (counter, label, hub) = Counter();
 
         hub.RaisePlayerLost(true, 12);
@@ -77,7 +86,7 @@ public sealed class BattleLabelsTests : IDisposable
 
         SceneObject.Destroy(counter.SceneObject);
         _host.RunFrame();
-        GameSaves.BossHealth.Value = 5;
+        Saves.BossHealth.Value = 5;
         label.Text.Should().Be("12", "a destroyed counter follows nothing");
     }
 
@@ -113,7 +122,7 @@ public sealed class BattleLabelsTests : IDisposable
         var enemies = new List<(Sprite?, string)>();
         foreach (var castles in new[] { 2, 2, 3 })
         {
-            GameSaves.CastlesCaptured.Value = castles;
+            Saves.CastlesCaptured.Value = castles;
             var panel = Panel();
             enemies.Add((panel.Flag, panel.NameLabel.Text));
         }
@@ -133,20 +142,20 @@ public sealed class BattleLabelsTests : IDisposable
     public void The_castle_counter_shows_the_castle_number_in_the_current_language_whenever_it_is_shown_and_follows_captures()
     {
         GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English\nLEVEL_NUMBER,Level {0}\n", "test terms"));
-        GameSaves.CastlesCaptured.Value = 4;
+        Saves.CastlesCaptured.Value = 4;
         var holder = new SceneObject("counter");
         var text = holder.AddComponent(new UiText());
         holder.AddComponent(new CastlesCounter { Text = text });
 
         text.Text.Should().Be("Level 5");
         holder.SetActive(false);
-        GameSaves.CastlesCaptured.Value = 5;
+        Saves.CastlesCaptured.Value = 5;
         holder.SetActive(true);
         text.Text.Should().Be("Level 6");
 
-        GameSaves.LevelComplete.Value = 40;
+        Saves.LevelComplete.Value = 40;
         text.Text.Should().Be("Level 6", "a lost battle counts a level played, never a castle");
-        GameSaves.CastlesCaptured.Value = 6;
+        Saves.CastlesCaptured.Value = 6;
         text.Text.Should().Be("Level 7", "a shown counter follows the capture");
     }
 }

@@ -1,12 +1,26 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
 using Hordeway.Game.Tests.Crowd;
-using GameSaves = Modules.Saves.Saves;
+
 using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;
@@ -20,7 +34,7 @@ public sealed class BattleModuleTests : IDisposable
 
     public BattleModuleTests()
     {
-        GameSaves.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         Gameplay.ResetStatics();
         Gameplay.RegisterRequests(() => _requests.Add("show"), () => _requests.Add("run"), () => _requests.Add("battle"),
             () => _requests.Add("boss"), () => _requests.Add("assault"), () => _requests.Add("capture"));
@@ -106,11 +120,11 @@ public sealed class BattleModuleTests : IDisposable
     [Fact]
     public void A_boss_at_one_castle_wears_the_same_looks_on_every_attempt_and_never_the_players_skin()
     {
-        GameSaves.CastlesCaptured.Value = 4;
+        Saves.CastlesCaptured.Value = 4;
         var worn = new List<string>();
         foreach (var skin in new[] { "a", "b", "c", "d", "e" })
         {
-            GameSaves.SelectedStoreItem.Value = skin;
+            Saves.SelectedStoreItem.Value = skin;
             var attempts = Enumerable.Range(0, 3).Select(_ =>
             {
                 var arena = Arena(Looks("a", "b", "c", "d", "e"), withPanel: false);
@@ -129,7 +143,7 @@ public sealed class BattleModuleTests : IDisposable
     [Fact]
     public void A_boss_whose_only_possible_looks_are_the_players_skin_keeps_its_own()
     {
-        GameSaves.SelectedStoreItem.Value = "a";
+        Saves.SelectedStoreItem.Value = "a";
         var arena = Arena(Looks("a"), withPanel: false);
 
         arena.SpawnBoss(BossTemplate());

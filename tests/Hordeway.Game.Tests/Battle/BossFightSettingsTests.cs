@@ -1,5 +1,8 @@
 using Hordeway.Engine.Templates;
 
+using Hordeway.Game.Battle;
+using Hordeway.Game.Level;
+
 namespace Hordeway.Game.Tests.Battle;
 
 public sealed class BossFightSettingsTests

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-using GameSaves = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Persistence;
+
 using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;
@@ -16,7 +21,7 @@ public sealed class CastleTests
     private readonly HeadlessHost _host = new();
     private readonly SceneObject _parent = new("castle place");
 
-    public CastleTests() => GameSaves.Initialize(new MemoryPreferenceStore());
+    public CastleTests() => Saves.Initialize(new MemoryPreferenceStore());
 
     private CastleController Build()
     {
@@ -30,19 +35,19 @@ public sealed class CastleTests
     [Fact]
     public void The_gate_label_shows_the_saved_castle_health_from_creation_on_and_lets_go_when_destroyed()
     {
-        GameSaves.CastleHealth.Value = 3;
+        Saves.CastleHealth.Value = 3;
         var castle = Build();
         var label = castle.Gate.Text;
 
         label.Text.Should().Be("3");
-        GameSaves.CastleHealth.Add(-1);
+        Saves.CastleHealth.Add(-1);
         label.Text.Should().Be("2");
-        GameSaves.CastleHealth.Value = -4;
+        Saves.CastleHealth.Value = -4;
         label.Text.Should().Be("-4");
 
         SceneObject.Destroy(castle.SceneObject);
         _host.RunFrame();
-        GameSaves.CastleHealth.Value = 9;
+        Saves.CastleHealth.Value = 9;
         label.Text.Should().Be("-4");
     }
 

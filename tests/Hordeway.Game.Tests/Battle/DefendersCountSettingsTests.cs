@@ -1,7 +1,10 @@
 using System.Globalization;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Battle;
 
@@ -24,7 +27,7 @@ public sealed class DefendersCountSettingsTests : IDisposable
 
     public DefendersCountSettingsTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         Log.AddSink(_log);
         // A locale with a decimal comma must not leak into the log lines.
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -39,12 +42,12 @@ public sealed class DefendersCountSettingsTests : IDisposable
     [Fact]
     public void A_first_castle_saves_the_base_coefficient_before_sizing_its_defenders()
     {
-        Registry.DefendersCoefficient.Value.Should().BeNegative();
+        Saves.DefendersCoefficient.Value.Should().BeNegative();
 
         _settings.SetNewCastleDefenders(7);
 
-        Registry.DefendersCoefficient.Value.Should().BeApproximately(0.4, 1e-6);
-        Registry.RemainingDefenders.Value.Should().Be(3);
+        Saves.DefendersCoefficient.Value.Should().BeApproximately(0.4, 1e-6);
+        Saves.RemainingDefenders.Value.Should().Be(3);
         _log.Messages(LogLevel.Debug).Should().Equal("First coefficient 0.400", "Coefficient 0.400; Defenders 3");
     }
 
@@ -55,12 +58,12 @@ public sealed class DefendersCountSettingsTests : IDisposable
     [InlineData(0.0, 12, 0)]
     public void Defenders_are_the_neutral_mobs_times_the_coefficient_rounded_up(double coefficient, int neutralMobs, int defenders)
     {
-        Registry.DefendersCoefficient.Value = coefficient;
+        Saves.DefendersCoefficient.Value = coefficient;
 
         _settings.SetNewCastleDefenders(neutralMobs);
 
-        Registry.RemainingDefenders.Value.Should().Be(defenders);
-        Registry.DefendersCoefficient.Value.Should().Be(coefficient);
+        Saves.RemainingDefenders.Value.Should().Be(defenders);
+        Saves.DefendersCoefficient.Value.Should().Be(coefficient);
         _log.Messages(LogLevel.Debug).Should().Equal($"Coefficient {coefficient.ToString("0.000", CultureInfo.InvariantCulture)}; Defenders {defenders}");
     }
 
@@ -75,11 +78,11 @@ public sealed class DefendersCountSettingsTests : IDisposable
     [InlineData(0.35, 5, 0.3, "Delta -0.1; Tries 5; Defenders Coefficient 0.300;")]
     public void A_capture_moves_the_coefficient_by_the_delta_of_its_tries_within_the_bounds(double start, int tries, double result, string line)
     {
-        Registry.DefendersCoefficient.Value = start;
+        Saves.DefendersCoefficient.Value = start;
 
         _settings.UpdateCoefficient(tries);
 
-        Registry.DefendersCoefficient.Value.Should().BeApproximately(result, 1e-6);
+        Saves.DefendersCoefficient.Value.Should().BeApproximately(result, 1e-6);
         _log.Messages(LogLevel.Debug).Should().Equal(line);
     }
 }

@@ -1,5 +1,8 @@
 using Hordeway.Engine.Services.Haptics;
 
+using Hordeway.Game.Battle;
+using Hordeway.Game.Device.Haptics;
+
 namespace Hordeway.Game.Tests.Battle;
 
 /// <summary>The checks the game runs on its designer data when the game scene loads: each names the broken value.</summary>

@@ -1,9 +1,22 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
+
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Templates;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Crowd.Appearance;
+using Hordeway.Game.Crowd.Cameras;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Obstacles;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Crowd;
 
@@ -171,12 +184,12 @@ public sealed class CrowdControllerTests
         var haptics = new RecordingHaptics();
         GameServices.Haptics = haptics;
 
-        Registry.VibrationSetting.Value = 0;
+        Saves.VibrationSetting.Value = 0;
         fixture.Member(0).Kill(true, 0f);
         fixture.Host.RunFrame();
         haptics.Played.Should().BeEmpty();
 
-        Registry.VibrationSetting.Value = 1;
+        Saves.VibrationSetting.Value = 1;
         fixture.Member(0).Kill(true, 0f);
         fixture.Host.RunFrame();
         haptics.Played.Should().Equal(HapticKind.MediumImpact);
@@ -191,11 +204,11 @@ public sealed class CrowdControllerTests
         fixture.Crowd.Mobs.Should().AllSatisfy(m => Worn(m).Should().Equal("hat"));
 
         fixture.Member(1).Kill(true, 1f);
-        Registry.SelectedStoreItem.Value = "crowns";
+        Saves.SelectedStoreItem.Value = "crowns";
         fixture.Host.RunFrame();
         fixture.Crowd.Mobs.Should().HaveCount(3).And.AllSatisfy(m => Worn(m).Should().Equal("crown"));
 
-        Registry.SelectedStoreItem.Value = "no such skin";
+        Saves.SelectedStoreItem.Value = "no such skin";
         fixture.Host.RunFrame();
         fixture.Crowd.Mobs.Should().AllSatisfy(m => Worn(m).Should().Equal("crown"), "an unknown id leaves the members as they are");
     }
@@ -211,7 +224,7 @@ public sealed class CrowdControllerTests
 
         SceneObject.Destroy(fixture.Crowd.SceneObject);
         fixture.Host.RunFrame();
-        var act = () => Registry.SelectedStoreItem.Value = "other";
+        var act = () => Saves.SelectedStoreItem.Value = "other";
         act.Should().NotThrow();
     }
 

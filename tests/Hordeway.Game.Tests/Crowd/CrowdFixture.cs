@@ -1,10 +1,25 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Crowd.Appearance;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Crowd.Run;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Input;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Crowd;
 
@@ -23,8 +38,8 @@ internal sealed class CrowdFixture
         CrowdStateController? extraState = null,
         string selectedSkin = "")
     {
-        Registry.Initialize(new MemoryPreferenceStore());
-        Registry.SelectedStoreItem.Value = selectedSkin;
+        Saves.Initialize(new MemoryPreferenceStore());
+        Saves.SelectedStoreItem.Value = selectedSkin;
         GameInput.ResetStatics();
         GameServices.Reset();
         Pointer = new PointerEventQueue(ScreenWidth, ScreenHeight);

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Crowd;
 

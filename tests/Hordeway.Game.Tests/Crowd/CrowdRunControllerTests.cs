@@ -1,5 +1,13 @@
 using System.Numerics;
+
 using Hordeway.Engine.Mathematics;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Crowd.Run;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Crowd;
 
@@ -193,7 +201,7 @@ public sealed class CrowdRunControllerTests
     public void The_camera_swings_after_a_crowd_off_the_middle_unless_motion_is_reduced(bool reduced, float cameraX)
     {
         var fixture = Running([new(3, 0, 0), new(4, 0, 1), new(5, 0, 0)]);
-        Modules.Saves.Saves.ReducedMotion.Value = reduced ? 1 : 0;
+        Saves.ReducedMotion.Value = reduced ? 1 : 0;
         fixture.Press();
 
         fixture.Host.RunFrames(600);

@@ -1,6 +1,9 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
+using Hordeway.Game.Crowd.Run;
+
+using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Tests.Crowd;
 

@@ -1,8 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
+
 using System.Numerics;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
-using Hordeway.Game.Tests.Mobs;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Tests.Crowd.Mobs;
 
 namespace Hordeway.Game.Tests.Crowd;
 

@@ -1,12 +1,16 @@
-using Hordeway.Benchmark;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Device.Benchmarking;
+using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -19,16 +23,16 @@ public sealed class BenchmarkTests : IDisposable
 
     public BenchmarkTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         Log.AddSink(_log);
     }
 
     public void Dispose() => Log.RemoveSink(_log);
 
     [Theory]
-    [InlineData(0.125f, 1f, Benchmark.Benchmark.Fast, ShadowQuality.HardOnly)]
-    [InlineData(0.25f, 1f, Benchmark.Benchmark.Slow, ShadowQuality.Disable)]
-    [InlineData(0.3125f, 1f, Benchmark.Benchmark.Slow, ShadowQuality.Disable)]
+    [InlineData(0.125f, 1f, Benchmark.Fast, ShadowQuality.HardOnly)]
+    [InlineData(0.25f, 1f, Benchmark.Slow, ShadowQuality.Disable)]
+    [InlineData(0.3125f, 1f, Benchmark.Slow, ShadowQuality.Disable)]
     public void A_first_launch_times_the_frames_saves_the_verdict_and_applies_its_shadows(float frameSeconds, float threshold, int verdict, ShadowQuality shadows)
     {
         var (step, stage) = Stage(frames: 4, threshold);
@@ -36,8 +40,8 @@ public sealed class BenchmarkTests : IDisposable
         RunStep(step, frameSeconds, maxFrames: 20);
 
         _placed.Should().Be(5);
-        Benchmark.Benchmark.LastResult.Should().Be(4 * frameSeconds);
-        Registry.BenchmarkResult.Value.Should().Be(verdict, "a measurement equal to the threshold is slow");
+        Benchmark.LastResult.Should().Be(4 * frameSeconds);
+        Saves.BenchmarkResult.Value.Should().Be(verdict, "a measurement equal to the threshold is slow");
         RenderSettings.Of(_host.Runtime).ShadowQuality.Should().Be(shadows);
         _log.Messages(LogLevel.Debug).Should().Contain($"[Benchmark] Frames: 4; Pass Time: {threshold}; Result time: {4 * frameSeconds}");
         _host.RunFrame();
@@ -46,11 +50,11 @@ public sealed class BenchmarkTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Benchmark.Benchmark.Fast, ShadowQuality.HardOnly)]
-    [InlineData(Benchmark.Benchmark.Slow, ShadowQuality.Disable)]
+    [InlineData(Benchmark.Fast, ShadowQuality.HardOnly)]
+    [InlineData(Benchmark.Slow, ShadowQuality.Disable)]
     public void A_later_launch_applies_the_saved_verdict_at_once_without_placing_a_figure(int saved, ShadowQuality shadows)
     {
-        Registry.BenchmarkResult.Value = saved;
+        Saves.BenchmarkResult.Value = saved;
         RenderSettings.Of(_host.Runtime).ShadowQuality = shadows == ShadowQuality.HardOnly ? ShadowQuality.Disable : ShadowQuality.HardOnly;
         var (step, _) = Stage(frames: 4, threshold: 1f);
 
@@ -63,7 +67,7 @@ public sealed class BenchmarkTests : IDisposable
         RenderSettings.Of(_host.Runtime).ShadowQuality.Should().Be(shadows);
         _host.RunFrames(10);
         _placed.Should().Be(0);
-        Registry.BenchmarkResult.Value.Should().Be(saved);
+        Saves.BenchmarkResult.Value.Should().Be(saved);
     }
 
     [Theory]
@@ -73,7 +77,7 @@ public sealed class BenchmarkTests : IDisposable
     [InlineData(1.23456f, "1.235", false)]
     public void The_label_shows_three_decimals_green_up_to_0_7_seconds_and_red_above(float seconds, string text, bool green)
     {
-        Benchmark.Benchmark.LastResult = seconds;
+        Benchmark.LastResult = seconds;
         var label = new SceneObject("Result");
         label.SetActive(false);
         var uiText = label.AddComponent<UiText>();
@@ -112,7 +116,7 @@ public sealed class BenchmarkTests : IDisposable
             _placed++;
             root.AddComponent<MobBenchmark>();
         });
-        var benchmark = stage.AddComponent(new Benchmark.Benchmark
+        var benchmark = stage.AddComponent(new Benchmark
         {
             Template = figure,
             Light = light,

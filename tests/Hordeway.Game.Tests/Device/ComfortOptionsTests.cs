@@ -1,13 +1,24 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
+
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Crowd.Battle;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Device.Settings;
+
+using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -19,7 +30,7 @@ public sealed class ComfortOptionsTests
 
     public ComfortOptionsTests()
     {
-        Registry.Initialize(_store);
+        Saves.Initialize(_store);
         GameServices.Reset();
         GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English\nON,On\nOFF,Off\n", "test terms"));
     }
@@ -50,7 +61,7 @@ public sealed class ComfortOptionsTests
         button.PerformClick();
         text.Scale.Should().Be(1f);
 
-        Registry.LargeText.Value = 1;
+        Saves.LargeText.Value = 1;
         var next = new HeadlessHost();
         ComfortOptions.Apply(next.Runtime);
         UiTextSettings.Of(next.Runtime).Scale.Should().Be(ComfortOptions.LargeTextScale, "a start applies the saved choice");
@@ -106,7 +117,7 @@ public sealed class ComfortOptionsTests
         var camera = new SceneObject(_host.Runtime, "Camera").AddComponent<CameraController>();
 
         var (usualMove, _) = BattleCamera.Fly(camera, new Vector3(0, 10, 5), Vector3.Zero, 2f);
-        Registry.ReducedMotion.Value = 1;
+        Saves.ReducedMotion.Value = 1;
         var (move, rotate) = BattleCamera.Fly(camera, new Vector3(0, 10, 5), Vector3.Zero, 2f);
 
         usualMove.Ease.Should().NotBe(Ease.InOutSine);

@@ -1,12 +1,18 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Application;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Device;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -25,7 +31,7 @@ public sealed class DebugConsoleTests
 
     public DebugConsoleTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         GameServices.Reset();
     }
 
@@ -37,11 +43,11 @@ public sealed class DebugConsoleTests
         var toggle = new SceneObject("Debug").AddComponent(new DebugConsole { ConsoleTemplate = _console });
         toggle.OnClick();
         Consoles.Should().Be(1);
-        Registry.DebugConsole.Value.Should().Be(1);
+        Saves.DebugConsole.Value.Should().Be(1);
 
         toggle.OnClick();
         Consoles.Should().Be(0);
-        Registry.DebugConsole.Value.Should().Be(0);
+        Saves.DebugConsole.Value.Should().Be(0);
         _host.RunFrame();
         _host.Runtime.Objects.All().Should().NotContain(o => o.Name == "Console");
     }
@@ -53,7 +59,7 @@ public sealed class DebugConsoleTests
     public void The_loader_brings_the_console_back_only_in_a_development_build_that_left_it_on(bool development, int saved, int consoles)
     {
         GameServices.Application = new RecordingApplication { IsDevelopmentBuild = development };
-        Registry.DebugConsole.Value = saved;
+        Saves.DebugConsole.Value = saved;
         new SceneObject("Loader").AddComponent(new DebugConsoleLoader { ConsoleTemplate = _console });
         Consoles.Should().Be(consoles);
     }

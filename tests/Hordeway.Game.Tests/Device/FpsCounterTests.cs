@@ -1,6 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Device;
 
 namespace Hordeway.Game.Tests.Device;
 

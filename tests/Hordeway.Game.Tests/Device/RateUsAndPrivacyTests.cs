@@ -1,14 +1,18 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.RateUs;
-using Modules.UI;
-using PanelManager = Modules.UI.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Device;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -21,13 +25,13 @@ public sealed class RateUsAndPrivacyTests : IDisposable
 
     public RateUsAndPrivacyTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         GameServices.Reset();
         GameServices.Application = _application;
-        PanelManager.ResetInstance();
+        UI.ResetInstance();
     }
 
-    public void Dispose() => PanelManager.ResetInstance();
+    public void Dispose() => UI.ResetInstance();
 
     [Theory]
     [InlineData(true)]
@@ -60,7 +64,7 @@ public sealed class RateUsAndPrivacyTests : IDisposable
         _application.OpenedUrls.Should().Equal("https://example.com/privacy");
 
         popup.AddComponent<AcceptPrivacyPolicyButton>().OnClick();
-        Registry.PrivacyPolicy.Value.Should().Be(1);
+        Saves.PrivacyPolicy.Value.Should().Be(1);
     }
 
     [Fact]
@@ -100,7 +104,7 @@ public sealed class RateUsAndPrivacyTests : IDisposable
     }
 
     /// <summary>A panel manager showing the rate-us window, with plea and thanks, over the win panel.</summary>
-    private (PanelManager Manager, RateUsComponent Window) RateUsOverWin(string storePage)
+    private (UI Manager, RateUsComponent Window) RateUsOverWin(string storePage)
     {
         var root = new SceneObject("UI");
         root.AddComponent<Canvas>();
@@ -118,7 +122,7 @@ public sealed class RateUsAndPrivacyTests : IDisposable
                 Thanks = new SceneObject(o.Runtime, "Thanks", window.Transform),
             });
         });
-        var manager = root.AddComponent(new PanelManager
+        var manager = root.AddComponent(new UI
         {
             InitPanelId = (int)PanelId.GameplayWin,
             PanelTemplates = [new PanelTemplate(PanelId.GameplayWin, win), new PanelTemplate(PanelId.RateUs, rateUs)],

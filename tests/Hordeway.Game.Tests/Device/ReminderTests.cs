@@ -1,12 +1,15 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Services.Notifications;
+
 using Hordeway.Engine.Timing;
-using GameReminders = Hordeway.NotificationsController;
-using TemplateReminders = DefaultTemplate.NotificationsController;
+using Hordeway.Game.Device.Notifications;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -36,7 +39,7 @@ public sealed class ReminderTests
     {
         var start = new DateTime(2026, 3, 10, startHour, startMinute, 0);
 
-        Start(start, new GameReminders { Notifications = _three, RepeatListTimes = 2, Hour = 19, Minute = 30 });
+        Start(start, new NotificationsController { Notifications = _three, RepeatListTimes = 2, Hour = 19, Minute = 30 });
 
         _service.Scheduled.Select(n => n.FireTime).Should().Equal(
             Enumerable.Range(firstDay, count).Select(day => start.Date.AddDays(day).AddHours(19).AddMinutes(30)));
@@ -50,7 +53,7 @@ public sealed class ReminderTests
         for (var seed = 0; seed < 20; seed++)
         {
             var start = new DateTime(2026, 3, 10, 8, 0, 0).AddTicks(seed * 7919);
-            Start(start, new GameReminders { Notifications = _three, RepeatListTimes = 2, Hour = 19 });
+            Start(start, new NotificationsController { Notifications = _three, RepeatListTimes = 2, Hour = 19 });
 
             var titles = _service.Scheduled.Select(n => n.Title).ToList();
             titles.Should().HaveCount(6);
@@ -70,7 +73,7 @@ public sealed class ReminderTests
     {
         var start = new DateTime(2026, 3, 10, startHour, startMinute, 0);
 
-        Start(start, new TemplateReminders { Notifications = _three, RepeatListTimes = 2 });
+        Start(start, new Game.Device.Notifications.Template.NotificationsController { Notifications = _three, RepeatListTimes = 2 });
 
         string.Join(" ", _service.Scheduled.Select(n => n.FireTime.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture))).Should().Be(times);
         _service.Scheduled[0].FireTime.Date.Should().Be(start.Date.AddDays(firstDay));
@@ -83,25 +86,25 @@ public sealed class ReminderTests
     {
         _service.Schedule(new LocalNotification("Old", "Old", "", DateTime.MaxValue, Vector4.One, "tvr_channel"));
 
-        Start(new DateTime(2026, 3, 10, 8, 0, 0), new GameReminders { Notifications = [], RepeatListTimes = 3, Hour = 19 });
+        Start(new DateTime(2026, 3, 10, 8, 0, 0), new NotificationsController { Notifications = [], RepeatListTimes = 3, Hour = 19 });
 
         _service.Scheduled.Should().BeEmpty();
         _service.CancelAllCount.Should().Be(1);
-        _service.Channels.Should().ContainSingle().Which.Should().Be(GameReminders.Channel);
+        _service.Channels.Should().ContainSingle().Which.Should().Be(NotificationsController.Channel);
     }
 
     [Fact]
     public void The_channels_are_default_importance_with_every_other_option_off()
     {
-        foreach (var channel in new[] { GameReminders.Channel, TemplateReminders.Channel })
+        foreach (var channel in new[] { NotificationsController.Channel, Game.Device.Notifications.Template.NotificationsController.Channel })
         {
             channel.Importance.Should().Be(NotificationImportance.Default);
             channel.Description.Should().Be("Game notifications");
             (channel.CanBypassDoNotDisturb || channel.CanShowBadge || channel.EnableLights || channel.EnableVibration).Should().BeFalse();
             channel.VibrationPattern.Should().BeEmpty();
         }
-        (GameReminders.Channel.Id, GameReminders.Channel.Name).Should().Be(("tvr_channel", "Talvoran"));
-        (TemplateReminders.Channel.Id, TemplateReminders.Channel.Name).Should().Be(("gullymark_channel", "Gullymark"));
+        (NotificationsController.Channel.Id, NotificationsController.Channel.Name).Should().Be(("tvr_channel", "Talvoran"));
+        (Game.Device.Notifications.Template.NotificationsController.Channel.Id, Game.Device.Notifications.Template.NotificationsController.Channel.Name).Should().Be(("gullymark_channel", "Gullymark"));
     }
 
     [Fact]
@@ -112,8 +115,8 @@ public sealed class ReminderTests
         var color = new Vector4(1f, 0.5f, 0f, 1f);
         var one = new NotificationItem[] { new() { Title = "T1", Text = "X1" } };
 
-        Start(new DateTime(2026, 3, 10, 8, 0, 0), new GameReminders { Notifications = one, RepeatListTimes = 4, Hour = 19, AndroidColor = color });
-        Start(new DateTime(2026, 3, 11, 8, 0, 0), new GameReminders { Notifications = one, RepeatListTimes = 4, Hour = 19, AndroidColor = color });
+        Start(new DateTime(2026, 3, 10, 8, 0, 0), new NotificationsController { Notifications = one, RepeatListTimes = 4, Hour = 19, AndroidColor = color });
+        Start(new DateTime(2026, 3, 11, 8, 0, 0), new NotificationsController { Notifications = one, RepeatListTimes = 4, Hour = 19, AndroidColor = color });
 
         _service.CancelAllCount.Should().Be(2);
         _service.Scheduled.Should().HaveCount(4);

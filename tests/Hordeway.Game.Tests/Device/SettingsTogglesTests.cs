@@ -1,11 +1,16 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
-using Registry = Modules.Saves.Saves;
+using Hordeway.Game.Device.Settings;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
@@ -23,7 +28,7 @@ public sealed class SettingsTogglesTests
 
     public SettingsTogglesTests()
     {
-        Registry.Initialize(_store);
+        Saves.Initialize(_store);
         GameServices.Reset();
         GameServices.Localization = new CsvLocalization(TermTable.Parse(Terms + "\n", "test terms"));
     }
@@ -56,7 +61,7 @@ public sealed class SettingsTogglesTests
     [Fact]
     public void The_sound_switch_shows_the_saved_choice_from_its_first_frame_and_saves_each_press()
     {
-        Registry.SoundSetting.Value = 0;
+        Saves.SoundSetting.Value = 0;
         var (button, image) = Button<UiImage>();
         var sound = button.SceneObject.AddComponent(new SoundButton { On = "sound-on", Off = "sound-off", Image = image });
         button.Click += sound.OnClick;

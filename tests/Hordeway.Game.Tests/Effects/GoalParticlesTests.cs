@@ -1,10 +1,18 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Preferences;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Device.Haptics;
+using Hordeway.Game.Effects.Goal;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Rewards.Displays;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Effects;
 
@@ -17,7 +25,7 @@ public sealed class GoalParticlesTests
 
     public GoalParticlesTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         GameServices.Reset();
     }
 
@@ -155,7 +163,7 @@ public sealed class GoalParticlesTests
         switch (variant)
         {
             case Variant.Coins:
-                goal.AddComponent(new Hordeway.CoinsCounter());
+                goal.AddComponent(new CoinsCounter());
                 effect.SceneObject.AddComponent(new ParticleSystemGoal_FX { ParticleSystem1 = effect, Vibration = new VibrationConfig() });
                 break;
             case Variant.Target:

@@ -1,7 +1,9 @@
 using System.Collections;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Flow;
 

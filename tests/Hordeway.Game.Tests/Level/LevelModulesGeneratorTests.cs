@@ -1,3 +1,5 @@
+using Hordeway.Game.Level;
+
 using static Hordeway.Game.Tests.Level.TestModules;
 
 namespace Hordeway.Game.Tests.Level;

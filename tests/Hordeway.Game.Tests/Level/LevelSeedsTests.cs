@@ -1,3 +1,8 @@
+using Hordeway.Game.Effects.Themes;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
+
 namespace Hordeway.Game.Tests.Level;
 
 public sealed class LevelSeedsTests

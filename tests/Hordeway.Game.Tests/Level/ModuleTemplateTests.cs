@@ -1,5 +1,7 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
+using Hordeway.Game.Level;
 
 namespace Hordeway.Game.Tests.Level;
 

@@ -1,7 +1,10 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Preferences;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
 using static Hordeway.Game.Tests.Level.TestModules;
-using Registry = Modules.Saves.Saves;
 
 namespace Hordeway.Game.Tests.Level;
 
@@ -12,7 +15,7 @@ public sealed class ModulesSettingsTests : IDisposable
 
     public ModulesSettingsTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
         Log.AddSink(_log);
     }
 
@@ -55,13 +58,13 @@ public sealed class ModulesSettingsTests : IDisposable
     public void A_saved_group_that_names_no_group_is_logged_and_replaced_never_used_as_an_index(int damaged, int other)
     {
         var settings = Settings([Leveled(1, 0), Leveled(2, 0), Leveled(3, 0)]);
-        Registry.ModulesGroup1.Value = damaged;
-        Registry.ModulesGroup2.Value = other;
+        Saves.ModulesGroup1.Value = damaged;
+        Saves.ModulesGroup2.Value = other;
 
         var first = settings.GroupSettings1();
 
         settings.Groups.Select(g => g.Group).Should().Contain(first);
-        Registry.ModulesGroup1.Value.Should().BeInRange(1, 3);
+        Saves.ModulesGroup1.Value.Should().BeInRange(1, 3);
         _log.Messages(LogLevel.Error).Should().ContainSingle().Which.Should().Contain($"group {Math.Max(0, damaged)}");
     }
 
@@ -71,13 +74,13 @@ public sealed class ModulesSettingsTests : IDisposable
         int[] minCastles, int previous1, int previous2, int castlesCaptured, int[] expected, string[] warnings)
     {
         var settings = Settings([.. minCastles.Select((min, i) => Leveled(i + 1, min))]);
-        Registry.ModulesGroup1.Value = previous1;
-        Registry.ModulesGroup2.Value = previous2;
-        Registry.CastlesCaptured.Value = castlesCaptured;
+        Saves.ModulesGroup1.Value = previous1;
+        Saves.ModulesGroup2.Value = previous2;
+        Saves.CastlesCaptured.Value = castlesCaptured;
 
         settings.SetNextGroupId();
 
-        int[] saved = [Registry.ModulesGroup1.Value, Registry.ModulesGroup2.Value];
+        int[] saved = [Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value];
         saved.Should().BeEquivalentTo(expected);
         _log.Messages(LogLevel.Warning).Should().Equal(warnings);
         _log.Messages(LogLevel.Debug).Should().Equal($"Group1: {saved[0]}", $"Group2: {saved[1]}");
@@ -93,12 +96,12 @@ public sealed class ModulesSettingsTests : IDisposable
 
         for (var run = 0; run < 400; run++)
         {
-            Registry.ModulesGroup1.Value = 0;
-            Registry.ModulesGroup2.Value = 0;
+            Saves.ModulesGroup1.Value = 0;
+            Saves.ModulesGroup2.Value = 0;
             settings.SetNextGroupId();
 
-            Registry.ModulesGroup1.Value.Should().NotBe(Registry.ModulesGroup2.Value);
-            firsts.Add(Registry.ModulesGroup1.Value);
+            Saves.ModulesGroup1.Value.Should().NotBe(Saves.ModulesGroup2.Value);
+            firsts.Add(Saves.ModulesGroup1.Value);
         }
 
         firsts.Should().BeEquivalentTo([1, 2, 3, 4]);
@@ -112,11 +115,11 @@ public sealed class ModulesSettingsTests : IDisposable
 
         for (var capture = 1; capture <= 100; capture++)
         {
-            int[] before = [Registry.ModulesGroup1.Value, Registry.ModulesGroup2.Value];
-            Registry.CastlesCaptured.Value = capture;
+            int[] before = [Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value];
+            Saves.CastlesCaptured.Value = capture;
             settings.SetNextGroupId();
 
-            before.Should().NotContain(Registry.ModulesGroup1.Value).And.NotContain(Registry.ModulesGroup2.Value);
+            before.Should().NotContain(Saves.ModulesGroup1.Value).And.NotContain(Saves.ModulesGroup2.Value);
         }
         _log.Messages(LogLevel.Warning).Should().BeEmpty();
     }

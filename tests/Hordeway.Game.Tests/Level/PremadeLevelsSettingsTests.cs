@@ -1,4 +1,8 @@
 using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Level;
+
 using static Hordeway.Game.Tests.Level.TestModules;
 
 namespace Hordeway.Game.Tests.Level;

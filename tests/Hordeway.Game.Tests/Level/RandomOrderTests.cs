@@ -1,3 +1,5 @@
+using Hordeway.Game.Level;
+
 namespace Hordeway.Game.Tests.Level;
 
 public sealed class RandomOrderTests

@@ -1,3 +1,5 @@
+using Hordeway.Game.Level;
+
 namespace Hordeway.Game.Tests.Level;
 
 /// <summary>Module templates and groups with nothing in them but a name and a length.</summary>

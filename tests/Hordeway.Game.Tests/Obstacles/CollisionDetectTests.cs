@@ -1,7 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Physics;
+using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Obstacles;
 

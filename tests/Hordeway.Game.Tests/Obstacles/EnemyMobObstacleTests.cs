@@ -1,11 +1,21 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Haptics;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Device.Haptics;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Obstacles;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
 using Hordeway.Game.Tests.Crowd;
-using GameSaves = Modules.Saves.Saves;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
@@ -23,8 +33,8 @@ public sealed class EnemyMobObstacleTests : IDisposable
 
     public EnemyMobObstacleTests()
     {
-        GameSaves.Initialize(new MemoryPreferenceStore());
-        GameSaves.VibrationSetting.Value = 1;
+        Saves.Initialize(new MemoryPreferenceStore());
+        Saves.VibrationSetting.Value = 1;
         GameServices.Reset();
         GameServices.Haptics = _haptics;
         Log.AddSink(_log);
@@ -145,7 +155,7 @@ public sealed class EnemyMobObstacleTests : IDisposable
     [Fact]
     public void A_finish_defender_spends_one_saved_defender_once_and_stops_one_unit_short_of_its_opponent()
     {
-        GameSaves.RemainingDefenders.Value = 4;
+        Saves.RemainingDefenders.Value = 4;
         var crowd = Crowd([new(0, 0, 0)]);
         var (obstacle, enemy) = Obstacle<MobObstacleFinish>(new Vector3(0, 0, 10));
 
@@ -153,7 +163,7 @@ public sealed class EnemyMobObstacleTests : IDisposable
         obstacle.HitObstacle(crowd[0], crowd, _released.Add);
         _host.RunSeconds(1f);
 
-        GameSaves.RemainingDefenders.Value.Should().Be(3, "even when its opponent is the last member");
+        Saves.RemainingDefenders.Value.Should().Be(3, "even when its opponent is the last member");
         _released.Should().BeEmpty();
         crowd[0].Transform.Position.Z.Should().BeApproximately(3f * 0.5f, 0.05f);
         enemy.Transform.Position.Z.Should().BeApproximately(10f - 6f * 0.5f, 0.05f);
@@ -167,7 +177,7 @@ public sealed class EnemyMobObstacleTests : IDisposable
     [Fact]
     public void A_finish_defender_touched_by_a_dead_member_stays_armed()
     {
-        GameSaves.RemainingDefenders.Value = 2;
+        Saves.RemainingDefenders.Value = 2;
         var crowd = Crowd([new(0, 0, 0), new(2, 0, 0)]);
         crowd[0].Kill(true, 0f);
         var (obstacle, _) = Obstacle<MobObstacleFinish>(new Vector3(0, 0, 10));
@@ -177,7 +187,7 @@ public sealed class EnemyMobObstacleTests : IDisposable
         obstacle.HitObstacle(crowd[1], crowd, _released.Add);
 
         obstacle.Triggered.Should().BeTrue();
-        GameSaves.RemainingDefenders.Value.Should().Be(1);
+        Saves.RemainingDefenders.Value.Should().Be(1);
     }
 
     [Fact]

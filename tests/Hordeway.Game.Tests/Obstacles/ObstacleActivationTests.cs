@@ -1,8 +1,13 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Obstacles;
 

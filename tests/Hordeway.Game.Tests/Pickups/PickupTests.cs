@@ -1,9 +1,15 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
+
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-using GameSaves = Modules.Saves.Saves;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Pickups;
 
 namespace Hordeway.Game.Tests.Pickups;
 
@@ -12,12 +18,12 @@ public sealed class PickupTests
 {
     private readonly HeadlessHost _host = new();
 
-    public PickupTests() => GameSaves.Initialize(new MemoryPreferenceStore());
+    public PickupTests() => Saves.Initialize(new MemoryPreferenceStore());
 
     [Fact]
     public void Two_members_entering_a_key_in_the_same_step_add_one_key_and_swap_the_key_for_its_effect()
     {
-        GameSaves.ChestKeys.Value = 1;
+        Saves.ChestKeys.Value = 1;
         var key = Pickup(new KeyController { Mesh = Part("mesh"), Glow = Part("glow"), CollectFx = Part("fx", false) });
         var first = Member(Constants.Layers.PlayerMob);
         var second = Member(Constants.Layers.PlayerMob);
@@ -27,7 +33,7 @@ public sealed class PickupTests
         second.Transform.Position = key.Transform.Position;
         _host.RunFrames(3);
 
-        GameSaves.ChestKeys.Value.Should().Be(2);
+        Saves.ChestKeys.Value.Should().Be(2);
         key.Collected.Should().BeTrue();
         key.Mesh.ActiveSelf.Should().BeFalse();
         key.Glow.ActiveSelf.Should().BeFalse();
@@ -45,7 +51,7 @@ public sealed class PickupTests
         key.OnTriggerEnter(Member(layer));
 
         key.Collected.Should().BeFalse();
-        GameSaves.ChestKeys.Value.Should().Be(0);
+        Saves.ChestKeys.Value.Should().Be(0);
         key.Mesh.ActiveSelf.Should().BeTrue();
     }
 
@@ -54,15 +60,15 @@ public sealed class PickupTests
     [InlineData(int.MaxValue, 8)]
     public void A_box_counts_itself_and_pushes_the_next_box_six_to_eight_levels_away(int draw, int pushed)
     {
-        GameSaves.BoxAllowedLevel.Value = 10;
+        Saves.BoxAllowedLevel.Value = 10;
         var box = Pickup(new BoxController { Mesh = Part("mesh"), Glow = Part("glow"), CollectFx = Part("fx", false), Random = new FixedRandom(draw) });
 
         box.OnTriggerEnter(Member(Constants.Layers.PlayerMob));
         box.OnTriggerEnter(Member(Constants.Layers.PlayerMob));
 
-        GameSaves.BoxCollected.Value.Should().Be(1);
-        GameSaves.BoxAllowedLevel.Value.Should().Be(10 + pushed);
-        GameSaves.ChestKeys.Value.Should().Be(0);
+        Saves.BoxCollected.Value.Should().Be(1);
+        Saves.BoxAllowedLevel.Value.Should().Be(10 + pushed);
+        Saves.ChestKeys.Value.Should().Be(0);
     }
 
     [Fact]
@@ -71,10 +77,10 @@ public sealed class PickupTests
         var pushes = new HashSet<int>();
         for (var i = 0; i < 300; i++)
         {
-            var before = GameSaves.BoxAllowedLevel.Value;
+            var before = Saves.BoxAllowedLevel.Value;
             Pickup(new BoxController { Mesh = Part("mesh"), Glow = Part("glow"), CollectFx = Part("fx", false) })
                 .OnTriggerEnter(Member(Constants.Layers.PlayerMob));
-            pushes.Add(GameSaves.BoxAllowedLevel.Value - before);
+            pushes.Add(Saves.BoxAllowedLevel.Value - before);
         }
 
         pushes.Should().BeEquivalentTo([6, 7, 8]);

@@ -1,13 +1,18 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Preferences;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-using Hordeway.Game.Tests.UI;
-using Modules.UI;
-using PanelManager = Modules.UI.UI;
-using SavedValues = Modules.Saves.Saves;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.PowerUps;
+using Hordeway.Game.Services;
+
+using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.PowerUps;
 
@@ -24,7 +29,7 @@ public sealed class PowerUpButtonTests
 
     public PowerUpButtonTests()
     {
-        SavedValues.Initialize(_store);
+        Saves.Initialize(_store);
         GameServices.Localization = new CsvLocalization(TermTable.Parse("key,English\nLEVEL_NUMBER,Level {0}\n", "terms"));
         PowerUpButton.ResetStatics();
         PowerUpButton.Upgraded += (type, level) => _upgrades.Add((type, level));
@@ -50,15 +55,15 @@ public sealed class PowerUpButtonTests
     public void Exactly_enough_coins_buy_the_upgrade_leave_nothing_and_report_the_level_before()
     {
         _store.SetInt("PowerUpLevelspeed", 3);
-        SavedValues.SoftCurrency.Value = 40;
+        Saves.SoftCurrency.Value = 40;
         var button = Button("speed", 15, "Speed");
         button.Button!.Interactable.Should().BeTrue();
         button.UpgradeText!.Color.Should().Be(_active);
 
         button.OnClick();
 
-        SavedValues.SoftCurrency.Value.Should().Be(0);
-        SavedValues.GetPowerUpLevel("speed").Should().Be(4);
+        Saves.SoftCurrency.Value.Should().Be(0);
+        Saves.GetPowerUpLevel("speed").Should().Be(4);
         _upgrades.Should().Equal(("Speed", 3));
         button.Price.Should().Be(55);
         button.Button.Interactable.Should().BeFalse("55 coins are needed now and none are left");
@@ -70,21 +75,21 @@ public sealed class PowerUpButtonTests
     [Fact]
     public void Too_few_coins_change_nothing()
     {
-        SavedValues.SoftCurrency.Value = 9;
+        Saves.SoftCurrency.Value = 9;
         var button = Button("speed", 15);
         button.Button!.Interactable.Should().BeFalse();
 
         button.OnClick();
 
-        SavedValues.SoftCurrency.Value.Should().Be(9);
-        SavedValues.GetPowerUpLevel("speed").Should().Be(1);
+        Saves.SoftCurrency.Value.Should().Be(9);
+        Saves.GetPowerUpLevel("speed").Should().Be(1);
         _upgrades.Should().BeEmpty();
     }
 
     [Fact]
     public void The_first_paid_upgrade_reports_level_one()
     {
-        SavedValues.SoftCurrency.Value = 10;
+        Saves.SoftCurrency.Value = 10;
         Button("speed", 15, "Speed").OnClick();
         _upgrades.Should().Equal(("Speed", 1));
     }
@@ -92,10 +97,10 @@ public sealed class PowerUpButtonTests
     [Fact]
     public void Coins_and_level_of_a_paid_upgrade_reach_the_disk_in_the_same_write()
     {
-        SavedValues.SoftCurrency.Value = 100;
+        Saves.SoftCurrency.Value = 100;
         var button = Button("speed", 15);
         var levelOnDiskWhenCoinsWere = new List<(int Coins, int Level)>();
-        SavedValues.SoftCurrency.OnChanged += coins =>
+        Saves.SoftCurrency.OnChanged += coins =>
             levelOnDiskWhenCoinsWere.Add((_store.Flushed["SoftCurrency"].Integer, _store.Flushed.TryGetValue("PowerUpLevelspeed", out var level) ? level.Integer : 1));
 
         button.OnClick();
@@ -111,10 +116,10 @@ public sealed class PowerUpButtonTests
         button.Button!.Interactable.Should().BeFalse();
         button.PowerUpFx!.SceneObject.ActiveSelf.Should().BeFalse();
 
-        SavedValues.SoftCurrency.Value = 10;
+        Saves.SoftCurrency.Value = 10;
         button.Button.Interactable.Should().BeTrue();
         button.SceneObject.SetActive(false);
-        SavedValues.SoftCurrency.Value = 0;
+        Saves.SoftCurrency.Value = 0;
         button.Button.Interactable.Should().BeTrue("a hidden button does not follow the coins");
         button.SceneObject.SetActive(true);
         button.Button.Interactable.Should().BeFalse();
@@ -123,7 +128,7 @@ public sealed class PowerUpButtonTests
     [Fact]
     public void A_free_upgrade_raises_the_level_for_nothing_without_an_event()
     {
-        SavedValues.SoftCurrency.Value = 3;
+        Saves.SoftCurrency.Value = 3;
         var button = Button("speed", 15);
         var taken = 0;
         button.SetAdMode(() => taken++);
@@ -134,8 +139,8 @@ public sealed class PowerUpButtonTests
         button.OnClick();
 
         taken.Should().Be(1);
-        SavedValues.GetPowerUpLevel("speed").Should().Be(2);
-        SavedValues.SoftCurrency.Value.Should().Be(3);
+        Saves.GetPowerUpLevel("speed").Should().Be(2);
+        Saves.SoftCurrency.Value.Should().Be(3);
         _upgrades.Should().BeEmpty();
     }
 
@@ -148,8 +153,8 @@ public sealed class PowerUpButtonTests
     public void The_free_upgrade_goes_to_the_dearest_power_up_once_a_level_is_finished_and_nothing_is_affordable(
         int levelComplete, int coins, int firstLevel, int secondLevel, string? offered)
     {
-        SavedValues.LevelComplete.Value = levelComplete;
-        SavedValues.SoftCurrency.Value = coins;
+        Saves.LevelComplete.Value = levelComplete;
+        Saves.SoftCurrency.Value = coins;
         var (first, second, _) = Screen(firstLevel, secondLevel);
         Offered(first, second).Should().Equal(offered is null ? [] : [offered]);
     }
@@ -157,26 +162,26 @@ public sealed class PowerUpButtonTests
     [Fact]
     public void One_free_upgrade_per_return_to_the_in_level_panel_going_to_the_power_up_upgraded_last()
     {
-        SavedValues.LevelComplete.Value = 2;
+        Saves.LevelComplete.Value = 2;
         var (first, second, ad) = Screen(1, 1);
         Offered(first, second).Should().Equal("first");
 
-        SavedValues.SoftCurrency.Value = 10;
+        Saves.SoftCurrency.Value = 10;
         Offered(first, second).Should().BeEmpty("the player can pay for an upgrade");
         second.OnClick();
         ad.LastUpgradeId.Should().Be("second");
         Offered(first, second).Should().Equal(["second"], "broke again, the player is offered the power-up upgraded last");
 
         second.OnClick();
-        SavedValues.GetPowerUpLevel("second").Should().Be(3);
-        SavedValues.SoftCurrency.Value.Should().Be(0);
+        Saves.GetPowerUpLevel("second").Should().Be(3);
+        Saves.SoftCurrency.Value.Should().Be(0);
         Offered(first, second).Should().BeEmpty();
-        PanelManager.Instance!.Open(PanelId.GameStart);
-        SavedValues.SoftCurrency.Value = 1;
+        UI.Instance!.Open(PanelId.GameStart);
+        Saves.SoftCurrency.Value = 1;
         Offered(first, second).Should().BeEmpty("only the in-level panel renews the offer");
 
-        PanelManager.Instance.Open(PanelId.Gameplay);
-        SavedValues.SoftCurrency.Value = 2;
+        UI.Instance.Open(PanelId.Gameplay);
+        Saves.SoftCurrency.Value = 2;
         Offered(first, second).Should().Equal("second");
     }
 

@@ -1,10 +1,15 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
-using Hordeway.Game.Tests.UI;
-using Modules.UI;
-using PanelManager = Modules.UI.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Interface.Hud;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Rewards.Bonus;
+
+using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards;
 
@@ -13,9 +18,9 @@ namespace Hordeway.Game.Tests.Rewards;
 public sealed class BonusButtonsTests
 {
     private readonly GameUi _game = new();
-    private readonly PanelManager _manager;
+    private readonly UI _manager;
     private AddRewardedCoinsButton _coins = null!;
-    private Hordeway.AddRewardedBattleLoseButton _battle = null!;
+    private AddRewardedBattleLoseButton _battle = null!;
     private UiText _moneyCount = null!;
     private UiText _bonusLabel = null!;
     private SceneObject _noThanks = null!;
@@ -34,7 +39,7 @@ public sealed class BonusButtonsTests
             {
                 ButtonText = _bonusLabel, RewardText = _moneyCount, NoThanksText = noThanks, ContinueText = continueText, ContinueButton = continueButton,
             });
-            root.AddComponent(new Hordeway.SetGameWinData { MoneyCount = _moneyCount, BaseCoins = 50, AddRewardedCoinsButton = _coins });
+            root.AddComponent(new SetGameWinData { MoneyCount = _moneyCount, BaseCoins = 50, AddRewardedCoinsButton = _coins });
         });
         var battleLose = GameUi.PanelTemplate(PanelId.GameplayBattleLose, root =>
         {
@@ -42,8 +47,8 @@ public sealed class BonusButtonsTests
             var (noThanks, continueText, continueButton) = LeaveCaptions(root);
             var button = GameUi.CentreButton("bonus", root.Transform);
             var label = GameUi.Element("amount", button.Transform).SceneObject.AddComponent<UiText>();
-            root.AddComponent(new Hordeway.SetGameLoseData { Money = 150, Coins = reward });
-            _battle = button.SceneObject.AddComponent(new Hordeway.AddRewardedBattleLoseButton
+            root.AddComponent(new SetGameLoseData { Money = 150, Coins = reward });
+            _battle = button.SceneObject.AddComponent(new AddRewardedBattleLoseButton
             {
                 ButtonText = label, RewardText = reward, NoThanksText = noThanks, ContinueText = continueText, ContinueButton = continueButton,
             });
@@ -75,17 +80,17 @@ public sealed class BonusButtonsTests
     public void A_win_shows_the_base_paid_with_the_capture_and_offers_three_times_it_a_double_click_adds_the_bonus_once()
     {
         _manager.Open(PanelId.GameplayWin, new DataProvider(12));
-        (SavedValues.SoftCurrency.Value, _moneyCount.Text, _bonusLabel.Text).Should().Be((0, "50", "150"));
+        (Saves.SoftCurrency.Value, _moneyCount.Text, _bonusLabel.Text).Should().Be((0, "50", "150"));
         (_coins.RewardedCoinsForButton, _coins.RewardedCoins).Should().Be((150, 100));
 
         DoubleClickCentre();
 
-        SavedValues.SoftCurrency.Value.Should().Be(100);
+        Saves.SoftCurrency.Value.Should().Be(100);
         _moneyCount.Text.Should().Be("150");
         Captions().Should().Be((false, true, true));
         _coins.SceneObject.ActiveSelf.Should().BeFalse();
         _coins.OnClick();
-        SavedValues.SoftCurrency.Value.Should().Be(100, "a press that reaches the control another way does not pay again");
+        Saves.SoftCurrency.Value.Should().Be(100, "a press that reaches the control another way does not pay again");
     }
 
     [Fact]
@@ -99,23 +104,23 @@ public sealed class BonusButtonsTests
 
         _manager.Open(PanelId.GameStart);
         _manager.Open(PanelId.GameplayWin, new DataProvider(3));
-        SavedValues.SoftCurrency.Value.Should().Be(100);
+        Saves.SoftCurrency.Value.Should().Be(100);
         _coins.SceneObject.ActiveSelf.Should().BeTrue();
         Captions().Should().Be((true, false, false));
         DoubleClickCentre();
-        SavedValues.SoftCurrency.Value.Should().Be(200);
+        Saves.SoftCurrency.Value.Should().Be(200);
     }
 
     [Fact]
     public void A_lost_battle_offers_three_times_the_consolation_a_double_click_adds_twice_it_once()
     {
         _manager.Open(PanelId.GameplayBattleLose, new DataProvider(new BattleLoseArgs(false, 7)));
-        SavedValues.SoftCurrency.Value.Should().Be(150);
+        Saves.SoftCurrency.Value.Should().Be(150);
         _battle.ButtonText!.Text.Should().Be("450");
 
         DoubleClickCentre();
 
-        SavedValues.SoftCurrency.Value.Should().Be(450);
+        Saves.SoftCurrency.Value.Should().Be(450);
         _battle.RewardText!.Text.Should().Be("450");
         Captions().Should().Be((false, true, true));
         _battle.SceneObject.ActiveSelf.Should().BeFalse();
@@ -132,6 +137,6 @@ public sealed class BonusButtonsTests
         _battle.SceneObject.ActiveSelf.Should().BeTrue();
         Captions().Should().Be((true, false, false));
         DoubleClickCentre();
-        SavedValues.SoftCurrency.Value.Should().Be((150 * 2) + (300 * 2));
+        Saves.SoftCurrency.Value.Should().Be((150 * 2) + (300 * 2));
     }
 }

@@ -1,8 +1,10 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
-using Hordeway.Game.Tests.UI;
-using SavedValues = Modules.Saves.Saves;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Rewards.Displays;
+using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards;
 
@@ -23,7 +25,7 @@ public sealed class DisplaysTests
     [Fact]
     public void A_coin_grant_updates_every_coin_display_in_the_same_frame()
     {
-        SavedValues.SoftCurrency.Value = 40;
+        Saves.SoftCurrency.Value = 40;
         var menu = Label("menu");
         menu.SceneObject.AddComponent(new CurrencyAmount { Currency = menu });
         var chest = Label("chest");
@@ -33,7 +35,7 @@ public sealed class DisplaysTests
         counter.Text.Should().Be("40", "the counter shows the coins from its creation on");
         _game.Host.RunFrame();
 
-        SavedValues.SoftCurrency.Add(1250);
+        Saves.SoftCurrency.Add(1250);
 
         new[] { menu.Text, chest.Text, counter.Text }.Should().AllBe("1290");
         coins.CoinPosition.Should().BeSameAs(counter.Transform);
@@ -47,7 +49,7 @@ public sealed class DisplaysTests
         _game.Host.RunFrame();
         SceneObject.Destroy(label.SceneObject);
         _game.Host.RunFrame();
-        SavedValues.SoftCurrency.Add(5);
+        Saves.SoftCurrency.Add(5);
         label.Text.Should().Be("0");
     }
 
@@ -58,11 +60,11 @@ public sealed class DisplaysTests
     [InlineData(-1, 0)]
     public void Key_displays_light_one_slot_per_key_held_up_to_their_slots(int keys, int lit)
     {
-        SavedValues.ChestKeys.Value = keys;
+        Saves.ChestKeys.Value = keys;
         var images = Enumerable.Range(0, 3).Select(i => GameUi.Element($"icon{i}", _canvas.Transform).SceneObject.AddComponent<UiImage>()).ToArray();
         _canvas.AddComponent(new KeysCounter { Keys = images, KeyOn = "key_on", KeyOff = "key_off" });
         var objects = Enumerable.Range(0, 3).Select(i => new SceneObject(_game.Runtime, $"key{i}").Transform).ToArray();
-        new SceneObject(_game.Runtime, "keys").AddComponent(new Hordeway.KeysPanel { Keys = objects });
+        new SceneObject(_game.Runtime, "keys").AddComponent(new KeysPanel { Keys = objects });
 
         images.Select(i => i.Sprite).Should().Equal(Enumerable.Range(0, 3).Select(i => i < lit ? "key_on" : "key_off"));
         objects.Select(o => o.SceneObject.ActiveSelf).Should().Equal(Enumerable.Range(0, 3).Select(i => i < lit));
@@ -73,11 +75,11 @@ public sealed class DisplaysTests
     {
         var image = GameUi.Element("icon", _canvas.Transform).SceneObject.AddComponent<UiImage>();
         _canvas.AddComponent(new KeysCounter { Keys = [image], KeyOn = "on", KeyOff = "off" });
-        SavedValues.ChestKeys.Value = 1;
+        Saves.ChestKeys.Value = 1;
         image.Sprite.Should().Be("on");
 
         _canvas.SetActive(false);
-        SavedValues.ChestKeys.Value = 0;
+        Saves.ChestKeys.Value = 0;
         image.Sprite.Should().Be("on", "a hidden display does not follow");
         _canvas.SetActive(true);
         image.Sprite.Should().Be("off");

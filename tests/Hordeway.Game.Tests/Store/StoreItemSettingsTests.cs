@@ -1,6 +1,7 @@
 using Hordeway.Engine.Preferences;
-using Modules.Store;
-using Registry = Modules.Saves.Saves;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Tests.Store;
 
@@ -9,7 +10,7 @@ public sealed class StoreItemSettingsTests
 {
     public StoreItemSettingsTests()
     {
-        Registry.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(new MemoryPreferenceStore());
     }
 
     [Theory]
@@ -20,6 +21,6 @@ public sealed class StoreItemSettingsTests
     {
         var settings = new StoreItemSettings { Id = "viking", Sprite = "skin_viking", Price = 300, IsLocked = isLocked, VideoAdsCount = videoAdsCount };
 
-        Registry.StoreItem(settings).IsLocked.Should().Be(locked);
+        Saves.StoreItem(settings).IsLocked.Should().Be(locked);
     }
 }

@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Interface.Controls;
 
 namespace Hordeway.Content.Panels.Kit;
 

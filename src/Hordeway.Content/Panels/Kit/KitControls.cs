@@ -1,7 +1,11 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Interface.Hud;
+using Hordeway.Game.Rewards.Displays;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Kit;
@@ -81,7 +85,7 @@ public static class KitControls
     }
 
     /// <summary>Adds <paramref name="control"/> to the button's object and runs its press handler on every click.</summary>
-    public static T Bind<T>(UiButton button, T control, Func<T, Action> pressHandler) where T : Hordeway.Engine.Component
+    public static T Bind<T>(UiButton button, T control, Func<T, Action> pressHandler) where T : Hordeway.Engine.Core.Component
     {
         button.SceneObject.AddComponent(control);
         button.Click += pressHandler(control);
@@ -103,7 +107,7 @@ public static class KitControls
         amount.RectTransform.Stretch();
         amount.RectTransform.SizeDelta = new Vector2(-130, -10);
         amount.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        pill.SceneObject.AddComponent(new Hordeway.CoinsCounter { Text = amount, CoinPosition = coin.Transform });
+        pill.SceneObject.AddComponent(new CoinsCounter { Text = amount, CoinPosition = coin.Transform });
         return pill.RectTransform;
     }
 
@@ -131,7 +135,7 @@ public static class KitControls
         fill.Type = UiImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        track.SceneObject.AddComponent(new global::ProgressBar { Fill = fill });
+        track.SceneObject.AddComponent(new ProgressBar { Fill = fill });
         return track.RectTransform;
     }
 }

@@ -1,6 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Panels.Kit;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
+using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Panels.Kit;
 
@@ -22,10 +25,10 @@ public static class PanelKit
     public static RectTransform Root(SceneObject root) => root.AddComponent<RectTransform>().Stretch();
 
     /// <summary>Makes <paramref name="root"/> fill its parent as the plain panel <paramref name="id"/>, shown and hidden by switching it.</summary>
-    public static RectTransform PanelRoot(SceneObject root, DefaultTemplate.PanelId id)
+    public static RectTransform PanelRoot(SceneObject root, PanelId id)
     {
         var rect = Root(root);
-        root.AddComponent(new DefaultTemplate.Panel { PanelId = id });
+        root.AddComponent(new Panel { PanelId = id });
         return rect;
     }
 

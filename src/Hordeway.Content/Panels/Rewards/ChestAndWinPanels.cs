@@ -1,5 +1,6 @@
-using Modules.Store;
-using Modules.UI;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Panels.Rewards;
 

@@ -1,15 +1,20 @@
 using System.Numerics;
-using Chest;
-using DefaultTemplate;
+
 using Hordeway.Content.Chests;
+using Hordeway.Content.Effects;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.Store;
-using Modules.UI;
-using Hordeway.Content.Effects;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Rewards.Chests;
+using Hordeway.Game.Store;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

@@ -1,12 +1,23 @@
 using System.Numerics;
-using DefaultTemplate;
+
+using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.UI;
-using Hordeway.Content.Effects;
+
+using Hordeway.Game.Device.Benchmarking;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Interface.Hud;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Level;
+using Hordeway.Game.Rewards.Cheats;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;
@@ -71,7 +82,7 @@ public static class DebugPanelTemplate
         benchmark.OutlineWidth = 4;
         benchmark.OutlineColor = Palette.TitleOutline;
         benchmark.RectTransform.Place(Bottom, new Vector2(200, 70), new Vector2(170, 250));
-        benchmark.SceneObject.AddComponent(new Hordeway.Benchmark.BenchmarkResultLabel { Text = benchmark });
+        benchmark.SceneObject.AddComponent(new BenchmarkResultLabel { Text = benchmark });
 
         var back = KitControls.RoundButton(rect, "Back", Palette.Red, "close", TopRight, new Vector2(-110, -110));
         KitControls.Bind(back.Button, new BackToPreviousPanel(), c => c.OnClick);

@@ -1,12 +1,15 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway;
+
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
-using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-using Modules.UI;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Rewards.Defeat;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

@@ -1,6 +1,9 @@
 using Hordeway.Engine.Templates;
-using Modules.Store;
-using Modules.UI;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Panels.Rewards;
 

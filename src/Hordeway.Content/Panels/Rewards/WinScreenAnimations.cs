@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Hordeway.Engine.Animation2D;
 
 namespace Hordeway.Content.Panels.Rewards;

@@ -1,14 +1,26 @@
 using System.Numerics;
-using DefaultTemplate;
+
+using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Animation2D;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
+
 using Hordeway.Engine.UI;
-using Modules.Store;
-using Modules.UI;
-using Hordeway.Content.Effects;
+using Hordeway.Game.Flow.Presentation;
+
+using Hordeway.Game.Flow.Steps;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Rewards.Bonus;
+
+using Hordeway.Game.Rewards.WinScreen;
+using Hordeway.Game.Store;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

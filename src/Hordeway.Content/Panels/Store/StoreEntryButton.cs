@@ -1,9 +1,14 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
-using Modules.Store;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Store;
+
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Store;
@@ -31,7 +36,7 @@ public static class StoreEntryButton
         var mark = Label(badge.RectTransform, "Mark", "!", 46, Color.White);
         mark.RectTransform.Stretch();
         badge.SceneObject.SetActive(false);
-        button.Rect.SceneObject.AddComponent(new Hordeway.StoreIconBadge { Badge = badge.SceneObject, StorePageSettings = catalogue });
+        button.Rect.SceneObject.AddComponent(new StoreIconBadge { Badge = badge.SceneObject, StorePageSettings = catalogue });
         return button;
     }
 }

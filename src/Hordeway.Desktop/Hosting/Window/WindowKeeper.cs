@@ -1,4 +1,5 @@
 using System.Drawing;
+
 using static Raylib_cs.Raylib;
 
 namespace Hordeway.Desktop.Hosting.Window;

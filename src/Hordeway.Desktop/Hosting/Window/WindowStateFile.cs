@@ -1,4 +1,5 @@
 using System.Text.Json;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
+
 using System.Text.Json;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Services.Analytics;

@@ -1,6 +1,8 @@
 using System.Reflection;
+
 using System.Runtime;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Services.Web;
 
 namespace Hordeway.Engine.Services.Application;

@@ -1,4 +1,5 @@
 using System.ComponentModel;
+
 using System.Diagnostics;
 
 namespace Hordeway.Engine.Services.Application;

@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Services.Notifications;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Application;
 

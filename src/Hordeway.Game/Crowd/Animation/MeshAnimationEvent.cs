@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Crowd.Animation;
+
 /// <summary>A named frame of a baked clip; the animator carries these along without dispatching them.</summary>
 public sealed record MeshAnimationEvent
 {

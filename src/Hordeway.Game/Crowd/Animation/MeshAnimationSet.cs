@@ -1,5 +1,9 @@
 using System.Numerics;
+
 using Hordeway.Engine.Rendering;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Animation;
 
 /// <summary>
 /// One baked clip: a mesh per frame and, per frame, the local pose of the four anchors on which props are worn, so that

@@ -1,3 +1,7 @@
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Animation;
+
 /// <summary>The baked clips of one kind of figure, shared by every figure of that kind.</summary>
 public sealed class MobMeshAnimations
 {

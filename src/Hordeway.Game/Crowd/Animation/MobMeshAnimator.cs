@@ -1,7 +1,12 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Routines;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Animation;
 
 /// <summary>
 /// Plays baked clips on a figure by swapping its mesh and posing its four prop anchors, only when the frame index

@@ -1,5 +1,8 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
+
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Crowd.Animation;
 
 /// <summary>Gives a figure with a skeleton one of six idle variants at a random phase, so that such figures differ.</summary>
 public sealed class RandomAnimationAwake : Component

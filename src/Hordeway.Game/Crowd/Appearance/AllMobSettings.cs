@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Crowd.Appearance;
+
 /// <summary>Every crowd skin, in catalogue order.</summary>
 public sealed class AllMobSettings
 {

@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Crowd.Appearance;
+
 /// <summary>The anchors of a figure on which a skin's props are worn.</summary>
 public enum BodyPart
 {

@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Crowd.Appearance;
 
 /// <summary>A figure's anchors and the prop copies it currently wears.</summary>
 public sealed class BodyPartComponent : Component, IBodyPart

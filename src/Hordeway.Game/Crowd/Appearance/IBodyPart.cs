@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Crowd.Appearance;
 
 /// <summary>What a figure offers for dressing: its anchors, putting a skin's props on and taking them off.</summary>
 public interface IBodyPart

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Templates;
 
+namespace Hordeway.Game.Crowd.Appearance;
+
 /// <summary>A skin's props: at most one prop template per anchor.</summary>
 public interface IMobSettings
 {

@@ -1,5 +1,8 @@
 using Hordeway.Engine.Templates;
-using Modules.Store;
+
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Crowd.Appearance;
 
 /// <summary>One crowd skin: a store item and the props it puts on a figure.</summary>
 public sealed class MobSettings : StoreItemSettings, IMobSettings

@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Battle;
+
 /// <summary>One member's run at its own point on the castle's gate line.</summary>
 public sealed class AssaultOrder
 {

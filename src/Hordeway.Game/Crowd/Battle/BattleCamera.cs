@@ -1,6 +1,11 @@
 using System.Numerics;
-using DefaultTemplate;
+
 using Hordeway.Engine.Tweening;
+using Hordeway.Game.Crowd.Cameras;
+
+using Hordeway.Game.Device.Settings;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>The battle states' camera flights to the arena's and the castle's viewpoints.</summary>
 internal static class BattleCamera

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
 using Hordeway.Engine.Tweening;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>How the battle states hand figures to physics and steer them across the ground.</summary>
 internal static class BattleMoves

@@ -1,6 +1,14 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Tweening;
-using Modules.Saves;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>
 /// The storm of the castle gate: every member runs under physics to its own point on the gate line; each arrival

@@ -1,8 +1,15 @@
 using System.Collections;
+
 using System.Numerics;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Routines;
-using Modules.Saves;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>The two rhythms of the boss fight: the crowd's damage ticks and the boss's attacks with their splash.</summary>
 public sealed partial class CrowdBossFightController

@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Battle;
+
 public sealed partial class CrowdBossFightController
 {
     /// <summary>One attacker going for one target: a member for the boss, or the boss for a member.</summary>

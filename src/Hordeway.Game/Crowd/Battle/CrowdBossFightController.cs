@@ -1,5 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Game.Battle;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>
 /// The fight against the boss under physics: every living member runs at the boss and wears its saved health down

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
+
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Flow.Controllers;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>
 /// The march into the castle's defenders: the finger no longer steers, the formation moves straight ahead at a fixed

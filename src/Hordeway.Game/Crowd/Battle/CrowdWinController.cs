@@ -1,13 +1,23 @@
 using System.Collections;
+
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Routines;
+
 using Hordeway.Engine.Tweening;
-using Modules.Saves;
-using Modules.Store;
+using Hordeway.Game.Battle;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>
 /// The victory show after a capture: the gate bursts open, the front-most member runs into the castle, as many

@@ -1,4 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Battle;
+
+namespace Hordeway.Game.Crowd.Battle;
 
 /// <summary>Finds the one battle arena of the level, which the battle states read when they start.</summary>
 internal static class LevelArena

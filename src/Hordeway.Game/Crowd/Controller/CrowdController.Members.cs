@@ -1,8 +1,20 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
+
 using Hordeway.Engine.Services.Haptics;
-using Modules.Saves;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Obstacles;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>Keeps the member list and the formation in step as members join, disappear or are taken by obstacles.</summary>
 public sealed partial class CrowdController

@@ -1,6 +1,14 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
-using Modules.Saves;
+using Hordeway.Game.Crowd.Appearance;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>
 /// The player's crowd: its members and one formation slot per member (member i is served by slot i), the state

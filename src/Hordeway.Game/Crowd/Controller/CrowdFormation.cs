@@ -1,5 +1,10 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>
 /// Where formation slots go: on a sunflower spiral around the formation's origin, whose points stand apart evenly

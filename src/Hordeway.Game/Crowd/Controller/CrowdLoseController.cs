@@ -1,4 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>Serves the crowd once every member is gone; there is nothing left to move.</summary>
 public sealed class CrowdLoseController : CrowdStateController

@@ -1,4 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>
 /// A state controller that moves the crowd: it keeps the crowd's references as handed over, and by default has nothing

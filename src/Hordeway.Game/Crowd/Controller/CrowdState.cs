@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Crowd.Controller;
+
 /// <summary>The crowd's states; each is served by exactly one state controller below the crowd.</summary>
 public enum CrowdState
 {

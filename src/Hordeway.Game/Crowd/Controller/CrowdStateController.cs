@@ -1,4 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>
 /// Serves one crowd state on a scene object of its own; the crowd activates exactly the controller of its current

@@ -1,4 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Crowd.Cameras;
+using Hordeway.Game.Crowd.Mobs;
+
+namespace Hordeway.Game.Crowd.Controller;
 
 /// <summary>The crowd stands still until the run starts.</summary>
 public sealed class CrowdWaitController : CrowdStateController

@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Crowd.Mobs;
 
 /// <summary>Relays the moment an attack animation of a figure lands.</summary>
 public sealed class AnimationHitEvent : Component

@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Crowd.Mobs;
+
 /// <summary>The animation states a figure plays, on its baked-mesh animator or its skeletal controller.</summary>
 public enum MobAnimationState
 {

@@ -1,5 +1,9 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Physics;
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Crowd.Mobs;
 
 /// <summary>
 /// The join trigger of a neutral figure: a crowd member touching it recruits the figure, and a plain lethal obstacle

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Animation;
 
+namespace Hordeway.Game.Crowd.Mobs;
+
 /// <summary>How a figure with a skeleton is told an animation state: an integer "run" and, for some states, a trigger.</summary>
 internal static class SkeletalStates
 {

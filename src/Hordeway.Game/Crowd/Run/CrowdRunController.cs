@@ -1,7 +1,17 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Crowd.Mobs;
+
+using Hordeway.Game.Device.Settings;
+using Hordeway.Game.Flow;
+
+using Hordeway.Game.Input;
+
+namespace Hordeway.Game.Crowd.Run;
 
 /// <summary>
 /// Runs the crowd down the track: the formation accelerates while the finger is down and brakes when it is up, the

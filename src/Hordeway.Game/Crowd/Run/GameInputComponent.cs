@@ -1,6 +1,9 @@
-using DefaultTemplate;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Game.Flow.Events;
+
+namespace Hordeway.Game.Crowd.Run;
 
 /// <summary>Turns the touch surface on when a level starts or reloads, and off when the battle begins or the player loses.</summary>
 public sealed class GameInputComponent : Component

@@ -1,6 +1,11 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Services.Haptics;
-using Modules.Saves;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Haptics;
 
 /// <summary>
 /// A designer-placed haptic pulse that obeys the player's vibration switch and keeps its own minimum spacing between

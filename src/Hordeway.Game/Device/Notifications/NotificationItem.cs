@@ -1,4 +1,4 @@
-namespace DefaultTemplate;
+namespace Hordeway.Game.Device.Notifications;
 
 /// <summary>One reminder's title and text, as term keys of the term table; both schedulers use it.</summary>
 public sealed record NotificationItem

@@ -1,7 +1,6 @@
-using DefaultTemplate;
 using Hordeway.Engine.Services.Notifications;
 
-namespace Hordeway;
+namespace Hordeway.Game.Device.Notifications;
 
 /// <summary>
 /// The game's reminders: at every start it replaces the whole schedule with one reminder a day at the set local

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Hordeway;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Services.Notifications;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Level;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Notifications;
 
 /// <summary>
 /// What both reminder schedulers share: on the first frame, withdraw what was scheduled before, register the

@@ -1,4 +1,4 @@
-namespace DefaultTemplate;
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>The comfort options of the settings screen.</summary>
 public enum ComfortOption

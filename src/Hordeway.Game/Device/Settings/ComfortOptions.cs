@@ -1,8 +1,11 @@
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Effects.Themes;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>Reads the saved comfort options and applies them to the runtime's interface and figures.</summary>
 public static class ComfortOptions

@@ -1,6 +1,8 @@
-using Modules.Saves;
+using Hordeway.Game.Flow.Controllers;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>A comfort option's switch: the change shows at once, on the open screen and in the level behind it.</summary>
 public sealed class ComfortSwitch : OnOffSwitch

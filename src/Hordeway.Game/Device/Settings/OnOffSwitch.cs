@@ -1,9 +1,12 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>
 /// A saved on/off switch (bind <see cref="OnClick"/> to a button): flips its saved value and writes "on" or "off" in

@@ -1,8 +1,9 @@
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>The sound switch (bind <see cref="OnClick"/> to a button): saves the choice and shows it by its image.</summary>
 public sealed class SoundButton : Component

@@ -1,5 +1,10 @@
 using Hordeway.Engine.UI;
 
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Settings;
+
 /// <summary>
 /// Cycles the language on each press: Russian, Portugal, Hindi, Spanish, Indonesian, English, and round again. The
 /// choice lasts until the game is closed.

@@ -1,6 +1,12 @@
 using Hordeway.Engine.Localization;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>
 /// Switches hard shadows on and off; the change lasts until the game is closed. Its optional state label says "on"
@@ -34,5 +40,5 @@ public sealed class ToggleShadowsButton : ButtonClickHandler
     protected override void OnDisable() => _localization?.LanguageChanged -= Show;
 
     private void Show() =>
-        _state?.Text = _localization!.Translate(RenderSettings.Of(Runtime).ShadowQuality == ShadowQuality.Disable ? DefaultTemplate.OnOffSwitch.OffTerm : DefaultTemplate.OnOffSwitch.OnTerm);
+        _state?.Text = _localization!.Translate(RenderSettings.Of(Runtime).ShadowQuality == ShadowQuality.Disable ? OnOffSwitch.OffTerm : OnOffSwitch.OnTerm);
 }

@@ -1,6 +1,6 @@
-using Modules.Saves;
+using Hordeway.Game.Persistence;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Device.Settings;
 
 /// <summary>The vibration switch: its saved choice governs haptic feedback.</summary>
 public sealed class VibroButton : OnOffSwitch

@@ -1,6 +1,8 @@
-using Modules.Saves;
+using Hordeway.Game.Persistence;
 
-namespace Hordeway.Sounds;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Sound;
 
 /// <summary>The game's sounds by name, and the one way to play an effect: only while the saved sound switch is on.</summary>
 public static class GameSound

@@ -1,7 +1,9 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace Hordeway.Sounds;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Device.Sound;
 
 /// <summary>Loops the music while it is enabled and the sound switch is on, and follows the switch at once.</summary>
 public sealed class MusicPlayer : Component

@@ -1,11 +1,17 @@
-using Chest;
-using DefaultTemplate;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.UI;
+using Hordeway.Engine.Core;
 
-namespace Hordeway.Sounds;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Crowd.Controller;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Flow.Events;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Rewards.Chests;
+
+namespace Hordeway.Game.Device.Sound;
 
 /// <summary>
 /// Turns the moments a player feels into effects: a member joining or lost (the crowd's count, frame by frame), a

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Draws the live particles of an effect to a goal, faster as they age: each late frame every particle moves by the

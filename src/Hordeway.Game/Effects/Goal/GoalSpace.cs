@@ -1,8 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Where a goal lies for an effect. A goal in the 3D world is where its transform is. A goal on a UI canvas is laid

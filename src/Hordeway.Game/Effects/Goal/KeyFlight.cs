@@ -1,6 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
-using Modules.Saves;
+
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Sends a key flying from the crowd into the key icons whenever one is taken on the track: it puts the keys effect's

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-using Hordeway.Sounds;
+
+using Hordeway.Game.Device.Sound;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Particles flying to a goal set in the template, turned along their flight; each one landing (closer than 0.1)

@@ -1,10 +1,14 @@
 using System.Numerics;
-using Hordeway;
-using Hordeway.Engine;
-using Hordeway.Engine.Particles;
-using Hordeway.Sounds;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Particles;
+
+using Hordeway.Game.Device.Haptics;
+using Hordeway.Game.Device.Sound;
+
+using Hordeway.Game.Rewards.Displays;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Coins flying to the scene's coin counter: each one landing (closer than the square root of 0.1) pops the counter's

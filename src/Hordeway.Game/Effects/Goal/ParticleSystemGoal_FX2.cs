@@ -1,7 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-using Hordeway.Sounds;
+
+using Hordeway.Game.Device.Sound;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Particles flying to the active scene object named <see cref="TargetName"/>, found on the first frame, turned along

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
+
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Keys flying from a point of the 3D scene into the key icons of the interface: every late frame the effect moves

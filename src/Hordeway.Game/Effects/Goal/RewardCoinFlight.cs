@@ -1,8 +1,12 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.UI;
-using Modules.Saves;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Effects.Goal;
 
 /// <summary>
 /// Sends coins flying while it is shown: whenever the player's coins grow, the effect bursts where the source shows

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>
 /// Paints the camera's background and the scene's fog, and the sun and the ambient light where the theme gives them;
 /// it ignores its own target.

@@ -1,6 +1,10 @@
 using System.Numerics;
-using DefaultTemplate;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Flow.Events;
+
+namespace Hordeway.Game.Effects.Themes;
 
 /// <summary>Puts the sun back at its start angle when the game starts and at every new level.</summary>
 public sealed class DirectionLightComponent : Component

@@ -1,5 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Game.Effects.Themes;
 
 /// <summary>
 /// The colours the sides are painted in: the theme's own, or, with colour-safe figures on, one blue and orange pair

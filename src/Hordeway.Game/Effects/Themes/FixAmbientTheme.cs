@@ -1,4 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Flow.Controllers;
+
+namespace Hordeway.Game.Effects.Themes;
 
 /// <summary>
 /// Paints the scene's sky and fog in the current level's theme on its first frame: the ambient painter lives with

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>Paints one mesh renderer through its own colour override, leaving the shared material alone.</summary>
 public sealed class MeshThemePainter : ThemeApplyTarget
 {

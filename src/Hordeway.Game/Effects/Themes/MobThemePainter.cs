@@ -1,6 +1,9 @@
 using System.Numerics;
+
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Game.Effects.Themes;
 
 /// <summary>
 /// Paints a figure's body and its effects in its side's colour, and remembers the theme so that a figure that changes

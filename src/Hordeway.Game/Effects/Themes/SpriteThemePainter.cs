@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>Tints one sprite in the colour of its target.</summary>
 public sealed class SpriteThemePainter : ThemeApplyTarget
 {

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>The colour a theme gives one target.</summary>
 public sealed record TargetColor
 {

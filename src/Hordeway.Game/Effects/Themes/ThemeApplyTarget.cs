@@ -1,4 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Effects.Themes;
 
 /// <summary>A painter: a small component that paints one renderer (or the ambience) for one theme target.</summary>
 public abstract class ThemeApplyTarget : Component

@@ -1,5 +1,7 @@
 using Hordeway.Engine.Rendering;
 
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>One level colour theme: a colour per target, and shared materials whose own colour it sets.</summary>
 public sealed class ThemeSettings
 {

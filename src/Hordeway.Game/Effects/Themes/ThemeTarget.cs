@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>What a theme colour is for.</summary>
 public enum ThemeTarget
 {

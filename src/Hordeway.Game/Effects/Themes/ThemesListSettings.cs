@@ -1,3 +1,5 @@
+namespace Hordeway.Game.Effects.Themes;
+
 /// <summary>The themes a level's look is drawn from.</summary>
 public sealed class ThemesListSettings
 {

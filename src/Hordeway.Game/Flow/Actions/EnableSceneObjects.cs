@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Actions;
 
 public sealed class EnableSceneObjects : IEventAction
 {

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Actions;
 
 /// <summary>Copies a particle effect under a parent; with either of them unset it does nothing.</summary>
 public sealed class ParticleEventAction : IEventAction

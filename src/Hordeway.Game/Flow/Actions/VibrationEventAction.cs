@@ -1,6 +1,8 @@
 using Hordeway.Engine.Services.Haptics;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Flow.Actions;
 
 /// <summary>Plays a haptic pulse whatever the saved vibration switch says.</summary>
 public sealed class VibrationEventAction : IEventAction

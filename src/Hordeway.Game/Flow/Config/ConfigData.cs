@@ -1,4 +1,4 @@
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Config;
 
 /// <summary>
 /// Where the configuration document comes from: the address for this platform (empty: none, so no request is made)

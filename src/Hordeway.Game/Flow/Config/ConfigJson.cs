@@ -1,7 +1,8 @@
 using System.Text.Json;
+
 using Hordeway.Engine.Services.Json;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Config;
 
 /// <summary>
 /// The configuration document: a flat JSON object whose members are texts, numbers or true/false. Which members it

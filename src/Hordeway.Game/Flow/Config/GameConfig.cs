@@ -1,11 +1,15 @@
 using System.Collections;
+
 using System.Globalization;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Flow.Config;
 
 /// <summary>
 /// Keeps the remotely editable configuration document: assigns the player to one of two groups once and for good,

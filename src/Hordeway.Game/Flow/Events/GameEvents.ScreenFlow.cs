@@ -1,7 +1,11 @@
-using Modules.Saves;
-using Modules.UI;
+using Hordeway.Game.Battle;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Interface.Manager;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Flow.Events;
 
 /// <summary>The hub's screen flow: which panel follows each event, decided from saved values alone.</summary>
 public sealed partial class GameEvents

@@ -1,7 +1,9 @@
-using Hordeway.Engine;
-using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Game.Level;
+
+namespace Hordeway.Game.Flow.Events;
 
 /// <summary>
 /// The game's public events: gameplay raises level events here and every post-level screen raises its closed event,

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Events;
 
 /// <summary>The plain play control: a press starts the run (bind <see cref="OnClick"/> to a button).</summary>
 public sealed class StartGame : Component

@@ -1,7 +1,11 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+
 using Hordeway.Engine.Routines;
+
+namespace Hordeway.Game.Flow.Presentation;
 
 /// <summary>
 /// A mesh flip-book: shows its meshes one after another at a fixed rate, in a loop. Each enabling starts at a random

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Presentation;
 
 /// <summary>A presentation's step list, played from its first step each time the component is enabled.</summary>
 public sealed class ShowCrownBonusLevel : Component

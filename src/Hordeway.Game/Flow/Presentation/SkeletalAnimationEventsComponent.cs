@@ -1,7 +1,8 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation2D;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Flow.Presentation;
 
 /// <summary>Runs designer-bound callbacks, in order, each time a 2D skeleton passes the animation event of one name.</summary>
 public sealed class SkeletalAnimationEventsComponent : Component

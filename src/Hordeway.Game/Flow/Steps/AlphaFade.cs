@@ -1,8 +1,9 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>A fade step: one alpha per frame from start to end over a time, the end exactly last.</summary>
 public abstract class AlphaFade : ISequence

@@ -1,8 +1,8 @@
 using System.Collections;
-using DefaultTemplate;
-using Hordeway.Engine;
 
-namespace Hordeway;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Flow.Steps;
 
 public sealed class DestroySceneObject : ISequence
 {

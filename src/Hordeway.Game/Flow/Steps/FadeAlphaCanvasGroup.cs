@@ -1,6 +1,6 @@
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Fades the opacity of a UI group, and so of everything below it.</summary>
 public sealed class FadeAlphaCanvasGroup : AlphaFade

@@ -1,6 +1,6 @@
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Fades the alpha of an image's colour; its red, green and blue stay as they were when the fade began.</summary>
 public sealed class FadeAlphaUiImage : AlphaFade

@@ -1,9 +1,11 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Scenes;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Starts loading a scene in place of the open ones; it does not wait for the load.</summary>
 public sealed class LoadScene : SceneStep

@@ -1,9 +1,11 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
+
 using Hordeway.Engine.Scenes;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Loads a scene beside the open ones and ends once it is there.</summary>
 public sealed class LoadSceneAsync : SceneStep

@@ -1,8 +1,9 @@
 using System.Collections;
-using Hordeway.Engine.Diagnostics;
-using Modules.UI;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Diagnostics;
+using Hordeway.Game.Interface.Manager;
+
+namespace Hordeway.Game.Flow.Steps;
 
 public sealed class OpenPanel : ISequence
 {

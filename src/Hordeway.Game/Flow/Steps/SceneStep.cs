@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>A step that acts on one scene, named as it was registered.</summary>
 public abstract class SceneStep : ISequence

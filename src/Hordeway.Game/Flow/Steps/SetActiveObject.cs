@@ -1,7 +1,8 @@
 using System.Collections;
-using Hordeway.Engine;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Switches scene objects on or off, in list order.</summary>
 public sealed class SetActiveObject : ISequence

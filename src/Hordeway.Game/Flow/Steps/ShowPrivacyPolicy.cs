@@ -1,8 +1,11 @@
 using System.Collections;
-using Hordeway.Engine.Routines;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Routines;
+using Hordeway.Game.Device;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Shows the privacy window until the policy is accepted; once accepted, on later starts, it takes one frame.</summary>
 public sealed class ShowPrivacyPolicy : ISequence

@@ -1,8 +1,9 @@
 using System.Collections;
+
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Routines;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Plays a named animation of a 2D skeleton on its first track, and waits one cycle of it or one frame.</summary>
 public sealed class SkeletalAnimationSequence : ISequence

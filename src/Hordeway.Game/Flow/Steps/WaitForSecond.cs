@@ -1,7 +1,8 @@
 using System.Collections;
+
 using Hordeway.Engine.Routines;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 /// <summary>Waits a number of seconds of scaled game time.</summary>
 public sealed class WaitForSecond : ISequence

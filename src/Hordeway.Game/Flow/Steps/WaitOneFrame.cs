@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Flow.Steps;
 
 public sealed class WaitOneFrame : ISequence
 {

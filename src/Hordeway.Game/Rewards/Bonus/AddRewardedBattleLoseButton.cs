@@ -1,8 +1,8 @@
-using DefaultTemplate;
-using Modules.Saves;
-using Modules.UI;
+using Hordeway.Game.Interface.Manager;
 
-namespace Hordeway;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Bonus;
 
 /// <summary>
 /// The battle-lost panel's bonus: it multiplies the consolation coins (granted by the panel itself) by

@@ -1,6 +1,6 @@
-using Modules.Saves;
+using Hordeway.Game.Persistence;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.Bonus;
 
 /// <summary>
 /// The level-won panel's bonus: the panel's grant sets the amounts and offers it afresh with every base grant, so one

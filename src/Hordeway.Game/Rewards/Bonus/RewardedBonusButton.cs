@@ -1,8 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.Bonus;
 
 /// <summary>
 /// A bonus-coins control of an outcome panel. The desktop shows no rewarded videos, so a press grants the bonus at

@@ -1,9 +1,12 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Interface.Controls;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Bonus;
 
 /// <summary>
 /// A bonus of a fixed number of coins, shown as "+" and the amount. The desktop shows no rewarded videos, so a press

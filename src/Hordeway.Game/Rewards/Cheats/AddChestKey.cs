@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>A developer control: one more chest key, never past the three that open the chest room.</summary>
 public sealed class AddChestKey : Component

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>A developer control: adds <see cref="Amount"/> to the saved coins (bind <see cref="OnClick"/> to a button).</summary>
 public sealed class AddSoftCurrency : Component

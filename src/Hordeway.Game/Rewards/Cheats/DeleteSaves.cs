@@ -1,7 +1,9 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>
 /// A developer control: deletes every saved key, writes the empty store to disk and quits, so that the next start is

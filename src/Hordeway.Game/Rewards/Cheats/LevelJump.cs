@@ -1,6 +1,9 @@
-using Modules.Saves;
+using Hordeway.Game.Flow.Controllers;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Level;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>The developer controls' move through the levels: both counters move, fresh module groups, a rebuilt level.</summary>
 internal static class LevelJump

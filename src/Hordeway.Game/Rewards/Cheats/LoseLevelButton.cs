@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Events;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>A developer control: the level is lost exactly as if the crowd had died on the track.</summary>
 public sealed class LoseLevelButton : Component

@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Level;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>A developer control: moves the castle and level counters by <see cref="Amount"/> (also back) and rebuilds the level.</summary>
 public sealed class SetLevelButton : Component

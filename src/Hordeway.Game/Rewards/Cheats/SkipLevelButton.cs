@@ -1,8 +1,11 @@
-using Hordeway.Engine;
-using Modules.Saves;
-using Modules.UI;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>
 /// A developer control: leaves the current level unplayed and shows the next one on its start panel. The castle

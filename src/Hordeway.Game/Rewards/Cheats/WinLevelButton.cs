@@ -1,7 +1,9 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Cheats;
 
 /// <summary>
 /// A developer control: the current castle falls at once, as when the assault brings its health to 0; the crowd's

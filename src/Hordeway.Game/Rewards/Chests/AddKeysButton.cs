@@ -1,6 +1,8 @@
 using Hordeway.Engine.UI;
 
-namespace Chest;
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>Offers the next batch of keys with "Get +" and the batch's size on its label, in the current language.</summary>
 public sealed class AddKeysButton : KeysOfferButton

@@ -1,6 +1,8 @@
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// Offers the next batch of keys without a label of its own: its picture says "+2", so the room it serves must give

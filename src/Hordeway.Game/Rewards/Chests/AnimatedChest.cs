@@ -1,7 +1,8 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
 
-namespace Chest;
+using Hordeway.Engine.Core;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The chests whose visuals come in with the lid animation's trigger "begin" and open with "open": the coin and the

@@ -1,11 +1,14 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Chest;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The chest room. Each showing lays out a fresh row of closed chests (a few drawn from the premium list), shows the

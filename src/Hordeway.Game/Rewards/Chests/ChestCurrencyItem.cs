@@ -1,8 +1,9 @@
 using System.Globalization;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Chest;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>A chest of coins: always available, worth its coins, and it shows them on its label when it comes in.</summary>
 public sealed class ChestCurrencyItem : AnimatedChest, IChestItem

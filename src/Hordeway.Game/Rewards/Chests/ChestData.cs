@@ -1,4 +1,4 @@
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>One entry of the room's chest lists: a chest kind and its relative weight in the draw.</summary>
 public sealed class ChestData

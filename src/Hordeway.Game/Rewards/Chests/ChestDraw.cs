@@ -1,4 +1,4 @@
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>The chest room's draws: which slots are premium, which kind fills a slot, and which chest is the best prize.</summary>
 public static class ChestDraw

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The base of the plain chest kinds: an id, a value and a picture set by the designers, closed until opened. Showing

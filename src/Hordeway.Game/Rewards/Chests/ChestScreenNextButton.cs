@@ -1,4 +1,4 @@
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>Leaves the room for the next level once every chest is open.</summary>
 public sealed class ChestScreenNextButton : RoomLeaveButton;

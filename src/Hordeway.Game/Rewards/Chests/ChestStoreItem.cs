@@ -1,8 +1,9 @@
 using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.Store;
 
-namespace Chest;
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// A chest holding a skin of the store: laid out only while the skin is still locked, worth the skin's price, and

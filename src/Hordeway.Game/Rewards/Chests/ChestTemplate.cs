@@ -1,7 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Templates;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The template of one chest kind, together with the question whether the kind may be laid out now, so that the room

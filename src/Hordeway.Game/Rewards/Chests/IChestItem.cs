@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>One chest of the chest room: a closed box that the player taps to open and take its prize.</summary>
 public interface IChestItem

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.UI;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>One key of the chest room: lit while unspent, dark once spent.</summary>
 public sealed class Key : Component

@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>A row of key objects of which the first few are shown; a display hook that the room itself does not call.</summary>
 public sealed class KeysController : Component

@@ -1,4 +1,8 @@
-namespace Chest;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The base of the controls that offer the chest room's next batch of keys. The desktop shows no rewarded videos, so

@@ -1,4 +1,4 @@
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>Hides the room once every chest is open.</summary>
 public sealed class NextButton : RoomCloseButton;

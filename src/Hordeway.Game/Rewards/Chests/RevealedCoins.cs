@@ -1,9 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Chest;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The coins inside a chest whose open view is the prize: the first time the view is shown they are added to the

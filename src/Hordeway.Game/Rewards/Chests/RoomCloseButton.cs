@@ -1,4 +1,6 @@
-namespace Chest;
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>The base of the controls that hide the chest room, which takes its chests away.</summary>
 public abstract class RoomCloseButton : ButtonClickHandler

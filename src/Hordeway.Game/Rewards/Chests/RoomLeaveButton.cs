@@ -1,6 +1,8 @@
-using DefaultTemplate;
+using Hordeway.Game.Flow.Events;
 
-namespace Chest;
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>The base of the controls that leave the chest room for the next level, through the event hub.</summary>
 public abstract class RoomLeaveButton : ButtonClickHandler

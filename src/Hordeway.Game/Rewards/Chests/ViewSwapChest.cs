@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace Chest;
+namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// A chest drawn as two views: the closed one until it is opened, then the open one. Always available; opening swaps

@@ -1,8 +1,9 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.Defeat;
 
 /// <summary>The defeat screen's pacing: the countdown shows at once, the no-thanks button only after a delay.</summary>
 public sealed class DefeatScreenComponent : Component

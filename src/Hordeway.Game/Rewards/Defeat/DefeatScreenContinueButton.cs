@@ -1,7 +1,9 @@
-using Hordeway.Engine;
-using Modules.UI;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Interface.Manager;
+
+namespace Hordeway.Game.Rewards.Defeat;
 
 /// <summary>
 /// Takes the offer to continue: the desktop shows no rewarded videos, so the lost level is laid out again at once and

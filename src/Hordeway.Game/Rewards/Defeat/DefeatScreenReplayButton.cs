@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Events;
+
+namespace Hordeway.Game.Rewards.Defeat;
 
 /// <summary>Starts a new run from the defeat screen (bind <see cref="OnClick"/> to a button); a double press starts one.</summary>
 public sealed class DefeatScreenReplayButton : Component

@@ -1,10 +1,12 @@
 using System.Collections;
+
 using System.Globalization;
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.Defeat;
 
 /// <summary>
 /// The continue countdown: whole seconds left (5, 4, 3, 2, 1, never 0) beside a ring that empties; when it runs out

@@ -1,9 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace Hordeway;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Displays;
 
 /// <summary>The coin display reward effects fly to; it shows the coins from its creation on.</summary>
 public sealed class CoinsCounter : Component

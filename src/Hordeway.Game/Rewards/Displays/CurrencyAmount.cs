@@ -1,9 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Displays;
 
 /// <summary>Shows the player's coins from its first frame on and follows every change.</summary>
 public class CurrencyAmount : Component

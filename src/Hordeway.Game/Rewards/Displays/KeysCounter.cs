@@ -1,8 +1,9 @@
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Displays;
 
 /// <summary>Shows the chest keys held as a row of key icons, lit from the left, while it is shown.</summary>
 public sealed class KeysCounter : Component

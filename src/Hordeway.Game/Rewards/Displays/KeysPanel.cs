@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace Hordeway;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Displays;
 
 /// <summary>Shows the chest keys held as a row of key objects, the first ones in order, while it is shown.</summary>
 public sealed class KeysPanel : Component

@@ -1,4 +1,6 @@
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.Gift;
 
 /// <summary>Leaves the gift screen through the panel it lies on.</summary>
 public sealed class GiftContinueButton : ButtonClickHandler

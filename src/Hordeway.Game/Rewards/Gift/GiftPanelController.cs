@@ -1,15 +1,21 @@
 using System.Collections;
+
 using System.Globalization;
-using Hordeway;
-using Hordeway.Engine;
-using Hordeway.Engine.Routines;
+using Hordeway.Engine.Core;
+
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Routines;
+
 using Hordeway.Engine.Tweening;
 using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.Store;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Rewards.Gift;
 
 /// <summary>
 /// The gift screen: each showing offers a skin of the catalogue's first page, adds <see cref="ProgressDelta"/> percent

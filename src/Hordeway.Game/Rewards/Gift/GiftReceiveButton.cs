@@ -1,8 +1,11 @@
-using Hordeway.Engine;
 using Hordeway.Engine.Animation;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Gift;
 
 /// <summary>
 /// Claims the offered skin at once: it is unlocked and worn from the next level on, and the progress starts again.

@@ -1,6 +1,8 @@
-using Modules.Saves;
+using Hordeway.Game.Interface.Controls;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.Gift;
 
 /// <summary>Refuses the offered skin: the progress starts again, the skin is offered last next time, and the screen is left.</summary>
 public sealed class GiftRefuseButton : ButtonClickHandler

@@ -1,11 +1,17 @@
 using System.Collections;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow.Events;
+using Hordeway.Game.Interface.Controls;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.SurpriseBox;
 
 /// <summary>
 /// Leaves the surprise box: the press uses the box up and pays the pending coins in one durable write; with coins

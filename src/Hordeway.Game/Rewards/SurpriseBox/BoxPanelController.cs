@@ -1,11 +1,14 @@
 using System.Collections;
+
 using System.Numerics;
-using Hordeway.Engine;
-using Hordeway.Engine.Routines;
 using Hordeway.Engine.Animation2D;
+
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
+
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.SurpriseBox;
 
 /// <summary>
 /// The surprise-box screen: presents the collected box (which is used up only in the write that pays its prize, so a

@@ -1,7 +1,11 @@
 using System.Globalization;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.SurpriseBox;
 
 /// <summary>
 /// The box's coin reward: <see cref="Init"/> draws the base amount and lets the decline control pay it; a press

@@ -1,11 +1,14 @@
 using System.Collections;
-using Hordeway.Engine;
-using Hordeway.Engine.Routines;
-using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.Store;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
+
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Rewards.SurpriseBox;
 
 /// <summary>
 /// The box's reward, drawn each time it is revealed: a locked skin of the first page (always on the first box while

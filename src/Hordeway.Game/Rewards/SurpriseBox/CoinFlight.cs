@@ -1,9 +1,11 @@
 using System.Numerics;
-using Hordeway.Engine;
+
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Tweening;
+
 using Hordeway.Engine.UI;
 
-namespace Hordeway;
+namespace Hordeway.Game.Rewards.SurpriseBox;
 
 /// <summary>
 /// A payout's coin effect: each time it is shown, its coins start where they were made and fly one after another

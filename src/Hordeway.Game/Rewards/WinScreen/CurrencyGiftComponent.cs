@@ -1,4 +1,6 @@
-namespace DefaultTemplate;
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>Presents a coin gift with its step list every time it is shown.</summary>
 public sealed class CurrencyGiftComponent : SequencePlayer

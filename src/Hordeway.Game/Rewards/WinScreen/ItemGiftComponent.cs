@@ -1,6 +1,6 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>Marks the object that presents an item gift (a skin), so that screens and tests can find it by kind.</summary>
 public sealed class ItemGiftComponent : Component;

@@ -1,4 +1,4 @@
-namespace DefaultTemplate;
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>The variant of the reward win screen.</summary>
 public enum LevelCompleteReward

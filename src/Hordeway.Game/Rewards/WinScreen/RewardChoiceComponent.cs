@@ -1,9 +1,11 @@
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
-using Modules.Store;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Store;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>
 /// The win screen's reward, chosen each time it is shown: the first one is a skin while any of its skins is locked,

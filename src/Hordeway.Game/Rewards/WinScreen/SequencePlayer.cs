@@ -1,6 +1,8 @@
-using Hordeway.Engine;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>The base of the presentations that play a designers' step list on their own object.</summary>
 public abstract class SequencePlayer : Component

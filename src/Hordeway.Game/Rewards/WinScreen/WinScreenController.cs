@@ -1,10 +1,14 @@
 using System.Collections;
-using Hordeway.Engine;
-using Hordeway.Engine.Routines;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
+
+using Hordeway.Engine.UI;
+using Hordeway.Game.Persistence;
+
+using Hordeway.Game.Services;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>
 /// The reward win screen: each showing picks the chest-room variant when three or more keys are held, else the gift

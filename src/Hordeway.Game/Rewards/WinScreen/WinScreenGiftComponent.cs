@@ -1,4 +1,6 @@
-namespace DefaultTemplate;
+using Hordeway.Game.Flow;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>The win screen's gift: one step list presents it closed, another opens it.</summary>
 public sealed class WinScreenGiftComponent : SequencePlayer

@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.UI;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Manager;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>Opens the chest room from the win screen, leaving the saved keys as they are.</summary>
 public sealed class WinScreenOpenChestRoom : Component

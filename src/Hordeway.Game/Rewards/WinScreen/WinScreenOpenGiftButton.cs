@@ -1,4 +1,8 @@
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Interface.Controls;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>
 /// Opens the win screen's gift: a press starts the gift's opening steps and takes the button away, so one gift opens

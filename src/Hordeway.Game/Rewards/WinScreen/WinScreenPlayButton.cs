@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.UI;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Interface.Manager;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>
 /// Leads from the win screen back to the level-start screen of the waiting level. It never starts the run itself:

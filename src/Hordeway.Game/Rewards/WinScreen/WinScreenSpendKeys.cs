@@ -1,7 +1,8 @@
-using Hordeway.Engine;
-using Modules.Saves;
+using Hordeway.Engine.Core;
 
-namespace DefaultTemplate;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>Spends the keys held, on the win screen's chest-room variant.</summary>
 public sealed class WinScreenSpendKeys : Component

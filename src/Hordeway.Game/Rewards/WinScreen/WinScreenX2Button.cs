@@ -1,9 +1,11 @@
 using System.Globalization;
-using Hordeway.Engine;
-using Hordeway.Engine.UI;
-using Modules.Saves;
 
-namespace DefaultTemplate;
+using Hordeway.Engine.Core;
+using Hordeway.Engine.UI;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Rewards.WinScreen;
 
 /// <summary>
 /// The win screen's coin reward with its multiply button. Each showing draws a base amount in tens and grants it at

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using System.Text.Json;
 using Hordeway.Engine.Services.Analytics;
+
 using Hordeway.Engine.Tests.Preferences;
 using Hordeway.Engine.Timing;
 

@@ -1,4 +1,5 @@
 using Hordeway.Engine.Diagnostics;
+
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Tests.Preferences;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Tests.Preferences;
+
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Tests.Services.Notifications;

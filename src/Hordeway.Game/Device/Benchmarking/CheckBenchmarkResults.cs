@@ -1,0 +1,39 @@
+using System.Collections;
+
+using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Routines;
+
+using Hordeway.Game.Flow;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Device.Benchmarking;
+
+/// <summary>
+/// The loading step that decides shadows: it measures once per installation, then sets hard shadows for a fast
+/// verdict and none for a slow one, on every start.
+/// </summary>
+public sealed class CheckBenchmarkResults : ISequence
+{
+    private readonly Benchmark _benchmark = null!;
+
+    public required Benchmark Benchmark
+    {
+        get => _benchmark;
+        init => _benchmark = value;
+    }
+
+    public void Init()
+    {
+    }
+
+    public IEnumerator Do()
+    {
+        if (Saves.BenchmarkResult.Value == 0)
+        {
+            _benchmark.RunTest();
+            yield return new WaitUntil(() => Saves.BenchmarkResult.Value > 0);
+        }
+        RenderSettings.Of(_benchmark.Runtime).ShadowQuality =
+            Saves.BenchmarkResult.Value == Benchmark.Fast ? ShadowQuality.HardOnly : ShadowQuality.Disable;
+    }
+}

@@ -1,0 +1,11 @@
+using Hordeway.Engine.Core;
+
+using Hordeway.Game.Flow.Events;
+
+namespace Hordeway.Game.Interface.Controls;
+
+/// <summary>The level-lost panel's leave control (bind <see cref="OnClick"/> to a button): the hub decides what comes next.</summary>
+public sealed class GameplayLosePanel : Component
+{
+    public void OnClick() => GameEvents.Instance?.RaiseLoseClosed();
+}

@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Hordeway.Game.Persistence;
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(PrefsIntArray.ArrayWrapper))]
+internal sealed partial class SavesJsonContext : JsonSerializerContext;

@@ -1,7 +1,0 @@
-namespace Modules.UI;
-
-/// <summary>A panel's facet that receives the data given with its opening.</summary>
-public interface IDataConsumer
-{
-    void SetData(IDataProvider dataProvider);
-}

@@ -1,9 +1,0 @@
-namespace Hordeway.Pause;
-
-/// <summary>The ways out of the pause panel.</summary>
-public enum PauseChoice
-{
-    Resume,
-    Home,
-    Settings,
-}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+using Hordeway.Engine.Core;
+using Hordeway.Engine.Hosting;
+
+using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Templates;
+
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
+
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Game.Tests.Flow.Controllers;
+
+[Collection("Runtime")]
+public sealed class LevelControllerTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly LevelController _controller;
+    private readonly Template _key = new("key", _ => { });
+    private readonly Template _box = new("box", _ => { });
+
+    public LevelControllerTests()
+    {
+        Saves.Initialize(new MemoryPreferenceStore());
+        _controller = new SceneObject(_host.Runtime, "level").AddComponent(new LevelController { KeyTemplate = _key, BoxTemplate = _box });
+        _host.Runtime.MakeCurrent();
+    }
+
+    [Fact]
+    public void Modules_are_laid_end_to_end_from_the_first_centred_on_the_origin_and_only_positions_3_to_7_give_pickup_points()
+    {
+        var lengths = new[] { 20f, 10f, 4f, 30f, 4f, 12f, 4f, 8f, 40f };
+        var battle = _controller.InstantiateLevel(Track(lengths));
+
+        var centres = _controller.Transform.Children.Select(c => c.LocalPosition.Z).ToArray();
+        centres.Should().Equal(0f, 15f, 22f, 39f, 56f, 64f, 72f, 78f, 102f);
+        battle.Transform.Should().BeSameAs(_controller.Transform.Children[^1]);
+        _controller.SpawnLocations.Select(s => s.Parent!.GetSiblingIndex()).Should().BeEquivalentTo([2, 2, 3, 3, 4, 4, 5, 5, 6, 6]);
+    }
+
+    [Fact]
+    public void Holding_three_keys_places_no_key_and_otherwise_a_key_lands_on_the_first_shuffled_point_most_times()
+    {
+        Saves.ChestKeys.Value = 3;
+        for (var i = 0; i < 20; i++)
+        {
+            _controller.InstantiateLevel(Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]));
+            KeysPlaced().Should().BeEmpty();
+        }
+
+        Saves.ChestKeys.Value = 2;
+        var placed = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            _controller.InstantiateLevel(Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]));
+            var keys = KeysPlaced();
+            if (keys.Count == 1)
+            {
+                keys[0].Parent.Should().BeSameAs(_controller.SpawnLocations[0]);
+                keys[0].LocalPosition.Should().Be(Vector3.Zero);
+                placed++;
+            }
+        }
+        placed.Should().BeGreaterThan(5, "four keys in five are placed");
+    }
+
+    [Theory]
+    [InlineData(6, 4, false)]
+    [InlineData(6, 5, true)]
+    [InlineData(6, 9, true)]
+    public void The_box_comes_from_the_allowed_level_on_and_stands_on_the_ground_at_the_second_point(int allowed, int levelComplete, bool placed)
+    {
+        Saves.BoxAllowedLevel.Value = allowed;
+        Saves.LevelComplete.Value = levelComplete;
+
+        _controller.InstantiateLevel(Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]));
+
+        var boxes = Placed("box");
+        boxes.Should().HaveCount(placed ? 1 : 0);
+        if (placed)
+        {
+            var point = _controller.SpawnLocations[1];
+            boxes[0].Parent.Should().BeSameAs(point);
+            boxes[0].Position.Should().Be(new Vector3(point.Position.X, 0, point.Position.Z));
+        }
+    }
+
+    [Fact]
+    public void A_track_of_two_modules_has_no_pickup_points_and_gets_neither_pickup()
+    {
+        Saves.BoxAllowedLevel.Value = 0;
+
+        _controller.InstantiateLevel(Track([20f, 40f]));
+
+        _controller.SpawnLocations.Should().BeEmpty();
+        Placed("key").Should().BeEmpty();
+        Placed("box").Should().BeEmpty();
+    }
+
+    [Fact]
+    public void A_new_track_replaces_the_old_one_at_once()
+    {
+        _controller.InstantiateLevel(Track([20f, 10f, 40f]));
+        var old = _controller.Transform.Children.ToArray();
+
+        _controller.InstantiateLevel(Track([20f, 10f, 40f]));
+
+        old.Should().OnlyContain(t => !t.SceneObject.ActiveSelf);
+        _host.RunFrame();
+        _controller.Transform.Children.Should().HaveCount(3);
+    }
+
+    private List<Transform> KeysPlaced() => Placed("key");
+
+    private List<Transform> Placed(string name) =>
+        [.. _controller.SpawnLocations.SelectMany(s => s.Children).Where(c => c.SceneObject.Name == name && c.SceneObject.ActiveInHierarchy)];
+
+    /// <summary>Modules of these lengths, each with two pickup points; the last carries an arena marker.</summary>
+    private static LevelModulesData Track(float[] lengths)
+    {
+        var modules = lengths.Select((length, i) => new ModuleTemplate($"m{i}", length, root =>
+        {
+            if (i == lengths.Length - 1)
+            {
+                root.AddComponent(LevelFixture.BareArena(root));
+            }
+            return [Point(root, new Vector3(-2, 1, 0)), Point(root, new Vector3(2, 1, 1))];
+        }));
+        return new LevelModulesData(1, 1, [.. modules]);
+    }
+
+    private static Transform Point(SceneObject root, Vector3 local)
+    {
+        var point = new SceneObject(root.Runtime, "point", root.Transform).Transform;
+        point.LocalPosition = local;
+        return point;
+    }
+}

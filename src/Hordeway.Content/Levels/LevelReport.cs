@@ -4,6 +4,7 @@ using Hordeway.Content.Castles;
 using Hordeway.Content.Modules;
 
 using Hordeway.Content.Themes;
+using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
 
 using Hordeway.Engine.Hosting;
@@ -57,7 +58,7 @@ public static class LevelReport
         var modules = LevelSettings.Modules(design, TrackModules.Finish(_ => { }));
         var themes = ThemeCatalogue.Load();
         var counts = new Dictionary<ModuleTemplate, (int Recruits, int Enemies)>();
-        var random = new Random(RotationSeed);
+        var random = RandomService.Seeded(RotationSeed);
 
         modules.SetNextGroupId(random);
         var lines = new List<Line>();

@@ -167,6 +167,12 @@ public sealed class DesktopHost : IDisposable
     {
         Services.ShareWithGame();
         GameServices.Audio = Audio;
+        if (Options.Seed is { } seed)
+        {
+            Runtime.Random.Reseed(seed);
+        }
+        // Named in the log so that a run that went wrong can be played again with --seed.
+        Engine.Diagnostics.Log.Debug($"Chance is drawn from seed {Runtime.Random.Seed}.");
         setup.Register(Runtime, this);
         Runtime.Scenes.LoadImmediately(setup.FirstScene);
     }

@@ -52,6 +52,9 @@ public sealed record HostOptions
     /// <summary>Play unattended: a scripted pointer replaces the mouse and the game plays level after level.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Seed the game's source of chance with this instead of the clock, to play a run again as it went.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Print the game's version and quit.</summary>
     public bool ShowVersion { get; init; }
 
@@ -75,6 +78,7 @@ public sealed record HostOptions
           --screenshot FILE     write the last frame to FILE (PNG; needs --frames)
           --scene NAME          the scene to start: game (default), showcase or test-track
           --autoplay            play the game scene unattended: steer the crowd and take each screen's way on (ignores the mouse)
+          --seed N              draw chance from seed N (0 or more) instead of the clock, to replay a run; the log names each run's seed
           --render-icons DIR    draw the icon set and the game's own icon as PNG files into DIR, quit
           --version             print the game's version, quit
           --levels-report N     print the first N levels as the game builds them (no window), quit
@@ -111,6 +115,7 @@ public sealed record HostOptions
                 "--bench-effects" => options with { BenchEffects = true },
                 "--bench-crowd" => options with { BenchCrowd = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--seed" => options with { Seed = NonNegative(name, Value(args, ref i)) },
                 "--no-antialias" => options with { AntiAliasing = false },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { HelpRequested = true },
@@ -151,6 +156,11 @@ public sealed record HostOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new HostOptionsException($"{option} takes a whole number above 0, not '{text}'");
+
+    private static int NonNegative(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new HostOptionsException($"{option} takes a whole number from 0 to {int.MaxValue}, not '{text}'");
 
     private static HostOptions ParseWindow(HostOptions options, string text)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
 
@@ -47,6 +48,6 @@ internal static class Confetti
         effect.GravityModifier = 0.3f;
         effect.RateOverTime = 12f;
         effect.Bursts = [new ParticleBurst(0f, 20)];
-        effect.RandomSource = new Random((colorIndex * 2) + (lean > 0 ? 0 : 1));
+        effect.RandomSource = RandomService.Seeded((colorIndex * 2) + (lean > 0 ? 0 : 1));
     }
 }

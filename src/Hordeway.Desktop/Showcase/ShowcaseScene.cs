@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
 
@@ -22,7 +23,7 @@ public static class ShowcaseScene
 
     public static void Build(GameRuntime runtime)
     {
-        var random = new Random(7);
+        var random = RandomService.Seeded(7);
         var settings = RenderSettings.Of(runtime);
         settings.AmbientColor = new Color(0.52f, 0.55f, 0.66f);
         settings.FogEnabled = true;

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Chance;
+
 namespace Hordeway.Desktop.Tools;
 
 /// <summary>
@@ -228,7 +230,7 @@ public static class SoundGenerator
     /// <summary>Adds seeded noise, smoothed by a one-pole filter (0 bright … near 1 dull), falling away over its length.</summary>
     private static void Noise(float[] s, float start, float duration, float gain, int seed, float smoothing)
     {
-        var random = new Random(seed);
+        var random = RandomService.Seeded(seed);
         var first = (int)(start * SampleRate);
         var count = Math.Min((int)(duration * SampleRate), s.Length - first);
         var filtered = 0f;

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Chance;
 using Hordeway.Engine.Diagnostics;
 
 using Hordeway.Engine.Routines;
@@ -8,7 +9,7 @@ using Hordeway.Engine.Timing;
 namespace Hordeway.Engine.Core;
 
 /// <summary>
-/// One world: its objects, clocks, routines, scenes and systems, and the frame that drives them. The newest runtime
+/// One world: its objects, clocks, source of chance, routines, scenes and systems, and the frame that drives them. The newest runtime
 /// is <see cref="Current"/>, which the logic's static shorthands read; tests make a fresh one each.
 /// </summary>
 public sealed class GameRuntime
@@ -24,6 +25,7 @@ public sealed class GameRuntime
     public GameRuntime(IClock? clock = null)
     {
         Clock = clock ?? new ManualClock();
+        Random = new RandomService(RandomService.SeedFrom(Clock.UtcNow));
         Objects = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -39,6 +41,9 @@ public sealed class GameRuntime
 
     /// <summary>The wall clock and local date.</summary>
     public IClock Clock { get; set; }
+
+    /// <summary>Where every random draw of the logic comes from; seeded from <see cref="Clock"/> at creation.</summary>
+    public RandomService Random { get; }
 
     public ObjectRegistry Objects { get; }
 

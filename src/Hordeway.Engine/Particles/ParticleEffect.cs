@@ -56,7 +56,11 @@ public sealed class ParticleEffect : Component, IFrameAnimated
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone(25f, 1f);
 
-    public Random RandomSource { get; set; } = new();
+    /// <summary>
+    /// A stream of this effect's own, for a scene that must look the same on every run whatever else draws; none
+    /// draws from the runtime's source of chance.
+    /// </summary>
+    public Random? RandomSource { get; set; }
 
     public Vector4 MaterialColor { get; set; } = Vector4.One;
 
@@ -110,23 +114,24 @@ public sealed class ParticleEffect : Component, IFrameAnimated
     {
         EnsureCapacity();
         var world = SimulationSpace == SimulationSpace.World;
+        var random = RandomSource ?? Runtime.Random.Source;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
-            Shape.Sample(RandomSource, out var position, out var direction);
+            Shape.Sample(random, out var position, out var direction);
             if (world)
             {
                 position = Transform.TransformPoint(position);
                 direction = Transform.TransformDirection(direction);
             }
-            var lifetime = StartLifetime.Sample(RandomSource);
+            var lifetime = StartLifetime.Sample(random);
             _particles[_count++] = new Particle
             {
                 Position = position,
-                Velocity = direction * StartSpeed.Sample(RandomSource),
+                Velocity = direction * StartSpeed.Sample(random),
                 RemainingLifetime = lifetime,
                 StartLifetime = lifetime,
-                Rotation = StartRotation.Sample(RandomSource),
-                Size = StartSize.Sample(RandomSource),
+                Rotation = StartRotation.Sample(random),
+                Size = StartSize.Sample(random),
                 StartColor = StartColor,
                 Color = ColorOverLifetime is { } gradient ? StartColor * gradient.Evaluate(0f) : StartColor,
             };

@@ -13,13 +13,8 @@ public sealed class TweenService : IAnimationSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<Tween> _tweens = [];
-    private readonly Random _random;
 
-    public TweenService(GameRuntime runtime, Random? random = null)
-    {
-        _runtime = runtime;
-        _random = random ?? new Random();
-    }
+    public TweenService(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>The easing given to every new tween; the game never changes it.</summary>
     public Ease DefaultEase { get; set; } = Easing.Default;
@@ -58,7 +53,7 @@ public sealed class TweenService : IAnimationSystem
         Add(new RotateTween(transform, Rotations.Euler(eulerDegrees), true, duration));
 
     public Tween ShakePosition(Transform transform, float duration, ShakeSettings settings) =>
-        Add(new ShakeTween(transform, duration, settings, _random));
+        Add(new ShakeTween(transform, duration, settings, _runtime.Random.Source));
 
     /// <summary>Fades <paramref name="target"/>'s opacity; a target that is a component ends with its object.</summary>
     public Tween Fade(IFadeTarget target, float endAlpha, float duration) =>

@@ -185,10 +185,10 @@ public sealed class BattleModule : Component
         var looks = BossLooks();
         var min = _formationBorderMin.Position;
         var max = _formationBorderMax.Position;
-        var position = new Vector3(BattleRandom.Between(min.X, max.X), 0f, BattleRandom.Between(min.Z, max.Z));
+        var position = new Vector3(Runtime.Random.Between(min.X, max.X), 0f, Runtime.Random.Between(min.Z, max.Z));
         var boss = template.Instantiate(position, Quaternion.Identity, Transform);
         Boss = boss;
-        boss.Transform.EulerAngles = new Vector3(0f, Random.Shared.Next(BossTurnMin, BossTurnMax), 0f);
+        boss.Transform.EulerAngles = new Vector3(0f, Runtime.Random.Next(BossTurnMin, BossTurnMax), 0f);
         boss.PlayAnimation(MobAnimationState.Idle, 1f);
         boss.Rigidbody(body => body.IsKinematic = false);
         if (looks is not null)

@@ -97,7 +97,7 @@ public sealed class CastleController : Component
     public Vector3 RandomAssaultPoint()
     {
         var center = _gateAssaultPoint.Position;
-        var x = BattleRandom.Between(center.X - _randomAssaultPointX, center.X + _randomAssaultPointX);
+        var x = Runtime.Random.Between(center.X - _randomAssaultPointX, center.X + _randomAssaultPointX);
         return new Vector3(x, 0f, center.Z);
     }
 }

@@ -1,3 +1,5 @@
+using Hordeway.Engine.Chance;
+
 namespace Hordeway.Game.Level;
 
 /// <summary>What a seeded generator of the level is drawing; each kind gets its own stream of seeds.</summary>
@@ -26,7 +28,7 @@ public static class LevelSeeds
     }
 
     /// <summary>A new generator seeded by <see cref="For"/>.</summary>
-    public static Random Generator(SeedPurpose purpose, int number) => new(For(purpose, number));
+    public static Random Generator(SeedPurpose purpose, int number) => RandomService.Seeded(For(purpose, number));
 
     // The finalising steps of SplitMix64: every input bit reaches every output bit.
     private static ulong Mix(ulong value)

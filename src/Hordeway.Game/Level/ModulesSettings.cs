@@ -1,3 +1,4 @@
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
 
 using Hordeway.Game.Flow;
@@ -47,7 +48,7 @@ public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate m
     /// Saves two groups, in random order, that suit the next castle and were not in force at the last one; previous
     /// groups are taken back, untested, only when fewer than two fresh ones exist.
     /// </summary>
-    /// <param name="random">Orders the candidates; the global source unless a designers' report needs a repeatable run.</param>
+    /// <param name="random">Orders the candidates; the current runtime's source of chance unless a designers' report needs a run of its own.</param>
     public void SetNextGroupId(Random? random = null)
     {
         var previous1 = Saves.ModulesGroup1.Value;
@@ -73,7 +74,7 @@ public sealed class ModulesSettings(ModuleTemplate moduleStart, ModuleTemplate m
             _availableGroups.Add(previous2 - 1);
         }
 
-        RandomOrder.Shuffle(_availableGroups, random ?? Random.Shared);
+        RandomOrder.Shuffle(_availableGroups, random ?? GameRuntime.Current.Random.Source);
         Saves.ModulesGroup1.Value = _availableGroups[0] + 1;
         Saves.ModulesGroup2.Value = _availableGroups[1] + 1;
         Log.Debug("Group1: " + Saves.ModulesGroup1.Value);

@@ -32,7 +32,6 @@ public class BuyStoreItemButton : Component
     private readonly Color _inactiveColor = new(0.6f, 0.6f, 0.6f, 1);
     private readonly UiButton? _button;
     private Routine? _buying;
-    private Random? _random;
 
     public required StoreController StoreController { get => _storeController; init => _storeController = value; }
 
@@ -83,7 +82,7 @@ public class BuyStoreItemButton : Component
         var pause = _firstPause;
         var step = _decreasePauseStep;
         IStoreItem? last = null;
-        foreach (var candidate in RandomOrder.ByKeys(items, _random ??= new Random((int)(Runtime.Clock.UtcNow.Ticks & int.MaxValue))))
+        foreach (var candidate in RandomOrder.ByKeys(items, Runtime.Random.Source))
         {
             last = candidate;
             candidate.HighLight(pause);

@@ -61,7 +61,8 @@ public sealed class PickupTests
     public void A_box_counts_itself_and_pushes_the_next_box_six_to_eight_levels_away(int draw, int pushed)
     {
         Saves.BoxAllowedLevel.Value = 10;
-        var box = Pickup(new BoxController { Mesh = Part("mesh"), Glow = Part("glow"), CollectFx = Part("fx", false), Random = new FixedRandom(draw) });
+        _host.Runtime.Random.Use(ScriptedRandom.Integers(draw));
+        var box = Pickup(new BoxController { Mesh = Part("mesh"), Glow = Part("glow"), CollectFx = Part("fx", false) });
 
         box.OnTriggerEnter(Member(Constants.Layers.PlayerMob));
         box.OnTriggerEnter(Member(Constants.Layers.PlayerMob));
@@ -106,12 +107,5 @@ public sealed class PickupTests
         var member = new SceneObject("member") { Layer = layer };
         member.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         return member.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.4f });
-    }
-
-    /// <summary>Draws the given value scaled into the asked range: 0 gives the minimum, int.MaxValue the top.</summary>
-    private sealed class FixedRandom(int draw) : Random
-    {
-        public override int Next(int minValue, int maxValue) =>
-            draw == int.MaxValue ? maxValue - 1 : minValue;
     }
 }

@@ -20,7 +20,6 @@ public sealed class MobMeshAnimator : Component
     private readonly Transform _hips = null!;
     private readonly Transform _handLeft = null!;
     private readonly Transform _handRight = null!;
-    private readonly Random _random = Random.Shared;
     private Routine? _routine;
 
     /// <summary>The mesh holder whose mesh is swapped.</summary>
@@ -62,13 +61,6 @@ public sealed class MobMeshAnimator : Component
 
     /// <summary>The hit relay of the figure's attack; the animator itself never raises it. Set after the figure exists.</summary>
     public AnimationHitEvent? HitEvent { get; set; }
-
-    /// <summary>Where the random phase of looping clips comes from.</summary>
-    public Random RandomSource
-    {
-        get => _random;
-        init => _random = value;
-    }
 
     public MobAnimationState State { get; private set; }
 
@@ -113,7 +105,7 @@ public sealed class MobMeshAnimator : Component
     private IEnumerator Cycle(MeshAnimationSet clip, float speed)
     {
         var previous = -1;
-        var start = Runtime.Time.Time - _random.NextSingle();
+        var start = Runtime.Time.Time - Runtime.Random.NextSingle();
         var fps = FramesPerSecond(clip, speed);
         while (true)
         {

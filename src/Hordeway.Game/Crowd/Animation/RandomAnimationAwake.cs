@@ -10,7 +10,6 @@ public sealed class RandomAnimationAwake : Component
     private const int IdleVariants = 6;
 
     private readonly SkeletalAnimator _animator = null!;
-    private readonly Random _random = Random.Shared;
 
     public required SkeletalAnimator Animator
     {
@@ -18,17 +17,12 @@ public sealed class RandomAnimationAwake : Component
         init => _animator = value;
     }
 
-    public Random RandomSource
-    {
-        get => _random;
-        init => _random = value;
-    }
-
     protected override void Start()
     {
-        var variant = _random.Next(0, IdleVariants);
-        _animator.SetFloat("offset", _random.NextSingle());
+        var random = Runtime.Random;
+        var variant = random.Next(0, IdleVariants);
+        _animator.SetFloat("offset", random.NextSingle());
         _animator.SetInteger("shootRandomId", variant);
-        _animator.Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Idle_0{0}", variant + 1), 0, _random.NextSingle());
+        _animator.Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Idle_0{0}", variant + 1), 0, random.NextSingle());
     }
 }

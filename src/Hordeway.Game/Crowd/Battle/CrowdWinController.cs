@@ -103,7 +103,7 @@ public sealed class CrowdWinController : CrowdReferencesController
             else
             {
                 mob.PlayAnimation(MobAnimationState.Idle, 1f);
-                mob.Transform.TweenRotate(_facingCamera, BattleRandom.Between(SpectatorTurnMinSeconds, SpectatorTurnMaxSeconds));
+                mob.Transform.TweenRotate(_facingCamera, Runtime.Random.Between(SpectatorTurnMinSeconds, SpectatorTurnMaxSeconds));
                 var line = gateZ - SpectatorLineBeforeGate;
                 if (mob.Transform.Position.Z > line)
                 {

@@ -197,7 +197,7 @@ public class MobController : Component
     protected override void Start()
     {
         Speed = Constants.HorizontalSpeedRandomMin +
-                (Constants.HorizontalSpeedRandomMax - Constants.HorizontalSpeedRandomMin) * Random.Shared.NextSingle();
+                (Constants.HorizontalSpeedRandomMax - Constants.HorizontalSpeedRandomMin) * Runtime.Random.NextSingle();
         Visible = true;
         _collisionDetect.SubscribeTrigger(ObstacleCollisionHandler, false, Constants.Layers.ActiveObstacle, Constants.Layers.Obstacle);
         _collisionDetect.SubscribeTrigger(JoinCollisionHandler, false, Constants.Layers.NeutralMob);

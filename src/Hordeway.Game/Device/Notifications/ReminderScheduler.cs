@@ -54,11 +54,10 @@ public abstract class ReminderScheduler : Component
         service.CancelAll();
         service.RegisterChannel(channel);
         var now = Runtime.Clock.LocalNow;
-        var random = new Random((int)(Runtime.Clock.UtcNow.Ticks & int.MaxValue));
         var slot = 0;
         for (var pass = 0; pass < _repeatListTimes; pass++)
         {
-            foreach (var item in RandomOrder.ByKeys(_notifications, random))
+            foreach (var item in RandomOrder.ByKeys(_notifications, Runtime.Random.Source))
             {
                 var fireTime = now.Date + SlotTime(slot++);
                 if (fireTime < now)

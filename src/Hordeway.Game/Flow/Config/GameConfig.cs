@@ -22,7 +22,6 @@ public sealed class GameConfig : Component
     public const float RetryStep = 10f;
 
     private readonly ConfigData _configData = null!;
-    private readonly Random _random = new();
     private float _retryTime = 10f;
     private bool _noAddressLogged;
 
@@ -39,18 +38,11 @@ public sealed class GameConfig : Component
         init => _retryTime = value;
     }
 
-    /// <summary>Draws the group.</summary>
-    public Random Random
-    {
-        get => _random;
-        init => _random = value;
-    }
-
     protected override void OnEnable()
     {
         if (!Saves.IsPlayerConfigIdExist())
         {
-            Saves.AssignPlayerConfigId(_random.Next(0, 2));
+            Saves.AssignPlayerConfigId(Runtime.Random.Next(0, 2));
         }
         ApplyConfig(CachedOrDefault());
         if (string.IsNullOrWhiteSpace(_configData.Android))

@@ -19,7 +19,6 @@ public sealed class LevelController : Component
     private readonly Template _keyTemplate = null!;
     private readonly Template _boxTemplate = null!;
     private readonly List<Transform> _spawnLocations = [];
-    private Random? _rnd;
 
     public required Template KeyTemplate
     {
@@ -35,9 +34,6 @@ public sealed class LevelController : Component
 
     /// <summary>The pickup points of the current track, in their shuffled order.</summary>
     public IReadOnlyList<Transform> SpawnLocations => _spawnLocations;
-
-    // Seeded from the wall clock so that pickups land elsewhere from one run to the next.
-    private Random Rnd => _rnd ??= new Random((int)(Runtime.Clock.UtcNow.Ticks & int.MaxValue));
 
     /// <summary>Builds the track of <paramref name="levelData"/> and returns the arena of its last module.</summary>
     public BattleModule InstantiateLevel(LevelModulesData levelData)
@@ -60,7 +56,7 @@ public sealed class LevelController : Component
             last = copy;
         }
 
-        var shuffled = RandomOrder.ByKeys(_spawnLocations, Rnd);
+        var shuffled = RandomOrder.ByKeys(_spawnLocations, Runtime.Random.Source);
         _spawnLocations.Clear();
         _spawnLocations.AddRange(shuffled);
 
@@ -83,7 +79,7 @@ public sealed class LevelController : Component
     private void PlaceKey()
     {
         // No chance is drawn at all while the player already holds enough keys for the chest room.
-        if (Saves.ChestKeys.Value > 2 || Random.Shared.NextSingle() >= Constants.KeySpawnChance || _spawnLocations.Count < 1)
+        if (Saves.ChestKeys.Value > 2 || Runtime.Random.NextSingle() >= Constants.KeySpawnChance || _spawnLocations.Count < 1)
         {
             return;
         }

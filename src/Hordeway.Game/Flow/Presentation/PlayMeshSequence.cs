@@ -42,8 +42,6 @@ public sealed class PlayMeshSequence : Component
     /// <summary>The mesh shown, by its place in <see cref="Meshes"/>; −1 before the first.</summary>
     public int Frame => _frame;
 
-    public Random RandomSource { get; set; } = Random.Shared;
-
     protected override void OnEnable() => _routine = StartRoutine(Play());
 
     protected override void OnDisable() => StopRoutine(_routine);
@@ -51,7 +49,7 @@ public sealed class PlayMeshSequence : Component
     private IEnumerator Play()
     {
         var clock = Runtime.Time;
-        var start = clock.TimeAsDouble - RandomSource.NextDouble();
+        var start = clock.TimeAsDouble - Runtime.Random.Source.NextDouble();
         while (true)
         {
             // With no meshes there is nothing to show (and nothing to take a remainder by).

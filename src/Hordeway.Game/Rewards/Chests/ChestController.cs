@@ -140,8 +140,6 @@ public sealed class ChestController : Component
         init => _extraKeyBatches = value;
     }
 
-    public Random RandomSource { get; set; } = Random.Shared;
-
     /// <summary>The chests laid out, in slot order.</summary>
     public IReadOnlyList<IChestItem> ChestItems => _chestItems;
 
@@ -159,7 +157,7 @@ public sealed class ChestController : Component
         }
         var opened = item;
         if (_iteration <= _keysSteps.Count - 1 && ClosedCount() > 1 && item == ChestDraw.BestPrize(_chestItems)
-            && RandomSource.Next(0, 100) > _chanceToOpenChestInFirstSteps)
+            && Runtime.Random.Next(0, 100) > _chanceToOpenChestInFirstSteps)
         {
             opened = _chestItems.First(c => c.IsLocked && c != item);
             SwapPlaces(item, opened);
@@ -212,7 +210,7 @@ public sealed class ChestController : Component
     {
         var premium = _chestsPremium.Where(c => c.Item.IsAvailable()).ToList();
         var standard = _chestsStandard.Where(c => c.Item.IsAvailable()).ToList();
-        var premiumSlots = ChestDraw.PremiumSlots(_totalChestAmount, _premiumChestAmount, RandomSource);
+        var premiumSlots = ChestDraw.PremiumSlots(_totalChestAmount, _premiumChestAmount, Runtime.Random.Source);
         for (var slot = 0; slot < _totalChestAmount; slot++)
         {
             var list = premiumSlots.Contains(slot) && premium.Count > 0 ? premium : standard;
@@ -221,7 +219,7 @@ public sealed class ChestController : Component
                 Log.Error($"ChestController: no chest kind of the standard list is available, so slot {slot} stays empty.");
                 continue;
             }
-            var chest = ChestDraw.ByWeight(list, RandomSource).Item.Instantiate(Runtime, _content.Transform);
+            var chest = ChestDraw.ByWeight(list, Runtime.Random.Source).Item.Instantiate(Runtime, _content.Transform);
             chest.OnClicked += ChestClicked;
             _chestItems.Add(chest);
             chest.Hide();

@@ -41,7 +41,6 @@ public sealed class GiftPanelController : Component
     private readonly float _duration = 1f;
     private readonly Ease _fillCurve = Ease.OutQuad;
     private readonly Ease _textCurve = Ease.OutQuad;
-    private Random _rnd = null!;
     private Routine? _fill;
     private bool _closed;
 
@@ -84,8 +83,6 @@ public sealed class GiftPanelController : Component
         GameEvents.Instance?.RaiseGiftClosed();
     }
 
-    protected override void Awake() => _rnd = new Random((int)Runtime.Clock.UtcNow.Ticks);
-
     protected override void OnEnable()
     {
         _closed = false;
@@ -111,12 +108,12 @@ public sealed class GiftPanelController : Component
             if (locked.Length > 0)
             {
                 var lastRefused = Saves.GiftLastId.Value;
-                var keys = locked.Select(c => c.Id == lastRefused ? RefusedKey : _rnd.Next(0, RefusedKey - 1)).ToArray();
+                var keys = locked.Select(c => c.Id == lastRefused ? RefusedKey : Runtime.Random.Next(0, RefusedKey - 1)).ToArray();
                 remembered = locked.Select((c, i) => (Key: keys[i], Item: c)).OrderBy(k => k.Key).First().Item;
             }
             else if (remembered is null)
             {
-                remembered = RandomOrder.ByKeys(candidates, _rnd)[0];
+                remembered = RandomOrder.ByKeys(candidates, Runtime.Random.Source)[0];
             }
             Saves.GiftSkinId.Value = remembered.Id;
         }

@@ -22,7 +22,6 @@ public sealed class BoxRewardMultiplyButton : ButtonClickHandler
     private readonly int _maxRange = 4;
     private readonly int _multiplier = 10;
     private readonly int _adsMultiplier = 3;
-    private readonly Random _random = new();
     private int _stars;
 
     public UiText? StarsText { get => _starsText; init => _starsText = value; }
@@ -50,7 +49,7 @@ public sealed class BoxRewardMultiplyButton : ButtonClickHandler
 
     public void Init()
     {
-        _stars = _random.Next(_minRange, _maxRange + 1) * _multiplier;
+        _stars = Runtime.Random.Next(_minRange, _maxRange + 1) * _multiplier;
         _starsText?.Text = "+" + Decimal(_stars);
         _starsMultipleText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _adsMultiplier * _stars);
         _noThanksButton.PendingReward = _stars;

@@ -24,7 +24,6 @@ public sealed class BoxRewardRandomize : Component
     private readonly BoxRewardMultiplyButton _multiplyButton = null!;
     private readonly BoxPanelCloseButton _noThanksButton = null!;
     private readonly BoxPanelCloseButton _continueButton = null!;
-    private readonly Random _random = new();
 
     public SceneObject? SkinReward { get => _skinReward; init => _skinReward = value; }
 
@@ -66,13 +65,13 @@ public sealed class BoxRewardRandomize : Component
 
     private IItemSettings? DrawSkin()
     {
-        if (Saves.SkinsFromGift.Value > 0 && _random.Next(0, 100) > _skinChance)
+        if (Saves.SkinsFromGift.Value > 0 && Runtime.Random.Next(0, 100) > _skinChance)
         {
             return null;
         }
         IReadOnlyList<IItemSettings> page = _skins.StorePages.Count > 0 ? _skins.StorePages[0].Items : [];
         var locked = page.Where(item => Saves.StoreItem(item).IsLocked).ToArray();
-        return locked.Length == 0 ? null : locked[_random.Next(locked.Length)];
+        return locked.Length == 0 ? null : locked[Runtime.Random.Next(0, locked.Length)];
     }
 
     /// <summary>The box is used up in the same write that unlocks its skin.</summary>

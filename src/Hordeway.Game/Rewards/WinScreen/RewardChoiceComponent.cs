@@ -57,8 +57,6 @@ public sealed class RewardChoiceComponent : Component
         init => _currency = value;
     }
 
-    public Random RandomSource { get; set; } = Random.Shared;
-
     /// <summary>The skin given at the latest showing, or null when it gave coins.</summary>
     public StoreItemSettings? GivenItem { get; private set; }
 
@@ -70,7 +68,7 @@ public sealed class RewardChoiceComponent : Component
             Saves.GiftItemOpened.Value = 1;
             GiveItem(available);
         }
-        else if (RandomSource.Next(0, 100) < _chanceGetItem && available.Count > 0)
+        else if (Runtime.Random.Next(0, 100) < _chanceGetItem && available.Count > 0)
         {
             GiveItem(available);
         }
@@ -89,7 +87,7 @@ public sealed class RewardChoiceComponent : Component
 
     private void GiveItem(List<StoreItemSettings> available)
     {
-        var item = available[RandomSource.Next(0, available.Count)];
+        var item = available[Runtime.Random.Next(0, available.Count)];
         Saves.StoreItem(item).IsLocked = false;
         Saves.SelectedStoreItem.Value = item.Id;
         GivenItem = item;

@@ -65,8 +65,6 @@ public sealed class WinScreenX2Button : Component
         init => _maxRange = value;
     }
 
-    public Random RandomSource { get; set; } = Random.Shared;
-
     /// <summary>The base amount granted at the latest showing.</summary>
     public int Stars => _stars;
 
@@ -74,7 +72,7 @@ public sealed class WinScreenX2Button : Component
 
     protected override void OnEnable()
     {
-        _stars = RandomSource.Next(_minRange, _maxRange) / 10 * 10;
+        _stars = Runtime.Random.Next(_minRange, _maxRange) / 10 * 10;
         _multiplied = false;
         _starsText?.Text = "+" + _stars.ToString(CultureInfo.InvariantCulture);
         _starsMultipleText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}", Multiplier * _stars);

@@ -37,8 +37,7 @@ public sealed class StoreBuyTests
             using var store = new StoreGame(coins: 160);
             store.OpenStore();
             var flushes = store.Store.FlushCount;
-            // The draw's generator is seeded from the clock.
-            store.Game.Host.Clock.Advance(TimeSpan.FromMilliseconds(run * 37));
+            store.Game.Runtime.Random.Reseed(run);
 
             store.BuyButton.OnClick();
             store.BuyButton.IsBuying.Should().BeTrue();

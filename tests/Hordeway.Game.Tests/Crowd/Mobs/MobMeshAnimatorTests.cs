@@ -17,8 +17,9 @@ public sealed class MobMeshAnimatorTests
     private const float Frame = 1f / 32f;
     private readonly HeadlessHost _host = new();
 
-    private (MobMeshAnimator Animator, MeshHolder Holder, Transform Hips) Make(MobMeshAnimations clips, FixedRandom random)
+    private (MobMeshAnimator Animator, MeshHolder Holder, Transform Hips) Make(MobMeshAnimations clips, ScriptedRandom random)
     {
+        _host.Runtime.Random.Use(random);
         var body = new SceneObject("Body");
         var holder = body.AddComponent(new MeshHolder());
         var anchors = new[] { "Hips", "Head", "HandLeft", "HandRight" }.Select(n => new SceneObject(n, body.Transform).Transform).ToArray();
@@ -30,7 +31,6 @@ public sealed class MobMeshAnimatorTests
             Head = anchors[1],
             HandLeft = anchors[2],
             HandRight = anchors[3],
-            RandomSource = random,
         });
         _host.RunFrame(Frame);
         return (animator, holder, anchors[0]);
@@ -39,7 +39,7 @@ public sealed class MobMeshAnimatorTests
     [Fact]
     public void A_one_shot_clip_shows_each_frame_once_over_its_length_then_holds_the_last()
     {
-        var (animator, holder, hips) = Make(TestClips.Set(), new FixedRandom(0f));
+        var (animator, holder, hips) = Make(TestClips.Set(), ScriptedRandom.Fractions(0f));
         var shown = new List<int>();
         var poses = new List<int>();
 
@@ -69,7 +69,7 @@ public sealed class MobMeshAnimatorTests
     [InlineData(1f, 1.5f, 15)]
     public void A_looping_clip_plays_at_the_whole_part_of_speed_times_rate_and_wraps(float speed, float seconds, int expected)
     {
-        var (animator, holder, _) = Make(TestClips.Set(), new FixedRandom(0f));
+        var (animator, holder, _) = Make(TestClips.Set(), ScriptedRandom.Fractions(0f));
 
         animator.Play(MobAnimationState.Run, speed);
         _host.RunFrames((int)(seconds / Frame), Frame);
@@ -81,7 +81,7 @@ public sealed class MobMeshAnimatorTests
     [Fact]
     public void Asking_for_the_playing_state_restarts_nothing_and_another_state_starts_at_a_fresh_phase()
     {
-        var random = new FixedRandom(0.5f, 0.25f, 0.125f);
+        var random = ScriptedRandom.Fractions(0.5f, 0.25f, 0.125f);
         var (animator, holder, _) = Make(TestClips.Set(), random);
 
         animator.Play(MobAnimationState.Run, 1f);
@@ -101,7 +101,7 @@ public sealed class MobMeshAnimatorTests
     [Fact]
     public void An_animator_on_a_switched_off_object_ignores_requests()
     {
-        var (animator, holder, _) = Make(TestClips.Set(), new FixedRandom(0f));
+        var (animator, holder, _) = Make(TestClips.Set(), ScriptedRandom.Fractions(0f));
         animator.SceneObject.SetActive(false);
 
         animator.Play(MobAnimationState.Run, 1f);
@@ -113,7 +113,7 @@ public sealed class MobMeshAnimatorTests
     [Fact]
     public void None_stops_the_playback_and_keeps_the_state()
     {
-        var (animator, holder, _) = Make(TestClips.Set(), new FixedRandom(0f));
+        var (animator, holder, _) = Make(TestClips.Set(), ScriptedRandom.Fractions(0f));
         animator.Play(MobAnimationState.Run, 1f);
         _host.RunFrames(4, Frame);
 

@@ -25,7 +25,8 @@ public sealed class RandomAnimationAwakeTests
             [new AnimatorParameter("offset", AnimatorParameterType.Float), new AnimatorParameter("shootRandomId", AnimatorParameterType.Int)],
             [StockClips.Idle()],
             [new AnimatorLayer("Base", "Idle_01", idles, [])]);
-        root.AddComponent(new RandomAnimationAwake { Animator = animator, RandomSource = new FixedRandom(draw, 0.25f, 0.5f) });
+        _host.Runtime.Random.Use(ScriptedRandom.Fractions(draw, 0.25f, 0.5f));
+        root.AddComponent(new RandomAnimationAwake { Animator = animator });
 
         _host.RunFrame(0.001f);
 

@@ -12,7 +12,6 @@ using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 using Hordeway.Game.Tests.Interface;
 
-using Hordeway.Game.Tests.Rewards.Chests;
 
 namespace Hordeway.Game.Tests.Flow.Config;
 
@@ -40,15 +39,15 @@ public sealed class GameConfigTests : IDisposable
     [InlineData(1)]
     public void The_group_is_drawn_at_the_first_start_saved_also_when_it_is_0_and_never_drawn_again(int drawn)
     {
-        var config = Config("", new FixedRandom(drawn));
+        var config = Config("", ScriptedRandom.Integers(drawn));
         _store.Flushed.Should().ContainKey(Saves.PlayerConfigIdKey).WhoseValue.Integer.Should().Be(drawn);
         Saves.PlayerConfigId.Value.Should().Be(drawn);
 
         config.SceneObject.SetActive(false);
         config.SceneObject.SetActive(true);
-        Config("", new FixedRandom(1 - drawn));
+        Config("", ScriptedRandom.Integers(1 - drawn));
         Saves.Initialize(_store);
-        Config("", new FixedRandom(1 - drawn));
+        Config("", ScriptedRandom.Integers(1 - drawn));
 
         Saves.PlayerConfigId.Value.Should().Be(drawn, "the group is kept for good");
     }
@@ -70,7 +69,7 @@ public sealed class GameConfigTests : IDisposable
     public void A_fresh_device_caches_the_default_document_and_without_an_address_asks_nothing_and_says_so_once()
     {
         GameServices.Application = new RecordingApplication { IsDevelopmentBuild = true };
-        var config = Config("", new FixedRandom(1));
+        var config = Config("", ScriptedRandom.Integers(1));
         config.SceneObject.SetActive(false);
         config.SceneObject.SetActive(true);
         _game.Host.RunSeconds(60, 0.5f);
@@ -161,8 +160,11 @@ public sealed class GameConfigTests : IDisposable
     private GameConfig Config(string address, Random? random = null)
     {
         var data = new ConfigData { Android = address, DefaultDocument = ConfigJson.Parse("{\"configVersion\":2}").Value! };
-        var component = random is null ? new GameConfig { ConfigData = data } : new GameConfig { ConfigData = data, Random = random };
-        return new SceneObject(_game.Runtime, "config").AddComponent(component);
+        if (random is not null)
+        {
+            _game.Runtime.Random.Use(random);
+        }
+        return new SceneObject(_game.Runtime, "config").AddComponent(new GameConfig { ConfigData = data });
     }
 
     /// <summary>Passes requests on and notes the game time each was sent at.</summary>

@@ -24,7 +24,8 @@ public sealed class PresentationTests
         var sceneObject = new SceneObject("flag");
         var holder = sceneObject.AddComponent<MeshHolder>();
         sceneObject.SetActive(false);
-        sceneObject.AddComponent(new PlayMeshSequence { MeshHolder = holder, Meshes = meshes, FramesPerSecond = 10, RandomSource = new Random(7) });
+        _host.Runtime.Random.Reseed(7);
+        sceneObject.AddComponent(new PlayMeshSequence { MeshHolder = holder, Meshes = meshes, FramesPerSecond = 10 });
         sceneObject.SetActive(true);
         holder.Mesh.Should().NotBeNull("the first mesh shows as soon as the flip-book is enabled");
 

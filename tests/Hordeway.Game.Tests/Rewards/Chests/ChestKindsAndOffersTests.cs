@@ -118,7 +118,7 @@ public sealed class ChestKindsAndOffersTests : IDisposable
     {
         var entries = weights.Select((w, i) => ChestRoom.Coins(i, weight: w)).ToList();
 
-        ChestDraw.ByWeight(entries, new FixedRandom(draw)).Should().BeSameAs(entries[expected], because);
+        ChestDraw.ByWeight(entries, ScriptedRandom.Integers(draw)).Should().BeSameAs(entries[expected], because);
     }
 
     [Fact]

@@ -95,6 +95,14 @@ internal sealed class ChestRoom : IDisposable
         int extraKeyBatches = 1)
     {
         var runtime = Game.Runtime;
+        if (random is null)
+        {
+            runtime.Random.Reseed(7);
+        }
+        else
+        {
+            runtime.Random.Use(random);
+        }
         var canvas = new SceneObject(runtime, "canvas");
         canvas.AddComponent<Canvas>();
         var room = GameUi.Element("room", canvas.Transform).SceneObject;
@@ -131,7 +139,6 @@ internal sealed class ChestRoom : IDisposable
             DelayShowChests = 0.1f,
             ExtraKeyBatches = extraKeyBatches,
         });
-        Controller.RandomSource = random ?? new Random(7);
         NoThanks.Controller = Controller;
         Next.Controller = Controller;
         room.SetActive(true);

@@ -110,7 +110,7 @@ public sealed class ChestRoomTests : IDisposable
     public void A_tap_on_the_best_prize_in_an_early_batch_opens_another_chest_in_its_place(
         string because, int chance, int drawn, int[] keysSteps, bool othersOpen, bool swaps)
     {
-        var random = new FixedRandom(0);
+        var random = ScriptedRandom.Integers(0);
         _room.Show([ChestRoom.Coins(10)], total: 3, chance: chance, keysSteps: keysSteps, random: random);
         var best = _room.Chests[0];
         var other = _room.Chests[1];

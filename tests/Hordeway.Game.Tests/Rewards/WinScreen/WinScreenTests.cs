@@ -139,7 +139,7 @@ public sealed class WinScreenTests
         }
         Saves.GiftItemOpened.Value = 1;
 
-        var (choice, _, _, _, coins) = Chooser(skins, chance, new FixedRandom(drawn));
+        var (choice, _, _, _, coins) = Chooser(skins, chance, ScriptedRandom.Integers(drawn));
 
         (choice.GivenItem is not null).Should().Be(skinGiven);
         coins.ActiveSelf.Should().Be(!skinGiven);
@@ -207,6 +207,7 @@ public sealed class WinScreenTests
 
     private (WinScreenX2Button X2, UiText Stars, UiText Multiple, SceneObject Button, SceneObject Fx) Multiply(int min, int max, Random random)
     {
+        _game.Runtime.Random.Use(random);
         var root = Hidden("currency");
         var stars = Child(root, "stars").AddComponent<UiText>();
         var button = Child(root, "x5");
@@ -216,7 +217,6 @@ public sealed class WinScreenTests
         {
             X2button = button, CurrencyFx = fx, StarsText = stars, StarsMultipleText = multiple, MinRange = min, MaxRange = max,
         });
-        x2.RandomSource = random;
         root.SetActive(true);
         return (x2, stars, multiple, button, fx);
     }
@@ -224,6 +224,7 @@ public sealed class WinScreenTests
     private (RewardChoiceComponent Choice, SceneObject Item, UiImage Image, SceneObject Play, SceneObject Coins) Chooser(
         IReadOnlyList<StoreItemSettings> skins, int chance, Random? random = null)
     {
+        _game.Runtime.Random.Use(random ?? new Random(5));
         var root = Hidden("reward");
         var item = Child(root, "item");
         item.SetActive(false);
@@ -236,7 +237,6 @@ public sealed class WinScreenTests
         {
             ChanceGetItem = chance, Items = skins, ItemReward = item, ItemImage = image, PlayButton = play, Currency = coins,
         });
-        choice.RandomSource = random ?? new Random(5);
         root.SetActive(true);
         return (choice, item, image, play, coins);
     }

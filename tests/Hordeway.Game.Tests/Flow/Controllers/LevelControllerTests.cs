@@ -40,30 +40,50 @@ public sealed class LevelControllerTests
         _controller.SpawnLocations.Select(s => s.Parent!.GetSiblingIndex()).Should().BeEquivalentTo([2, 2, 3, 3, 4, 4, 5, 5, 6, 6]);
     }
 
-    [Fact]
-    public void Holding_three_keys_places_no_key_and_otherwise_a_key_lands_on_the_first_shuffled_point_most_times()
+    public static TheoryData<string, int, float, float[], bool> KeyCases => new()
     {
-        Saves.ChestKeys.Value = 3;
-        for (var i = 0; i < 20; i++)
+        // why, keys held, the key's draw, module lengths, a key is placed
+        { "a draw below the chance places the key", 0, 0f, [20f, 10f, 4f, 10f, 4f, 10f, 40f], true },
+        { "two keys held still let one more come", 2, 0.79f, [20f, 10f, 4f, 10f, 4f, 10f, 40f], true },
+        { "the chance is four in five: a draw of 0.8 misses", 2, 0.8f, [20f, 10f, 4f, 10f, 4f, 10f, 40f], false },
+        { "more than two keys held places none whatever the draw", 3, 0f, [20f, 10f, 4f, 10f, 4f, 10f, 40f], false },
+        { "a track without pickup points places none", 0, 0f, [20f, 40f], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void A_key_lands_on_the_first_shuffled_point_on_a_draw_below_the_chance_while_at_most_two_are_held(
+        string because, int keysHeld, float draw, float[] lengths, bool placed)
+    {
+        Saves.ChestKeys.Value = keysHeld;
+        _host.Runtime.Random.Use(ScriptedRandom.Fractions(draw));
+
+        _controller.InstantiateLevel(Track(lengths));
+
+        var keys = KeysPlaced();
+        keys.Should().HaveCount(placed ? 1 : 0, because);
+        if (placed)
         {
-            _controller.InstantiateLevel(Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]));
-            KeysPlaced().Should().BeEmpty();
+            keys[0].Parent.Should().BeSameAs(_controller.SpawnLocations[0]);
+            keys[0].LocalPosition.Should().Be(Vector3.Zero);
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_shuffles_the_pickup_points_alike_and_another_seed_otherwise()
+    {
+        var track = Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]);
+        List<string> Order(int seed)
+        {
+            _host.Runtime.Random.Reseed(seed);
+            _controller.InstantiateLevel(track);
+            return [.. _controller.SpawnLocations.Select(p => $"{p.Parent!.SceneObject.Name} {p.LocalPosition.X}")];
         }
 
-        Saves.ChestKeys.Value = 2;
-        var placed = 0;
-        for (var i = 0; i < 20; i++)
-        {
-            _controller.InstantiateLevel(Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]));
-            var keys = KeysPlaced();
-            if (keys.Count == 1)
-            {
-                keys[0].Parent.Should().BeSameAs(_controller.SpawnLocations[0]);
-                keys[0].LocalPosition.Should().Be(Vector3.Zero);
-                placed++;
-            }
-        }
-        placed.Should().BeGreaterThan(5, "four keys in five are placed");
+        var first = Order(3);
+
+        Order(3).Should().Equal(first);
+        Enumerable.Range(4, 5).Select(Order).Should().Contain(order => !order.SequenceEqual(first));
     }
 
     [Theory]

@@ -179,6 +179,25 @@ public sealed class SurpriseBoxTests
         }
     }
 
+    [Theory]
+    [InlineData(50, 50, null)]
+    [InlineData(50, 51, 40)]
+    [InlineData(-1, 0, 20)]
+    public void A_later_box_gives_a_skin_on_a_draw_up_to_the_chance_and_else_coins_from_either_end_of_the_range(int chance, int draw, int? stars)
+    {
+        var game = new SurpriseBoxTests(chance);
+        Saves.SkinsFromGift.Value = 1;
+        game._game.Runtime.Random.Use(ScriptedRandom.Integers(draw));
+
+        game.ShowAndOpen();
+
+        game._skinReward.ActiveSelf.Should().Be(stars is null);
+        if (stars is not null)
+        {
+            game._multiplier.Stars.Should().Be(stars, "two to four units of ten coins, both ends included");
+        }
+    }
+
     [Fact]
     public void A_skin_closes_at_once_without_coins_and_with_every_skin_unlocked_the_box_gives_coins()
     {

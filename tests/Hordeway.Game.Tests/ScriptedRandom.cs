@@ -31,7 +31,9 @@ internal sealed class ScriptedRandom : Random
 
     public static ScriptedRandom Integers(params int[] integers) => new([], integers);
 
-    public override float NextSingle() => _fractions[_next++ % _fractions.Length];
+    public override float NextSingle() => _fractions.Length > 0
+        ? _fractions[_next++ % _fractions.Length]
+        : throw new InvalidOperationException("This scripted source was given integers only, and a fraction was drawn.");
 
     public override double NextDouble() => NextSingle();
 

@@ -53,7 +53,7 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
-    public void Both_groups_come_up_from_the_unseeded_draw()
+    public void Both_groups_come_up_from_the_runtimes_draws()
     {
         var groups = new HashSet<int>();
         for (var i = 0; i < 64 && groups.Count < 2; i++)

@@ -57,8 +57,8 @@ public sealed class ParticleEffect : Component, IFrameAnimated
     public ParticleShape Shape { get; set; } = ParticleShape.Cone(25f, 1f);
 
     /// <summary>
-    /// A stream of this effect's own, for a scene that must look the same on every run whatever else draws; none
-    /// draws from the runtime's source of chance.
+    /// A stream of this effect's own, for a scene that must look the same on every run whatever else draws; without
+    /// one, the effect draws from the runtime's source of chance.
     /// </summary>
     public Random? RandomSource { get; set; }
 

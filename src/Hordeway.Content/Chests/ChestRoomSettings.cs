@@ -15,7 +15,6 @@ public static class ChestRoomSettings
     public const int TotalChestAmount = 9;
     public const int PremiumChestAmount = 2;
     public const int ChanceToOpenChestInFirstSteps = 30;
-    public const float NoThanksDelay = 3;
     public const float DelayShowChests = 0.12f;
     public static readonly IReadOnlyList<int> KeysSteps = [3, 2];
 

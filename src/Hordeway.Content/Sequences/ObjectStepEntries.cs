@@ -16,8 +16,8 @@ internal sealed class SetActiveObjectEntry : StepEntry
 
     public override ISequence Bind(EntryBinder binder) => new SetActiveObject
     {
-        Objects = binder.Objects(Objects, "objects"),
-        SetActive = binder.Require(SetActive, "setActive"),
+        SceneObjects = binder.Objects(Objects, "objects"),
+        Enable = binder.Require(SetActive, "setActive"),
     };
 }
 

@@ -6,17 +6,12 @@ public static class Constants
     public const float RoadWidth = 14.0f;
     public const float HalfRoadWidth = 7.0f;
     public const int ObstacleModulesNumber = 7;
-    public const int EnemiesRandomMin = 6;
-    public const int EnemiesRandomMax = 10;
     public const float CrowdSpeedForward = 20.0f;
-    public const float MobSpeedFight = 24.0f;
     public const float CrowdAccelerationForward = 33.0f;
     public const float CrowdDecelerationForward = -33.0f;
     // Members chase their slot sideways this fast, so the crowd settles where the finger stops (about 0.2 s).
     public const float HorizontalSpeedRandomMin = 40.0f;
     public const float HorizontalSpeedRandomMax = 40.0f;
-    public const float FightTimeRandomMin = 0.5f;
-    public const float FightTimeRandomMax = 3.0f;
     /// <summary>
     /// Track units the formation shifts for a drag across the whole screen width, whatever the frame rate: the
     /// shift a drag gave at 60 frames per second (900 per second of frame time), so the whole track is a little
@@ -25,8 +20,8 @@ public static class Constants
     public const float SteerUnitsPerScreenWidth = 15.0f;
     public const float CameraRunOffset = -35.0f;
     public const float CameraRunHeight = 15.0f;
+    /// <summary>Seconds every reward screen waits before it offers to decline.</summary>
     public const float NoThanksDelay = 3.0f;
-    public const int StoreItemPriceIncrease = 0;
     public const float DeathColorChange = -0.25f;
     public const float KeySpawnChance = 0.8f;
     public const int BoxSpawnLevelsRandomMin = 6;

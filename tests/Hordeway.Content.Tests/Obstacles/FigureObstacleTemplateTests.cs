@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Hosting;
 
@@ -26,7 +27,8 @@ public sealed class FigureObstacleTemplateTests
     [InlineData(true)]
     public void An_enemy_piece_drives_its_own_figure_facing_the_crowd_and_painted_as_an_enemy(bool finish)
     {
-        var figure = TestFigures.Figure("figure");
+        // A figure of the crowd goes in, so the piece is seen moving it to the enemies' side.
+        var figure = FigureTemplates.Player;
         var template = finish
             ? FigureObstacleTemplates.FinishDefender(figure, new VibrationConfig())
             : FigureObstacleTemplates.EnemyFigure(figure, new VibrationConfig());
@@ -41,7 +43,7 @@ public sealed class FigureObstacleTemplateTests
         obstacle.MobSpeed.Should().BePositive();
         obstacle.DefenderSpeed.Should().BePositive();
 
-        var member = TestFigures.Figure("member").Instantiate(new Vector3(0, 0, 14), Quaternion.Identity).GetComponent<MobController>()!;
+        var member = FigureTemplates.Player.Instantiate(new Vector3(0, 0, 14), Quaternion.Identity).GetComponent<MobController>()!;
         _host.RunFrame();
         obstacle.HitObstacle(member, [member], _ => { });
         _host.RunSeconds(1f);
@@ -56,7 +58,7 @@ public sealed class FigureObstacleTemplateTests
     [InlineData(12, 5)]
     public void A_neutral_group_stands_its_figures_apart_around_its_root(int count, int perRow)
     {
-        var root = FigureObstacleTemplates.NeutralGroup(TestFigures.Figure("neutral"), count, perRow, 1.3f).Instantiate();
+        var root = FigureObstacleTemplates.NeutralGroup(FigureTemplates.Neutral, count, perRow, 1.3f).Instantiate();
         var mobs = root.GetComponentsInChildren<MobController>();
 
         mobs.Should().HaveCount(count);
@@ -75,7 +77,7 @@ public sealed class FigureObstacleTemplateTests
     [Fact]
     public void A_neutral_group_of_no_figures_is_refused()
     {
-        var act = () => FigureObstacleTemplates.NeutralGroup(TestFigures.Figure("neutral"), 0);
+        var act = () => FigureObstacleTemplates.NeutralGroup(FigureTemplates.Neutral, 0);
 
         act.Should().Throw<ArgumentOutOfRangeException>();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Animation;
 
@@ -121,7 +122,7 @@ public sealed class ObstacleTemplateTests
 
     private static void Break(FragileObstacle wall)
     {
-        var mob = TestFigures.Figure("victim").Instantiate().GetComponent<MobController>()!;
+        var mob = FigureTemplates.Player.Instantiate<MobController>();
         wall.HitObstacle(mob, [mob], _ => { });
     }
 

@@ -4,7 +4,6 @@ using Hordeway.Content.Levels;
 using Hordeway.Content.Scenes;
 
 using Hordeway.Content.Tests.Scenes;
-using Hordeway.Engine.Diagnostics;
 
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Analytics;
@@ -27,20 +26,16 @@ namespace Hordeway.Content.Tests.Scenarios;
 /// from the start request to its outcome, with the saved values that must outlive the attempt.
 /// </summary>
 [Collection("Runtime")]
-public sealed class LevelScenarioTests : IDisposable
+public sealed class LevelScenarioTests
 {
     private const int Patience = 30_000;
     private const int GeneratedCastle = 6;
     private const int FirstGroup = 3;
     private const int SecondGroup = 4;
 
-    private readonly RecordingLogSink _log = new();
     private readonly List<string> _outcomes = [];
+    private readonly List<(string Step, int Group1, int Group2)> _steps = [];
     private HeadlessGame _game = null!;
-
-    public LevelScenarioTests() => Log.AddSink(_log);
-
-    public void Dispose() => Log.RemoveSink(_log);
 
     [Fact]
     public void A_well_steered_level_captures_the_castle_and_moves_the_progress_on()
@@ -59,10 +54,9 @@ public sealed class LevelScenarioTests : IDisposable
         Saves.DefendersCoefficient.Value.Should().BeApproximately(defenders.BaseCoefficient + defenders.DeltaCoefficientFirstTry, 1e-4,
             "a first-try capture tightens the next castle");
         new[] { Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value }.Should().NotIntersectWith([FirstGroup, SecondGroup]);
-        var lines = _log.Lines.Select(l => l.Message).ToList();
-        var order = new[] { "Instantiating level", "Subscribe assault", "StartAssault trigger", "Group1: " }
-            .Select(text => lines.FindIndex(l => l.StartsWith(text, StringComparison.Ordinal)));
-        order.Should().OnlyContain(i => i >= 0).And.BeInAscendingOrder();
+        _steps.Select(s => s.Step).Should().Equal("level started", "battle begun", "assault started", "captured");
+        _steps.SkipLast(1).Should().OnlyContain(s => s.Group1 == FirstGroup && s.Group2 == SecondGroup,
+            "the next track's groups are chosen with the capture, not before it");
     }
 
     public static TheoryData<int, int, int, int> Strongholds => new()
@@ -84,6 +78,7 @@ public sealed class LevelScenarioTests : IDisposable
         PlayUntilOutcome();
 
         _outcomes.Should().Equal("lost in battle");
+        _steps.Select(s => s.Step).Should().Equal("level started", boss ? "boss fight started" : "battle begun", "lost in battle");
         Saves.LevelComplete.Value.Should().Be(8);
         Analytics().Should().Equal($"Finish Level {{type={(boss ? "boss" : "castle")}, number={castlesCaptured + 1}, attempts=2}}");
         Saves.AssaultAttempts.Value.Should().Be(2);
@@ -130,10 +125,22 @@ public sealed class LevelScenarioTests : IDisposable
         Saves.ModulesGroup1.Value = FirstGroup;
         Saves.ModulesGroup2.Value = SecondGroup;
         _game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
-        _game.Host.RunFrame();
         var hub = GameEvents.Instance!;
-        hub.OnCastleCaptured += _ => _outcomes.Add("captured");
-        hub.OnPlayerLost += (_, _) => _outcomes.Add(Gameplay.BattleIsStarted ? "lost in battle" : "lost on the track");
+        hub.OnLevelStarted += (_, _) => Step("level started");
+        hub.OnBattleBegun += (_, _) => Step("battle begun");
+        hub.OnBossFightStarted += () => Step("boss fight started");
+        hub.OnAssaultStarted += _ => Step("assault started");
+        hub.OnCastleCaptured += _ => Outcome("captured");
+        hub.OnPlayerLost += (_, _) => Outcome(Gameplay.BattleIsStarted ? "lost in battle" : "lost on the track");
+        _game.Host.RunFrame();
+    }
+
+    private void Step(string step) => _steps.Add((step, Saves.ModulesGroup1.Value, Saves.ModulesGroup2.Value));
+
+    private void Outcome(string outcome)
+    {
+        _outcomes.Add(outcome);
+        Step(outcome);
     }
 
     private static IEnumerable<string> Analytics() =>

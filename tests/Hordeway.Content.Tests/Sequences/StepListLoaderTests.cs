@@ -77,7 +77,8 @@ public sealed class StepListLoaderTests
             "WaitOneFrame", "SetActiveObject", "DestroySceneObject", "OpenPanel", "FadeAlphaCanvasGroup", "FadeAlphaUiImage",
             "SkeletalAnimationSequence", "SkeletalAnimationSequence", "ShowPrivacyPolicy");
         steps[3].Should().BeOfType<WaitForSecond>().Which.Time.Should().Be(1.5f);
-        steps[5].Should().BeOfType<SetActiveObject>().Which.Objects.Should().Equal(At("Root/Group"), At("Root/Image"));
+        steps[5].Should().BeOfType<SetActiveObject>().Which.SceneObjects.Should().Equal(At("Root/Group"), At("Root/Image"));
+        ((SetActiveObject)steps[5]).Enable.Should().BeFalse();
         steps[6].Should().BeOfType<DestroySceneObject>().Which.SceneObject.Should().BeSameAs(At("Root/Image"));
         steps[7].Should().BeOfType<OpenPanel>().Which.PanelId.Should().Be(PanelId.GameplayWin);
         steps[8].Should().BeEquivalentTo(new { Start = 1f, End = 0f, Time = 0.5f });
@@ -102,6 +103,7 @@ public sealed class StepListLoaderTests
         var actions = StepListLoader.ParseActions(json, Source, _bindings);
 
         actions[0].Should().BeOfType<EnableSceneObjects>().Which.SceneObjects.Should().Equal(At("Root/Group"));
+        ((EnableSceneObjects)actions[0]).Enable.Should().BeFalse();
         actions[1].Should().BeOfType<ParticleEventAction>().Which.Should().BeEquivalentTo(new { Particle = _sparks, Parent = At("Root/Box").Transform });
         actions[2].Should().BeOfType<ParticleEventAction>().Which.Particle.Should().BeNull();
         actions[3].Should().BeOfType<VibrationEventAction>().Which.Vibration.Should().Be(HapticKind.MediumImpact);

@@ -17,6 +17,8 @@ namespace Hordeway.Game.Tests.Rewards;
 [Collection("Runtime")]
 public sealed class BonusButtonsTests
 {
+    private const int Consolation = 150;
+
     private readonly GameUi _game = new();
     private readonly UI _manager;
     private AddRewardedCoinsButton _coins = null!;
@@ -47,9 +49,10 @@ public sealed class BonusButtonsTests
             var (noThanks, continueText, continueButton) = LeaveCaptions(root);
             var button = GameUi.CentreButton("bonus", root.Transform);
             var label = GameUi.Element("amount", button.Transform).SceneObject.AddComponent<UiText>();
-            root.AddComponent(new SetGameLoseData { Money = 150, Coins = reward });
+            root.AddComponent(new SetGameLoseData { Money = Consolation, Coins = reward });
             _battle = button.SceneObject.AddComponent(new AddRewardedBattleLoseButton
             {
+                RewardBase = Consolation, RewardIncrease = 3,
                 ButtonText = label, RewardText = reward, NoThanksText = noThanks, ContinueText = continueText, ContinueButton = continueButton,
             });
         });

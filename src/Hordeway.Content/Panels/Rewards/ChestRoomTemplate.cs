@@ -84,7 +84,6 @@ public static class ChestRoomTemplate
             BestAwardContent = bestAward,
             AddKeysButton = addKeys,
             NoThankYouButton = noThanksButton,
-            NoThanksDelay = ChestRoomSettings.NoThanksDelay,
             NextButton = nextButton,
             Content = content.SceneObject,
             DelayShowChests = ChestRoomSettings.DelayShowChests,

@@ -21,7 +21,6 @@ namespace Hordeway.Content.Panels.Rewards;
 public static class DefeatScreenTemplate
 {
     public const float CountdownSeconds = 5f;
-    public const float NoThanksDelay = 3f;
 
     public static PanelTemplate Create() => new(PanelId.DefeatScreen, new Template("DefeatScreen", Build));
 
@@ -60,7 +59,6 @@ public static class DefeatScreenTemplate
         {
             NoThanksButton = noThanks.SceneObject,
             Counter = timer.SceneObject,
-            ShowNoThanksButtonDelay = NoThanksDelay,
         });
     }
 }

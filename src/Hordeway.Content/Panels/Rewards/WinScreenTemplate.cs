@@ -101,16 +101,16 @@ public static class WinScreenTemplate
         {
             ShowGiftSequences =
             [
-                new SetActiveObject { Objects = [reward], SetActive = false },
-                new SetActiveObject { Objects = [holder.SceneObject, open.Button.SceneObject], SetActive = true },
+                new SetActiveObject { SceneObjects = [reward], Enable = false },
+                new SetActiveObject { SceneObjects = [holder.SceneObject, open.Button.SceneObject], Enable = true },
                 new SkeletalAnimationSequence { AnimationName = WinScreenAnimations.Show, SkeletonAnimation = giftSkeleton },
                 new SkeletalAnimationSequence { AnimationName = WinScreenAnimations.Idle, SkeletonAnimation = giftSkeleton, Loop = true, WaitUntilFinished = false },
             ],
             OpenGiftSequences =
             [
                 new SkeletalAnimationSequence { AnimationName = WinScreenAnimations.Open, SkeletonAnimation = giftSkeleton },
-                new SetActiveObject { Objects = [holder.SceneObject], SetActive = false },
-                new SetActiveObject { Objects = [reward], SetActive = true },
+                new SetActiveObject { SceneObjects = [holder.SceneObject], Enable = false },
+                new SetActiveObject { SceneObjects = [reward], Enable = true },
             ],
         });
         open.Button.SceneObject.AddComponent(new WinScreenOpenGiftButton { GiftComponent = gift });

@@ -38,7 +38,6 @@ public sealed partial class CrowdController
 
     private void Subscribe(MobController mob)
     {
-        mob.Died += MobDiedHandler;
         mob.Dissapeared += MobDissapearedHandler;
         mob.Joined += MobJoinedHandler;
         mob.HitObstacle += MobHitObstacleHandler;
@@ -46,17 +45,12 @@ public sealed partial class CrowdController
 
     private void Unsubscribe(MobController mob)
     {
-        mob.Died -= MobDiedHandler;
         mob.Dissapeared -= MobDissapearedHandler;
         mob.Joined -= MobJoinedHandler;
         mob.HitObstacle -= MobHitObstacleHandler;
     }
 
-    // A killed member keeps its place until it disappears.
-    private void MobDiedHandler(MobController mob)
-    {
-    }
-
+    // A killed member keeps its place in the crowd until it disappears.
     private void MobDissapearedHandler(MobController mob)
     {
         if (Saves.VibrationSetting.Value > 0)

@@ -22,10 +22,6 @@ public sealed class CheckBenchmarkResults : ISequence
         init => _benchmark = value;
     }
 
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         if (Saves.BenchmarkResult.Value == 0)

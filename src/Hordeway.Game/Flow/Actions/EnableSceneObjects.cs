@@ -2,7 +2,8 @@ using Hordeway.Engine.Core;
 
 namespace Hordeway.Game.Flow.Actions;
 
-public sealed class EnableSceneObjects : IEventAction
+/// <summary>Switches scene objects on or off, in list order.</summary>
+public class EnableSceneObjects : IEventAction
 {
     private readonly IReadOnlyList<SceneObject> _sceneObjects = [];
     private readonly bool _enable;

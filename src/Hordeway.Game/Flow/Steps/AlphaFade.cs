@@ -30,10 +30,6 @@ public abstract class AlphaFade : ISequence
         init => _time = value;
     }
 
-    public void Init()
-    {
-    }
-
     public IEnumerator Do() => Run(BeginFade());
 
     /// <summary>Called as the fade begins; returns what applies each alpha to the faded target.</summary>

@@ -14,10 +14,6 @@ public sealed class DestroySceneObject : ISequence
         init => _sceneObject = value;
     }
 
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         SceneObject.Destroy(_sceneObject);

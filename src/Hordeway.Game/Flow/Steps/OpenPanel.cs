@@ -15,10 +15,6 @@ public sealed class OpenPanel : ISequence
         init => _panelId = value;
     }
 
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         if (UI.Instance is { } manager)

@@ -13,9 +13,5 @@ public abstract class SceneStep : ISequence
         init => _scene = value;
     }
 
-    public void Init()
-    {
-    }
-
     public abstract IEnumerator Do();
 }

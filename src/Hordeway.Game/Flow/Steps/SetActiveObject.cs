@@ -1,37 +1,15 @@
 using System.Collections;
 
-using Hordeway.Engine.Core;
+using Hordeway.Game.Flow.Actions;
 
 namespace Hordeway.Game.Flow.Steps;
 
-/// <summary>Switches scene objects on or off, in list order.</summary>
-public sealed class SetActiveObject : ISequence
+/// <summary>The switch of <see cref="EnableSceneObjects"/> as a step of a step list: it switches, then waits one frame.</summary>
+public sealed class SetActiveObject : EnableSceneObjects, ISequence
 {
-    private readonly IReadOnlyList<SceneObject> _objects = [];
-    private readonly bool _setActive;
-
-    public IReadOnlyList<SceneObject> Objects
+    IEnumerator ISequence.Do()
     {
-        get => _objects;
-        init => _objects = value;
-    }
-
-    public bool SetActive
-    {
-        get => _setActive;
-        init => _setActive = value;
-    }
-
-    public void Init()
-    {
-    }
-
-    public IEnumerator Do()
-    {
-        foreach (var sceneObject in _objects)
-        {
-            sceneObject.SetActive(_setActive);
-        }
+        Do();
         yield return null;
     }
 }

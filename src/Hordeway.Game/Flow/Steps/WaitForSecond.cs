@@ -15,10 +15,6 @@ public sealed class WaitForSecond : ISequence
         init => _time = value;
     }
 
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         yield return new WaitForSeconds(_time);

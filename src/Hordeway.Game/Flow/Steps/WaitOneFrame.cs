@@ -4,10 +4,6 @@ namespace Hordeway.Game.Flow.Steps;
 
 public sealed class WaitOneFrame : ISequence
 {
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         yield return null;

@@ -6,22 +6,23 @@ namespace Hordeway.Game.Rewards.Bonus;
 
 /// <summary>
 /// The battle-lost panel's bonus: it multiplies the consolation coins (granted by the panel itself) by
-/// <see cref="RewardIncrease"/>. It is offered afresh each time its panel opens.
+/// <see cref="RewardIncrease"/>. It is offered afresh each time its panel opens. The panel's template sets both amounts,
+/// so the consolation it pays and the one multiplied here come from one place.
 /// </summary>
 public sealed class AddRewardedBattleLoseButton : RewardedBonusButton
 {
-    private readonly int _rewardBase = 150;
-    private readonly int _rewardIncrease = 3;
+    private readonly int _rewardBase;
+    private readonly int _rewardIncrease;
     private UI? _manager;
     private int _panelId = -1;
 
-    public int RewardBase
+    public required int RewardBase
     {
         get => _rewardBase;
         init => _rewardBase = value;
     }
 
-    public int RewardIncrease
+    public required int RewardIncrease
     {
         get => _rewardIncrease;
         init => _rewardIncrease = value;

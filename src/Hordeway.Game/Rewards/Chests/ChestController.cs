@@ -6,6 +6,7 @@ using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
 
+using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.Chests;
@@ -34,7 +35,7 @@ public sealed class ChestController : Component
     private readonly UiImage? _bestAwardContent;
     private readonly IAddKeysButton _addKeysButton = null!;
     private readonly NoThanksButton? _noThankYouButton;
-    private readonly float _noThanksDelay = 3;
+    private readonly float _noThanksDelay = Constants.NoThanksDelay;
     private readonly NextButton? _nextButton;
     private readonly SceneObject _content = null!;
     private readonly float _delayShowChests;

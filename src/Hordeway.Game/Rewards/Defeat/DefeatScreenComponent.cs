@@ -2,6 +2,7 @@ using System.Collections;
 
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Rewards.Defeat;
 
@@ -10,7 +11,7 @@ public sealed class DefeatScreenComponent : Component
 {
     private readonly SceneObject? _noThanksButton;
     private readonly SceneObject? _counter;
-    private readonly float _showNoThanksButtonDelay = 3f;
+    private readonly float _showNoThanksButtonDelay = Constants.NoThanksDelay;
 
     public SceneObject? NoThanksButton { get => _noThanksButton; init => _noThanksButton = value; }
 

@@ -7,6 +7,7 @@ using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 
 using Hordeway.Engine.UI;
+using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Rewards.SurpriseBox;
 
@@ -21,9 +22,6 @@ public sealed class BoxPanelController : Component
     public const string StartAnimation = "start";
     public const string IdleAnimation = "idle";
     public const string OpenAnimation = "open";
-
-    /// <summary>Seconds from the box's appearance to the decline offer.</summary>
-    public const float DeclineDelay = 3f;
 
     private readonly UiButton _openGiftButton = null!;
     private readonly CanvasGroup? _canvasGroup;
@@ -97,7 +95,7 @@ public sealed class BoxPanelController : Component
         _boxSkeleton.Transform.LocalScale = Vector3.One;
         yield return new WaitForSeconds(duration);
         state.SetAnimation(0, IdleAnimation, loop: true);
-        yield return new WaitForSeconds(DeclineDelay - duration);
+        yield return new WaitForSeconds(Constants.NoThanksDelay - duration);
         yield return null;
         _noThanksButton?.SetActive(true);
         _presentation = null;

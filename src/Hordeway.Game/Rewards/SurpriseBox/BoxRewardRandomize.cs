@@ -4,6 +4,7 @@ using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 
 using Hordeway.Engine.UI;
+using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
 
 using Hordeway.Game.Store;
@@ -89,7 +90,7 @@ public sealed class BoxRewardRandomize : Component
 
     private IEnumerator OfferDecline()
     {
-        yield return new WaitForSeconds(BoxPanelController.DeclineDelay);
+        yield return new WaitForSeconds(Constants.NoThanksDelay);
         if (!_continueButton.SceneObject.ActiveSelf && _multiplyButton.SceneObject.ActiveSelf)
         {
             _noThanksButton.SceneObject.SetActive(true);

@@ -3,6 +3,7 @@ using Hordeway.Content.Chests;
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Engine.UI;
 
+using Hordeway.Game.Flow;
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
 
@@ -52,7 +53,7 @@ public sealed class ChestRoomPanelTests
         {
             _fixture.Game.Tap(chest.GetComponent<UiButton>()!);
         }
-        _fixture.Game.Host.RunSeconds(ChestRoomSettings.NoThanksDelay + 0.1f);
+        _fixture.Game.Host.RunSeconds(Constants.NoThanksDelay + 0.1f);
         _fixture.Game.Find(ChestRoomTemplate.AddKeysName).Should().BeNull("a visit offers one extra batch");
         _fixture.Game.Find(ChestRoomTemplate.NoThanksName).Should().BeNull("with nothing offered there is nothing to decline");
         var next = _fixture.Button(ChestRoomTemplate.NextName);

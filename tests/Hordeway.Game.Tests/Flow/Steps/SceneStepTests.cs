@@ -79,7 +79,7 @@ public sealed class SceneStepTests : IDisposable
         var b = new SceneObject("b");
         b.SetActive(false);
         var doomed = new SceneObject("doomed");
-        var routine = Play(new SetActiveObject { Objects = [a, b], SetActive = true }, new DestroySceneObject { SceneObject = doomed });
+        var routine = Play(new SetActiveObject { SceneObjects = [a, b], Enable = true }, new DestroySceneObject { SceneObject = doomed });
         (a.ActiveSelf && b.ActiveSelf).Should().BeTrue();
         doomed.IsDestroyed.Should().BeFalse();
         _host.RunFrame();

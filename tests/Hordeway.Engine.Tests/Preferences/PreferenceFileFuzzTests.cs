@@ -3,19 +3,22 @@ using Hordeway.Engine.Preferences;
 namespace Hordeway.Engine.Tests.Preferences;
 
 /// <summary>
-/// Damaged files of every kind go through the real store: loading never throws, and the damaged bytes are either
-/// accepted as a valid file or kept, byte for byte, under the moved-aside name.
+/// Damaged files of every kind go through the real store: loading never throws, the store keeps exactly what an
+/// independent reading of the bytes finds, and bytes that reading finds unreadable are kept, byte for byte, under the
+/// moved-aside name.
 /// </summary>
 public sealed class PreferenceFileFuzzTests : IDisposable
 {
-    private static readonly byte[] _goodFile = PreferenceFileFormat.Serialize(new Dictionary<string, PreferenceValue>
+    private static readonly Dictionary<string, PreferenceValue> _goodValues = new()
     {
         ["BoxAllowedLevel"] = PreferenceValue.FromInt(6),
         ["SoftCurrency"] = PreferenceValue.FromInt(-2147483648),
         ["DefendersCoefficient"] = PreferenceValue.FromText("-1"),
         ["SelectedStoreItem"] = PreferenceValue.FromText("नाइट \"knight\" 😀"),
         ["GiftSkinId"] = PreferenceValue.FromText(""),
-    });
+    };
+
+    private static readonly byte[] _goodFile = PreferenceFileFormat.Serialize(_goodValues);
 
     private readonly TempDirectory _directory = new();
     private readonly LogCapture _log;
@@ -44,7 +47,8 @@ public sealed class PreferenceFileFuzzTests : IDisposable
     {
         for (var length = 0; length < _goodFile.Length; length++)
         {
-            LoadDamaged(_goodFile[..length]);
+            // Only the cut that loses just the closing line break leaves a whole object.
+            LoadDamaged(_goodFile[..length]).Should().Be(length == _goodFile.Length - 1, $"cut at {length}");
         }
     }
 
@@ -102,7 +106,7 @@ public sealed class PreferenceFileFuzzTests : IDisposable
         Directory.GetFiles(_directory.Path, "*.unreadable-*").Should().BeEmpty();
     }
 
-    /// <summary>Loads the bytes as prefs.json and returns whether they were accepted.</summary>
+    /// <summary>Loads the bytes as prefs.json, checks the store against the independent reading, and returns whether they were accepted.</summary>
     private bool LoadDamaged(byte[] bytes)
     {
         foreach (var file in Directory.GetFiles(_directory.Path))
@@ -115,11 +119,17 @@ public sealed class PreferenceFileFuzzTests : IDisposable
 
         var store = new JsonFilePreferenceStore(_directory.Path);
 
-        var accepted = PreferenceFileFormat.TryParse(bytes, out var values, out _);
-        if (accepted)
+        var expected = PreferenceFileOracle.Read(bytes);
+        PreferenceFileFormat.TryParse(bytes, out var parsed, out _).Should().Be(expected is not null, "the store's reader accepts what the independent reading accepts");
+        if (expected is not null)
         {
             File.ReadAllBytes(path).Should().Equal(bytes);
-            foreach (var (key, value) in values)
+            parsed.Should().Equal(expected);
+            foreach (var key in _goodValues.Keys.Except(expected.Keys))
+            {
+                store.HasKey(key).Should().BeFalse($"\"{key}\" is not in the file as a value the store keeps");
+            }
+            foreach (var (key, value) in expected)
             {
                 if (value.Text is { } text)
                 {
@@ -139,6 +149,6 @@ public sealed class PreferenceFileFuzzTests : IDisposable
             _log.Errors.Skip(errorsBefore).Should().ContainSingle().Which.Should().Contain(aside);
             store.HasKey("SoftCurrency").Should().BeFalse();
         }
-        return accepted;
+        return expected is not null;
     }
 }

@@ -11,6 +11,7 @@ using Hordeway.Desktop.Tools;
 
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Core;
+using Hordeway.Engine.Hosting;
 
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Localization;
@@ -52,12 +53,11 @@ public sealed class DesktopHost : IDisposable
         DataDirectory = dataDirectory;
         Services = services;
         Runtime = new GameRuntime(clock);
+        ScriptedPointer = options.Autoplay || options.BenchCrowd ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        PlayerInput.Add(Runtime, ScriptedPointer ?? (IPointerSource)new DesktopPointerInput());
         Keys = KeyInput.Of(Runtime);
         _keyboard = new KeyboardPoller(Keys);
         Focus = WindowFocus.Of(Runtime);
-        // Keys first, then the pointer: both are read at the start of the frame, before anything else runs.
-        ScriptedPointer = options.Autoplay || options.BenchCrowd ? new PointerEventQueue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
-        Runtime.AddSystem(new UiEventSystem(Runtime, ScriptedPointer ?? (IPointerSource)new DesktopPointerInput()));
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         var rasterizer = new TextRasterizer(_fonts);
         rasterizer.WarmUp();

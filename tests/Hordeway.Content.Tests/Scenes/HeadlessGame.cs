@@ -44,7 +44,7 @@ internal sealed class HeadlessGame
         GameInput.ResetStatics();
         Host = new HeadlessHost();
         Pointer = new PointerEventQueue(Width, Height);
-        Events = Host.Runtime.AddSystem(new UiEventSystem(Host.Runtime, Pointer));
+        Events = PlayerInput.Add(Host.Runtime, Pointer);
         GameScenes.Register(Host.Runtime, autoplay ? Pointer : null);
     }
 

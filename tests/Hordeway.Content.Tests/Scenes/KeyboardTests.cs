@@ -4,6 +4,7 @@ using Hordeway.Content.Scenes;
 using Hordeway.Engine.Input;
 
 using Hordeway.Engine.Services.Application;
+using Hordeway.Engine.UI;
 using Hordeway.Game.Autoplay;
 
 using Hordeway.Game.Crowd.Controller;
@@ -14,6 +15,7 @@ using Hordeway.Game.Interface.Manager;
 
 using Hordeway.Game.Interface.Pause;
 using Hordeway.Game.Persistence;
+using Hordeway.Game.Rewards.Bonus;
 
 using Hordeway.Game.Services;
 
@@ -87,6 +89,24 @@ public sealed class KeyboardTests
         Saves.GiftProgress.Value.Should().Be(25, "one showing of the gift adds its share once");
         Current.Should().Be(PanelId.GameStart);
         _game.Find("QuitPrompt").Should().NotBeNull("the second back reached the level start");
+    }
+
+    [Fact]
+    public void A_tap_on_the_won_panel_s_bonus_and_back_in_the_same_frame_pay_the_bonus_before_leaving()
+    {
+        _game.Ui.Open(PanelId.GameplayWin, new DataProvider(12));
+        _game.Host.RunSeconds(4);
+        var bonus = _game.Runtime.FindObjectOfType<AddRewardedCoinsButton>()!;
+        var coins = Saves.SoftCurrency.Value;
+        _game.Layout();
+        var centre = bonus.GetComponent<UiButton>()!.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        // The player taps the bonus and hits back a moment later, both before the next frame is read.
+        _game.Pointer.Tap(centre.X, centre.Y);
+        Press(GameKey.Back);
+
+        Saves.SoftCurrency.Value.Should().Be(coins + bonus.RewardedCoins, "the tap came first and pays its bonus");
+        Current.Should().Be(PanelId.GiftProgress, "back then took the panel's way on");
     }
 
     [Fact]

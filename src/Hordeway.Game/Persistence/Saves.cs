@@ -175,16 +175,19 @@ public static class Saves
 
     /// <summary>
     /// Deletes every saved key and flushes, so the next start behaves like a first start. The value objects are
-    /// dropped: the next access builds them again from the defaults (old subscribers stay on the dropped objects,
-    /// which is why the developer control quits the application afterwards).
+    /// replaced by fresh ones holding the defaults (old subscribers stay on the dropped objects, which is why the
+    /// developer control quits the application afterwards).
     /// </summary>
     public static void DeleteAll()
     {
         var store = BoundStore;
         store.DeleteAll();
+        // Fresh value objects write some defaults as they are made; made now and wiped again, they serve the reads of
+        // the frames before the quit and nothing of them reaches the disk.
+        _registry = new SaveRegistry(store);
+        store.DeleteAll();
         store.FlushNow();
         // A second write makes the empty store the kept previous generation too, so no backup brings the old saves back.
         store.FlushNow();
-        _registry = null;
     }
 }

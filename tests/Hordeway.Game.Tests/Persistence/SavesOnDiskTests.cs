@@ -51,4 +51,26 @@ public sealed class SavesOnDiskTests : IDisposable
         Saves.AppLaunches.Value.Should().Be(0);
         Saves.SoundSetting.Value.Should().Be(1);
     }
+
+    [Fact]
+    public void After_delete_all_the_values_read_until_the_game_quits_are_the_defaults_and_nothing_is_written_back()
+    {
+        Saves.Initialize(new JsonFilePreferenceStore(_directory));
+        Saves.SoftCurrency.Value = 500;
+        Saves.SelectedStoreItem.Value = "viking";
+        Saves.DeleteAll();
+
+        // The frame that pressed the control goes on reading saved values before the game quits, and the exit flushes.
+        Saves.SoftCurrency.Value.Should().Be(0);
+        Saves.SoundSetting.Value.Should().Be(1);
+        Saves.SelectedStoreItem.Value.Should().BeEmpty();
+        _ = Saves.DefendersCoefficient.Value;
+        Saves.FlushNow();
+
+        foreach (var name in new[] { JsonFilePreferenceStore.FileName, JsonFilePreferenceStore.FileName + ".bak" })
+        {
+            using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_directory, name)));
+            file.RootElement.EnumerateObject().Should().BeEmpty($"{name} keeps no default written back");
+        }
+    }
 }

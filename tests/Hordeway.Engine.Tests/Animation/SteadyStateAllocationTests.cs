@@ -11,6 +11,7 @@ using Hordeway.Engine.Particles;
 namespace Hordeway.Engine.Tests.Animation;
 
 /// <summary>Running effects, skeletal animators and 2D skeletons frame after frame allocates nothing.</summary>
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     private sealed class UiPart : Component, IAnimatable2D

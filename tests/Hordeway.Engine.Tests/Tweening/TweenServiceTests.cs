@@ -7,6 +7,7 @@ using Hordeway.Engine.Tweening;
 
 namespace Hordeway.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenServiceTests
 {
     private const float Frame = 0.1f;

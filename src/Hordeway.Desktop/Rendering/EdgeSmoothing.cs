@@ -52,10 +52,15 @@ public sealed class EdgeSmoothing : IDisposable
         var width = _view.Texture.Width;
         var height = _view.Texture.Height;
         Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        // The copy covers the window with opaque pixels: blending them over what lies beneath would read every pixel of
+        // the window for nothing. Raylib switches blending at once but draws its batch later, so both sides flush it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_shader);
         // Textures drawn into lie upside down: the source's negative height turns the view the right way up.
         Raylib.DrawTextureRec(_view.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

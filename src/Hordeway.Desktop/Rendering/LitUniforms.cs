@@ -18,7 +18,6 @@ internal sealed class LitUniforms
     private readonly int _fogStart;
     private readonly int _fogEnd;
     private readonly int _fogDensity;
-    private readonly int _shadowsEnabled;
     private readonly int _shadowMap;
     private readonly int _shadowTexel;
     private readonly int _lightViewProj;
@@ -35,7 +34,6 @@ internal sealed class LitUniforms
         _fogStart = program.Location("fogStart");
         _fogEnd = program.Location("fogEnd");
         _fogDensity = program.Location("fogDensity");
-        _shadowsEnabled = program.Location("shadowsEnabled");
         _shadowMap = program.Location("shadowMap");
         _shadowTexel = program.Location("shadowTexel");
         _lightViewProj = program.Location("lightViewProj");
@@ -55,7 +53,6 @@ internal sealed class LitUniforms
         Set(_fogStart, settings.FogStartDistance, ShaderUniformDataType.Float);
         Set(_fogEnd, settings.FogEndDistance, ShaderUniformDataType.Float);
         Set(_fogDensity, settings.FogDensity, ShaderUniformDataType.Float);
-        Set(_shadowsEnabled, shadows is null ? 0 : 1, ShaderUniformDataType.Int);
         Set(_shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
         if (shadows is not null)
         {

@@ -25,12 +25,10 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly GameRuntime _runtime;
     private readonly RenderGroups _groups = new();
     private readonly GpuMeshCache _meshes = new();
-    private readonly SurfaceProgram _litInstanced;
-    private readonly SurfaceProgram _litSingle;
+    private readonly LitPrograms _litShadowed = new(shadowed: true);
+    private readonly LitPrograms _litUnshadowed = new(shadowed: false);
     private readonly SurfaceProgram _depthInstanced;
     private readonly SurfaceProgram _depthSingle;
-    private readonly LitUniforms _litInstancedUniforms;
-    private readonly LitUniforms _litSingleUniforms;
     private readonly ShadowMap _shadowMap = new(ShadowMapSize);
     private readonly BillboardDrawer _billboards;
     private readonly ParticleDrawer _particles;
@@ -50,12 +48,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     public SceneRenderer(GameRuntime runtime, SpriteLibrary sprites, TextTextures texts)
     {
         _runtime = runtime;
-        _litInstanced = SurfaceProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
-        _litSingle = SurfaceProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         _depthInstanced = SurfaceProgram.Load("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: true);
         _depthSingle = SurfaceProgram.Load("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
-        _litInstancedUniforms = new LitUniforms(_litInstanced);
-        _litSingleUniforms = new LitUniforms(_litSingle);
         _billboards = new BillboardDrawer(sprites, texts);
         _particles = new ParticleDrawer(sprites);
     }
@@ -119,13 +113,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
         // The view mirrors the world (see CameraMatrices), so outward faces reach OpenGL clockwise: cull the others.
         Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
-        _litInstancedUniforms.Apply(settings, sun, cameraPosition, shadowMap);
-        _litSingleUniforms.Apply(settings, sun, cameraPosition, shadowMap);
+        var lit = shadowMap is null ? _litUnshadowed : _litShadowed;
+        lit.Apply(settings, sun, cameraPosition, shadowMap);
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
         _sortFrom = cameraPosition;
-        var (draws, triangles) = DrawGroups(_litInstanced, _litSingle, ViewPass);
+        var (draws, triangles) = DrawGroups(lit.Instanced, lit.Single, ViewPass);
         _sortFrom = null;
         Rlgl.SetCullFace(CullBack);
         if (shadows is not null)
@@ -144,8 +138,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _litInstanced.Dispose();
-        _litSingle.Dispose();
+        _litShadowed.Dispose();
+        _litUnshadowed.Dispose();
         _depthInstanced.Dispose();
         _depthSingle.Dispose();
         _shadowMap.Dispose();

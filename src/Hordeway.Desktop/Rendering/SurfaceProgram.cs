@@ -28,9 +28,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public Material Material => _material;
 
-    public static SurfaceProgram Load(string name, string vertex, string fragment, bool instanced)
+    public static SurfaceProgram Load(string name, string vertex, string fragment, bool instanced, bool shadowed = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Compose(vertex, instanced), ShaderSources.Compose(fragment, instanced));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Compose(vertex, instanced, shadowed), ShaderSources.Compose(fragment, instanced, shadowed));
         if (shader.Id == 0 || !Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"The {name} shader ({(instanced ? "instanced" : "one object")}) did not compile or link; the graphics driver's log is above.");

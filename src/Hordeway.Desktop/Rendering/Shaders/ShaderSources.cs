@@ -20,12 +20,25 @@ uniform mat4 matModel;
 
 // View and projection (instanced) or model, view and projection (one object).
 uniform mat4 mvp;
+#ifdef SHADOWS
 uniform mat4 lightViewProj;
+#endif
+uniform vec4 colDiffuse;
+// The direction the sunlight travels, and its colour times its intensity.
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
 
 out vec3 fragWorld;
-out vec3 fragNormal;
-out vec4 fragColor;
-out vec4 fragLightClip;
+#ifdef SHADOWS
+// Where the point falls in the sun's map: x and y on the map, z its depth there.
+out vec3 fragShadowPoint;
+#endif
+// Every face has its own vertices and one normal and colour, so its light is the same all over it: worked out once
+// per vertex and handed on flat, which spares the rasteriser three interpolated values per triangle and every pixel
+// its normalising. The ambient part with the alpha, and the sun's part with the face's shadow bias.
+flat out vec4 fragAmbient;
+flat out vec4 fragSun;
 
 void main()
 {
@@ -46,10 +59,17 @@ void main()
     vec3 z = model[2].xyz;
     mat3 cofactor = mat3(cross(y, z), cross(z, x), cross(x, y));
     float handedness = dot(x, cofactor[0]) < 0.0 ? -1.0 : 1.0;
-    // Each face has its own vertices, so this normal is the face normal: the flat look.
-    fragNormal = normalize(cofactor * vertexNormal) * handedness;
-    fragColor = vertexColor;
-    fragLightClip = lightViewProj * world;
+    vec3 normal = normalize(cofactor * vertexNormal) * handedness;
+    float facing = max(dot(normal, -lightDirection), 0.0);
+    vec4 base = vertexColor * colDiffuse;
+    fragAmbient = vec4(base.rgb * ambientColor, base.a);
+    // Grazing faces need a larger bias against self-shadowing stripes.
+    fragSun = vec4(base.rgb * lightColor * facing, mix(0.004, 0.0008, facing));
+#ifdef SHADOWS
+    // The sun's projection is orthographic: the point's place in the map is linear across a face.
+    vec4 lightClip = lightViewProj * world;
+    fragShadowPoint = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+#endif
 }
 """;
 
@@ -77,56 +97,51 @@ float fogAmount(float distance)
 """;
 
     public const string LitFragment = Fog + """
+// SHADOWS looks the sun's map up; without it the sun reaches everything.
 in vec3 fragWorld;
-in vec3 fragNormal;
-in vec4 fragColor;
-in vec4 fragLightClip;
+#ifdef SHADOWS
+in vec3 fragShadowPoint;
+#endif
+flat in vec4 fragAmbient;
+flat in vec4 fragSun;
 
-uniform vec4 colDiffuse;
-// The direction the sunlight travels, and its colour times its intensity.
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
-uniform int shadowsEnabled;
+#ifdef SHADOWS
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 
-out vec4 finalColor;
-
-float sunVisibility(float facing)
+float sunVisibility()
 {
-    vec3 p = fragLightClip.xyz / fragLightClip.w * 0.5 + 0.5;
+    vec3 p = fragShadowPoint;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
     }
-    // Grazing faces need a larger bias against self-shadowing stripes.
-    float bias = mix(0.004, 0.0008, facing);
+    float reference = p.z - fragSun.a;
     float lit = 0.0;
     for (int i = 0; i < 4; i++)
     {
         vec2 offset = (vec2(i & 1, i >> 1) - 0.5) * shadowTexel;
-        lit += p.z - bias > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
+        lit += reference > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
     }
     return lit * 0.25;
 }
+#endif
+
+out vec4 finalColor;
 
 void main()
 {
-    vec3 normal = normalize(fragNormal);
-    float facing = max(dot(normal, -lightDirection), 0.0);
-    float sun = facing;
-    if (shadowsEnabled == 1 && facing > 0.0)
-    {
-        sun *= sunVisibility(facing);
-    }
-    vec4 base = fragColor * colDiffuse;
-    vec3 color = base.rgb * (ambientColor + lightColor * sun);
+#ifdef SHADOWS
+    // A face turned from the sun has no sun's part to shadow, so looking it up changes nothing there.
+    vec3 color = fragAmbient.rgb + fragSun.rgb * sunVisibility();
+#else
+    vec3 color = fragAmbient.rgb + fragSun.rgb;
+#endif
     float distance = length(fragWorld - cameraPosition);
     float fog = fogAmount(distance);
-    finalColor = vec4(mix(color, fogColor, fog), base.a);
+    finalColor = vec4(mix(color, fogColor, fog), fragAmbient.a);
 }
 """;
 
@@ -206,7 +221,10 @@ void main()
     /// <summary>Where every instanced program reads its per-instance matrix (four locations, one per column).</summary>
     public const int InstanceTransformLocation = 10;
 
-    /// <summary>The source of one variant: instanced (model matrix per instance) or one object per draw.</summary>
-    public static string Compose(string source, bool instanced) =>
-        instanced ? "#version 330\n#define INSTANCED\n" + source : "#version 330\n" + source;
+    /// <summary>
+    /// The source of one variant: instanced (model matrix per instance) or one object per draw, and with or without the
+    /// sun's map look-ups.
+    /// </summary>
+    public static string Compose(string source, bool instanced, bool shadowed = false) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadowed ? "#define SHADOWS\n" : "") + source;
 }

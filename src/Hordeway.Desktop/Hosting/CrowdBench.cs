@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Numerics;
 
 using System.Globalization;
 using Hordeway.Content.TestTrack;
 
 using Hordeway.Desktop.TestTrack;
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
 
 using Hordeway.Game.Crowd.Controller;
@@ -22,6 +24,13 @@ public static class CrowdBench
     private const int WarmUpFrames = 90;
     private const int BlockFrames = 40;
     private static readonly int[] _sizes = [100, 1_000];
+
+    /// <summary>
+    /// Every level's sun map holds obstacles and a castle, and the renderer draws a map with nothing in it the cheaper
+    /// way, so the bare track gets a post beside the road to draw the game's own way.
+    /// </summary>
+    private static readonly Lazy<Mesh> _post = new(() => Meshes.Box(new Vector3(0.6f, 3f, 0.6f), "bench shadow post"));
+    private static readonly Material _postPaint = new("Bench post", Color.FromHex("#B0A089"));
 
     public static void Run(DesktopHost host, TextWriter output)
     {
@@ -88,6 +97,7 @@ public static class CrowdBench
         TestTrackScene.Register(host.Runtime, new TestTrackOptions { Members = members, WithPieces = false, Restarts = false });
         host.Runtime.Scenes.LoadImmediately(TestTrackScene.Name);
         host.RunFrame();
+        AddShadowPost(host);
         var build = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         pointer.Press(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
         var gathering = 0.0;
@@ -103,6 +113,14 @@ public static class CrowdBench
             throw new InvalidOperationException($"The crowd should run with {members} members; it is in {crowd?.State} with {crowd?.MobsCount}.");
         }
         return new Hitches(build, gathering);
+    }
+
+    private static void AddShadowPost(DesktopHost host)
+    {
+        var post = new SceneObject(host.Runtime, "Bench shadow post");
+        post.Transform.LocalPosition = new Vector3(-9f, 1.5f, 12f);
+        post.AddComponent(new MeshHolder { Mesh = _post.Value });
+        post.AddComponent(new MeshRenderer { SharedMaterial = _postPaint, CastShadows = true });
     }
 
     private static Measure MeasureBlock(DesktopHost host)

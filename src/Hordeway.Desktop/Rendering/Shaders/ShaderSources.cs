@@ -35,10 +35,13 @@ out vec3 fragWorld;
 out vec3 fragShadowPoint;
 #endif
 // Every face has its own vertices and one normal and colour, so its light is the same all over it: worked out once
-// per vertex and handed on flat, which spares the rasteriser three interpolated values per triangle and every pixel
-// its normalising. The ambient part with the alpha, and the sun's part with the face's shadow bias.
-flat out vec4 fragAmbient;
+// per vertex and handed on flat, which spares the rasteriser interpolating it and every pixel its normalising. The
+// face's colour with its alpha: in the ambient light alone where the sun's map decides the rest (the sun's part
+// follows, with the face's shadow bias), else in all the light it gets.
+flat out vec4 fragLit;
+#ifdef SHADOWS
 flat out vec4 fragSun;
+#endif
 
 void main()
 {
@@ -62,13 +65,15 @@ void main()
     vec3 normal = normalize(cofactor * vertexNormal) * handedness;
     float facing = max(dot(normal, -lightDirection), 0.0);
     vec4 base = vertexColor * colDiffuse;
-    fragAmbient = vec4(base.rgb * ambientColor, base.a);
+#ifdef SHADOWS
+    fragLit = vec4(base.rgb * ambientColor, base.a);
     // Grazing faces need a larger bias against self-shadowing stripes.
     fragSun = vec4(base.rgb * lightColor * facing, mix(0.004, 0.0008, facing));
-#ifdef SHADOWS
     // The sun's projection is orthographic: the point's place in the map is linear across a face.
     vec4 lightClip = lightViewProj * world;
     fragShadowPoint = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+#else
+    fragLit = vec4(base.rgb * (ambientColor + lightColor * facing), base.a);
 #endif
 }
 """;
@@ -99,11 +104,11 @@ float fogAmount(float distance)
     public const string LitFragment = Fog + """
 // SHADOWS looks the sun's map up; without it the sun reaches everything.
 in vec3 fragWorld;
+flat in vec4 fragLit;
 #ifdef SHADOWS
 in vec3 fragShadowPoint;
-#endif
-flat in vec4 fragAmbient;
 flat in vec4 fragSun;
+#endif
 
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
@@ -135,13 +140,13 @@ void main()
 {
 #ifdef SHADOWS
     // A face turned from the sun has no sun's part to shadow, so looking it up changes nothing there.
-    vec3 color = fragAmbient.rgb + fragSun.rgb * sunVisibility();
+    vec3 color = fragLit.rgb + fragSun.rgb * sunVisibility();
 #else
-    vec3 color = fragAmbient.rgb + fragSun.rgb;
+    vec3 color = fragLit.rgb;
 #endif
     float distance = length(fragWorld - cameraPosition);
     float fog = fogAmount(distance);
-    finalColor = vec4(mix(color, fogColor, fog), fragAmbient.a);
+    finalColor = vec4(mix(color, fogColor, fog), fragLit.a);
 }
 """;
 

@@ -2,38 +2,24 @@ using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Game.Persistence;
 
-/// <summary>A saved text: cached, written through and flushed on each effective change.</summary>
-public sealed class PrefsString
+/// <summary>A saved text; an absent key reads as the empty text. Texts are compared ordinally.</summary>
+public sealed class PrefsString(IPreferenceStore store, string key) : SavedValue<string>(store, key, Form.Instance, string.Empty)
 {
-    private readonly IPreferenceStore _store;
-    private readonly string _key;
-
-    // Starts absent so that the constructor's assignment always writes: an absent key is created holding the empty text.
-    private string? _valueCached;
-
-    public PrefsString(IPreferenceStore store, string key)
+    private sealed class Form : ISavedForm<string>
     {
-        _store = store;
-        _key = key;
-        Value = store.GetString(key, string.Empty);
-    }
+        public static readonly Form Instance = new();
 
-    public event Action<string>? OnChanged;
-
-    public string Value
-    {
-        get => _valueCached!;
-        set
+        public bool TryRead(IPreferenceStore store, string key, out string value, out bool exact)
         {
-            ArgumentNullException.ThrowIfNull(value);
-            if (string.Equals(value, _valueCached, StringComparison.Ordinal))
-            {
-                return;
-            }
-            _valueCached = value;
-            _store.SetString(_key, value);
-            _store.Flush();
-            OnChanged?.Invoke(value);
+            exact = store.HasKey(key);
+            value = store.GetString(key, string.Empty);
+            return exact;
         }
+
+        public void Write(IPreferenceStore store, string key, string value) => store.SetString(key, value);
+
+        public string Coerce(string value) => value ?? throw new ArgumentNullException(nameof(value));
+
+        public bool Same(string held, string assigned) => string.Equals(held, assigned, StringComparison.Ordinal);
     }
 }

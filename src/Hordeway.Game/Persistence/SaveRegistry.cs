@@ -3,7 +3,7 @@ using Hordeway.Engine.Preferences;
 namespace Hordeway.Game.Persistence;
 
 /// <summary>
-/// One value object per saved setting, constructed in this order, each with its default. Counters, currencies and
+/// One value object per saved setting, constructed in this order, each with its default (constructing one writes nothing). Counters, currencies and
 /// progress are never negative (health may fall below zero: it means beaten); switches are 0 or 1.
 /// </summary>
 internal sealed class SaveRegistry(IPreferenceStore store)
@@ -66,7 +66,7 @@ internal sealed class SaveRegistry(IPreferenceStore store)
 
     public PrefsString CachedConfig { get; } = new(store, "CachedConfig");
 
-    // The one-argument constructor writes nothing, so the key exists only once a non-zero value was assigned.
+    // Any integer is a valid id; the key exists only once a group was assigned.
     public PrefsInt PlayerConfigId { get; } = new(store, Saves.PlayerConfigIdKey);
 
     public PrefsInt DebugConsole { get; } = new(store, "DebugConsole", 0, 0, 1);

@@ -160,16 +160,10 @@ public static class Saves
     public static bool IsPlayerConfigIdExist() => Registry.Store.HasKey(PlayerConfigIdKey);
 
     /// <summary>
-    /// Saves the configuration group for good. The key is written and flushed explicitly, since the saved value skips
-    /// an unchanged value and would leave a group of 0 unsaved, to be drawn again at the next start.
+    /// Saves the configuration group for good: on a device that never had one, even a group of 0 is written, since a
+    /// saved value writes the first assignment of a value the store does not hold yet.
     /// </summary>
-    public static void AssignPlayerConfigId(int group)
-    {
-        var store = Registry.Store;
-        store.SetInt(PlayerConfigIdKey, group);
-        PlayerConfigId.Value = group;
-        store.Flush();
-    }
+    public static void AssignPlayerConfigId(int group) => PlayerConfigId.Value = group;
 
     public static bool IsCachedConfigExist() => CachedConfig.Value.Length > 0;
 

@@ -9,30 +9,6 @@ public sealed class PrefsDoubleTests
 {
     private readonly MemoryPreferenceStore _store = new();
 
-    [Fact]
-    public void Assigning_the_current_value_still_writes_flushes_and_notifies()
-    {
-        var value = new PrefsDouble(_store, "DefendersCoefficient", -1.0);
-        var notified = new List<double>();
-        value.OnChanged += notified.Add;
-        var flushesBefore = _store.FlushCount;
-
-        value.Value = -1.0;
-        value.Add(0.25);
-
-        notified.Should().Equal(-1.0, -0.75);
-        _store.FlushCount.Should().Be(flushesBefore + 2);
-        _store.Flushed["DefendersCoefficient"].Text.Should().Be("-0.75");
-    }
-
-    [Fact]
-    public void A_fresh_device_saves_the_default_as_text()
-    {
-        new PrefsDouble(_store, "DefendersCoefficient", -1.0).Value.Should().Be(-1.0);
-
-        _store.Flushed["DefendersCoefficient"].Should().Be(PreferenceValue.FromText("-1"));
-    }
-
     [Theory]
     [InlineData("unreadable")]
     [InlineData("")]
@@ -42,7 +18,9 @@ public sealed class PrefsDoubleTests
     {
         _store.SetString("DefendersCoefficient", stored);
 
-        new PrefsDouble(_store, "DefendersCoefficient", -1.0).Value.Should().Be(-1.0);
+        var value = new PrefsDouble(_store, "DefendersCoefficient", -1.0);
+        value.Value.Should().Be(-1.0);
+        value.Value = -1.0;
 
         _store.GetString("DefendersCoefficient").Should().Be("-1");
     }
@@ -71,15 +49,17 @@ public sealed class PrefsDoubleTests
     [InlineData("de-DE", "0,55", 0.55, "0.55")]
     [InlineData("de-DE", "0.55", 0.55, "0.55")]
     [InlineData("en-US", "0.55", 0.55, "0.55")]
-    [InlineData("en-US", "0,55", 0.0, "0,55")]
+    [InlineData("en-US", "0,55", 0.0, "0")]
     [InlineData("fr-FR", "-1,25", -1.25, "-1.25")]
-    public void Text_saved_in_the_current_locale_is_read_second_and_rewritten_in_the_invariant_form(string culture, string stored, double expected, string storedAfter)
+    public void Text_saved_in_the_current_locale_is_read_second_and_its_first_assignment_rewrites_it_in_the_invariant_form(string culture, string stored, double expected, string storedAfter)
     {
         _store.SetString("Coefficient", stored);
 
         using (new CultureScope(culture))
         {
-            new PrefsDouble(_store, "Coefficient").Value.Should().Be(expected);
+            var value = new PrefsDouble(_store, "Coefficient");
+            value.Value.Should().Be(expected);
+            value.Value = expected;
         }
 
         _store.GetString("Coefficient").Should().Be(storedAfter, "a comma text must never become 55 in another locale");

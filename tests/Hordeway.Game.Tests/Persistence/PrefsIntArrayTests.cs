@@ -9,7 +9,7 @@ public sealed class PrefsIntArrayTests
     private readonly MemoryPreferenceStore _store = new();
 
     [Fact]
-    public void An_array_is_stored_as_the_wrapper_json_flushed_and_notified()
+    public void An_array_is_stored_as_the_wrapper_json_and_one_changed_in_place_is_saved_again()
     {
         var value = new PrefsIntArray(_store, "Order");
         var notified = new List<int[]>();
@@ -17,10 +17,12 @@ public sealed class PrefsIntArrayTests
 
         value.Value = [3, 1, 2];
         value.Value = [3, 1, 2];
+        value.Value[0] = 4;
+        value.Value = value.Value;
 
-        _store.Flushed["Order"].Text.Should().Be("{\"Array\":[3,1,2]}");
-        notified.Should().HaveCount(2, "there is no equality test");
-        new PrefsIntArray(_store, "Order").Value.Should().Equal(3, 1, 2);
+        _store.Flushed["Order"].Text.Should().Be("{\"Array\":[4,1,2]}");
+        notified.Should().HaveCount(2, "equal elements are no change, but the held array assigned again may have been changed in place");
+        new PrefsIntArray(_store, "Order").Value.Should().Equal(4, 1, 2);
     }
 
     [Fact]

@@ -23,18 +23,6 @@ public sealed class PrefsIntTests
         _store.Flushed["SoftCurrency"].Should().Be(PreferenceValue.FromInt(50));
     }
 
-    [Theory]
-    [InlineData(6, true)]
-    [InlineData(0, false)]
-    public void A_default_is_saved_at_once_on_a_fresh_device_unless_it_is_zero(int valueIfNone, bool keyCreated)
-    {
-        var value = new PrefsInt(_store, "BoxAllowedLevel", valueIfNone);
-
-        value.Value.Should().Be(valueIfNone);
-        _store.Flushed.ContainsKey("BoxAllowedLevel").Should().Be(keyCreated);
-        _store.FlushCount.Should().Be(keyCreated ? 1 : 0);
-    }
-
     [Fact]
     public void A_stored_integer_wins_over_the_default_and_nothing_is_written()
     {
@@ -89,23 +77,20 @@ public sealed class PrefsIntTests
     }
 
     [Theory]
-    [InlineData(-7, 0)]
-    [InlineData(5, 5)]
-    [InlineData(9, 1)]
-    public void A_loaded_value_outside_its_range_is_clamped_and_saved_clamped(int stored, int expected)
+    [InlineData(-7, 0, 1)]
+    [InlineData(9, 1, 1)]
+    [InlineData(5, 5, 10)]
+    public void A_loaded_value_outside_its_range_is_clamped_and_its_first_assignment_saves_it_clamped(int stored, int expected, int max)
     {
         _store.SetInt("SoundSetting", stored);
 
-        var value = new PrefsInt(_store, "SoundSetting", 1, 0, stored == 5 ? 10 : 1);
-        value.Add(int.MaxValue);
+        var value = new PrefsInt(_store, "SoundSetting", 1, 0, max);
+        value.Value.Should().Be(expected);
+        value.Value = expected;
+        _store.GetInt("SoundSetting").Should().Be(expected);
 
-        value.Value.Should().Be(value.Max, "adding saturates at the top of the range");
-        new PrefsInt(_store, "Probe", 0, 0, 10).Value.Should().Be(0);
-        _store.GetInt("SoundSetting").Should().Be(value.Max);
-        var reloaded = new MemoryPreferenceStore();
-        reloaded.SetInt("SoundSetting", stored);
-        new PrefsInt(reloaded, "SoundSetting", 1, 0, stored == 5 ? 10 : 1).Value.Should().Be(expected);
-        reloaded.GetInt("SoundSetting").Should().Be(expected);
+        value.Add(int.MaxValue);
+        value.Value.Should().Be(max, "adding saturates at the top of the range");
     }
 
     [Theory]
@@ -116,9 +101,11 @@ public sealed class PrefsIntTests
         _store.SetString("Level", stored);
         _store.SetInt("ChestKeys", 2);
 
-        new PrefsInt(_store, "Level", 3).Value.Should().Be(expected);
-
-        _store.GetInt("Level").Should().Be(expected, "the value is saved back as a number");
+        var level = new PrefsInt(_store, "Level", 3);
+        level.Value.Should().Be(expected);
         new PrefsInt(_store, "ChestKeys", 0).Value.Should().Be(2);
+
+        level.Value = expected;
+        _store.GetInt("Level", -1).Should().Be(expected, "the first assignment saves it back as a number");
     }
 }

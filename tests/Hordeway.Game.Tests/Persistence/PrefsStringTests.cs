@@ -9,22 +9,12 @@ public sealed class PrefsStringTests
     private readonly MemoryPreferenceStore _store = new();
 
     [Fact]
-    public void Constructing_it_on_a_fresh_device_creates_the_key_holding_the_empty_text()
+    public void A_fresh_device_reads_the_empty_text_and_a_stored_text_is_loaded()
     {
         new PrefsString(_store, "GiftSkinId").Value.Should().BeEmpty();
-
-        _store.Flushed["GiftSkinId"].Should().Be(PreferenceValue.FromText(""));
-        _store.FlushCount.Should().Be(1);
-    }
-
-    [Fact]
-    public void A_stored_text_is_loaded_and_written_back_unchanged()
-    {
         _store.SetString("SelectedStoreItem", "knight");
 
         new PrefsString(_store, "SelectedStoreItem").Value.Should().Be("knight");
-
-        _store.Flushed["SelectedStoreItem"].Text.Should().Be("knight");
     }
 
     [Fact]

@@ -13,25 +13,23 @@ public sealed class SavesOnDiskTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     [Fact]
-    public void On_a_fresh_data_directory_the_first_touch_saves_exactly_the_defaults_that_are_written()
+    public void The_first_touch_writes_no_file_and_each_kind_is_saved_in_its_own_json_kind()
     {
         Saves.Initialize(new JsonFilePreferenceStore(_directory));
+        var path = Path.Combine(_directory, JsonFilePreferenceStore.FileName);
 
         _ = Saves.SoftCurrency;
+        File.Exists(path).Should().BeFalse("building the saved values writes nothing, not even their defaults");
 
-        using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_directory, JsonFilePreferenceStore.FileName)));
-        file.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.ToString())).Should().Equal(
-            ("BoxAllowedLevel", "6"),
-            ("GiftSkinId", ""),
-            ("GiftLastId", ""),
-            ("DefendersCoefficient", "-1"),
-            ("SoundSetting", "1"),
-            ("VibrationSetting", "1"),
-            ("CurrentApplicationVersion", ""),
-            ("SelectedStoreItem", ""),
-            ("CachedConfig", ""));
-        file.RootElement.GetProperty("DefendersCoefficient").ValueKind.Should().Be(JsonValueKind.String);
-        file.RootElement.GetProperty("SoundSetting").ValueKind.Should().Be(JsonValueKind.Number);
+        Saves.DefendersCoefficient.Value = 1.5;
+        Saves.SoundSetting.Value = 0;
+        Saves.SelectedStoreItem.Value = "knight";
+
+        using var file = JsonDocument.Parse(File.ReadAllBytes(path));
+        file.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.ValueKind, p.Value.ToString())).Should().Equal(
+            ("DefendersCoefficient", JsonValueKind.String, "1.5"),
+            ("SoundSetting", JsonValueKind.Number, "0"),
+            ("SelectedStoreItem", JsonValueKind.String, "knight"));
     }
 
     [Fact]

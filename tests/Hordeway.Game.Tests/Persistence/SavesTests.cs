@@ -79,13 +79,12 @@ public sealed class SavesTests
     }
 
     [Fact]
-    public void The_registry_is_created_on_first_access_writing_defaults_in_table_order()
+    public void Building_the_registry_on_first_access_writes_nothing()
     {
         _ = Saves.GetPowerUpLevel("Speed");
 
-        _store.Values.Keys.Should().Equal(
-            "BoxAllowedLevel", "GiftSkinId", "GiftLastId", "DefendersCoefficient", "SoundSetting", "VibrationSetting",
-            "CurrentApplicationVersion", "SelectedStoreItem", "CachedConfig");
+        _store.WriteCount.Should().Be(0);
+        _store.FlushCount.Should().Be(0);
     }
 
     [Fact]

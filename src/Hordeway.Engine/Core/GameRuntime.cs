@@ -9,12 +9,14 @@ using Hordeway.Engine.Timing;
 namespace Hordeway.Engine.Core;
 
 /// <summary>
-/// One world: its objects, clocks, source of chance, routines, scenes and systems, and the frame that drives them. The newest runtime
-/// is <see cref="Current"/>, which the logic's static shorthands read; tests make a fresh one each.
+/// One world: its objects, clocks, source of chance, routines, scenes and systems, and the frame that drives them.
+/// <see cref="Current"/>, which the logic's static shorthands read, is the runtime made, stepped or made current last
+/// in this flow of execution (it flows into threads and tasks started from it), so tests running side by side each see
+/// their own.
 /// </summary>
 public sealed class GameRuntime
 {
-    private static GameRuntime? _current;
+    private static readonly AsyncLocal<GameRuntime?> _currentInFlow = new();
     private readonly List<object> _systems = [];
     private readonly List<IInputSystem> _inputSystems = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
@@ -30,12 +32,12 @@ public sealed class GameRuntime
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        _current = this;
+        MakeCurrent();
     }
 
-    public static GameRuntime Current => _current ?? throw new InvalidOperationException("No game runtime has been created.");
+    public static GameRuntime Current => _currentInFlow.Value ?? throw new InvalidOperationException("No game runtime has been created.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _currentInFlow.Value is not null;
 
     public FrameTime Time { get; } = new();
 
@@ -62,7 +64,14 @@ public sealed class GameRuntime
     /// <summary>Raised at the start of each frame, after the clocks advanced.</summary>
     public event Action? FrameStarted;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        // Setting a flow's value makes a new execution context; a steady frame must not allocate.
+        if (!ReferenceEquals(_currentInFlow.Value, this))
+        {
+            _currentInFlow.Value = this;
+        }
+    }
 
     public T AddSystem<T>(T system) where T : class
     {
@@ -111,7 +120,7 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> in the order the logic expects.</summary>
     public void Step(float realDeltaSeconds)
     {
-        _current = this;
+        MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
         Scenes.CompletePendingOperations();
         try

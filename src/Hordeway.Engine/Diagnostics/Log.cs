@@ -1,3 +1,5 @@
+using Hordeway.Engine.Core;
+
 namespace Hordeway.Engine.Diagnostics;
 
 public enum LogLevel
@@ -14,41 +16,29 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The game's debug and error logs. Static because the logic logs from everywhere, including static registries;
-/// sinks are swapped by the host and by tests.
+/// The game's debug and error logs. Static because the logic logs from everywhere, including static registries.
+/// Sinks and listeners belong to the flow of execution that added them and to every flow started from it (threads,
+/// tasks): the host adds its sinks first thing on the game's thread, so every line of the game reaches them, while a
+/// test's recorder hears only the lines of its own test. A line written in a flow where no sink was ever added reaches
+/// no sink.
 /// </summary>
 public static class Log
 {
-    // Copy-on-write under a lock: the game logs from one thread, but parallel tests add and remove sinks.
-    private static readonly Lock _sinkLock = new();
-    private static volatile ILogSink[] _sinks = [];
+    private static readonly FlowLocal<Listeners> _listeners = new();
 
     /// <summary>Raised after a line reached the sinks; the in-game console listens here.</summary>
-    public static event Action<LogLevel, string>? LineWritten;
-
-    public static void AddSink(ILogSink sink)
+    public static event Action<LogLevel, string>? LineWritten
     {
-        lock (_sinkLock)
-        {
-            _sinks = [.. _sinks, sink];
-        }
+        add => _listeners.Value.Change(listeners => listeners.LineWritten += value);
+        remove => _listeners.Value.Change(listeners => listeners.LineWritten -= value);
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (_sinkLock)
-        {
-            _sinks = [.. _sinks.Where(s => s != sink)];
-        }
-    }
+    public static void AddSink(ILogSink sink) => _listeners.Value.Change(listeners => listeners.Sinks = [.. listeners.Sinks, sink]);
 
-    public static void ClearSinks()
-    {
-        lock (_sinkLock)
-        {
-            _sinks = [];
-        }
-    }
+    public static void RemoveSink(ILogSink sink) =>
+        _listeners.Value.Change(listeners => listeners.Sinks = [.. listeners.Sinks.Where(s => s != sink)]);
+
+    public static void ClearSinks() => _listeners.Value.Change(listeners => listeners.Sinks = []);
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -58,10 +48,45 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks)
+        if (_listeners.Existing is not { } listeners)
+        {
+            return;
+        }
+        foreach (var sink in listeners.Sinks)
         {
             sink.Write(level, message);
         }
-        LineWritten?.Invoke(level, message);
+        listeners.LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Copy-on-write under a lock: the game logs from its thread and the save writer's, and a flow's threads may add
+    /// and remove sinks while another writes.
+    /// </summary>
+    private sealed class Listeners
+    {
+        private readonly Lock _lock = new();
+        private volatile ILogSink[] _sinks = [];
+        private volatile Action<LogLevel, string>? _lineWritten;
+
+        public ILogSink[] Sinks
+        {
+            get => _sinks;
+            set => _sinks = value;
+        }
+
+        public Action<LogLevel, string>? LineWritten
+        {
+            get => _lineWritten;
+            set => _lineWritten = value;
+        }
+
+        public void Change(Action<Listeners> change)
+        {
+            lock (_lock)
+            {
+                change(this);
+            }
+        }
     }
 }

@@ -13,7 +13,13 @@ public sealed class ImpulseFxController : Component
     private readonly Transform _particlesTransform = null!;
 
     /// <summary>Raised by <see cref="RequestFx"/> with the hole's position and the contact point.</summary>
-    public static event Action<Vector3, Vector3>? FxRequested;
+    private static readonly FlowLocal<Listeners> _subscribed = new();
+
+    public static event Action<Vector3, Vector3>? FxRequested
+    {
+        add => _subscribed.Value.FxRequested += value;
+        remove => _subscribed.Value.FxRequested -= value;
+    }
 
     public required Transform ParticlesTransform
     {
@@ -21,7 +27,7 @@ public sealed class ImpulseFxController : Component
         init => _particlesTransform = value;
     }
 
-    public static void RequestFx(Vector3 holePos, Vector3 contactPoint) => FxRequested?.Invoke(holePos, contactPoint);
+    public static void RequestFx(Vector3 holePos, Vector3 contactPoint) => _subscribed.Value.FxRequested?.Invoke(holePos, contactPoint);
 
     /// <summary>The signed angle in degrees from the world's forward to <paramref name="direction"/>, about the world's up.</summary>
     public static float HeadingOf(Vector3 direction) =>
@@ -38,5 +44,10 @@ public sealed class ImpulseFxController : Component
         _particlesTransform.Position = contactPoint;
         _particlesTransform.EulerAngles = new Vector3(0f, HeadingOf(holePos - contactPoint), 0f);
         effect.SetActive(true);
+    }
+
+    private sealed class Listeners
+    {
+        public Action<Vector3, Vector3>? FxRequested;
     }
 }

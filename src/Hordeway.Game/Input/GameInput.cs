@@ -16,19 +16,34 @@ public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandle
     private bool _pointerDown;
     private bool _keysDown;
 
-    public static event Action<float>? HorisontalPlayerInput;
+    private static readonly FlowLocal<Finger> _shared = new();
 
-    public static event Action<bool>? TouchScreen;
-
-    public static bool Touch { get; private set; }
-
-    /// <summary>Forgets the finger and every listener; tests and a fresh game start call it.</summary>
-    public static void ResetStatics()
+    public static event Action<float>? HorisontalPlayerInput
     {
-        Touch = false;
-        HorisontalPlayerInput = null;
-        TouchScreen = null;
+        add => _shared.Value.HorisontalPlayerInput += value;
+        remove => _shared.Value.HorisontalPlayerInput -= value;
     }
+
+    public static event Action<bool>? TouchScreen
+    {
+        add => _shared.Value.TouchScreen += value;
+        remove => _shared.Value.TouchScreen -= value;
+    }
+
+    public static bool Touch => _shared.Value.Touch;
+
+    /// <summary>The finger and the listeners of one flow of execution: the game's, or one test's.</summary>
+    private sealed class Finger
+    {
+        public Action<float>? HorisontalPlayerInput;
+
+        public Action<bool>? TouchScreen;
+
+        public bool Touch;
+    }
+
+    /// <summary>Forgets the finger and every listener of this flow; a fresh game start calls it.</summary>
+    public static void ResetStatics() => _shared.Reset();
 
     public void OnPointerDown(PointerEventData pointer)
     {
@@ -73,18 +88,19 @@ public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandle
         // A finger held into the pause still drags the surface it pressed; the stopped run takes none of it.
         if (screenWidths != 0f && Runtime.Time.TimeScale > 0f)
         {
-            HorisontalPlayerInput?.Invoke(screenWidths);
+            _shared.Value.HorisontalPlayerInput?.Invoke(screenWidths);
         }
     }
 
     private void UpdateTouch()
     {
         var touch = _pointerDown || _keysDown;
-        if (touch == Touch)
+        var finger = _shared.Value;
+        if (touch == finger.Touch)
         {
             return;
         }
-        Touch = touch;
-        TouchScreen?.Invoke(touch);
+        finger.Touch = touch;
+        finger.TouchScreen?.Invoke(touch);
     }
 }

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
 
 using Hordeway.Game.Store;
@@ -6,9 +7,10 @@ namespace Hordeway.Game.Persistence;
 
 /// <summary>
 /// The static registry of everything the game remembers between runs. <see cref="Initialize"/> binds it to the
-/// preference store before first use (the host does so once at start; each test does so with a fresh store, which also
-/// drops the value objects and the subscribers of <see cref="PowerUpUpgraded"/>). The value objects are created, in a
-/// fixed order and with their defaults, on the first access to any member.
+/// preference store before first use, for the flow of execution it is called in and every flow started from there:
+/// the host does so once at start on the game's thread; each test does so with a fresh store of its own, unseen by
+/// tests running beside it. Binding again drops the value objects and the subscribers of <see cref="PowerUpUpgraded"/>.
+/// The value objects are created, in a fixed order and with their defaults, on the first access to any member.
 /// </summary>
 public static class Saves
 {
@@ -18,11 +20,14 @@ public static class Saves
 
     public const string PlayerConfigIdKey = "PlayerConfigId";
 
-    private static IPreferenceStore? _store;
-    private static SaveRegistry? _registry;
+    private static readonly FlowLocal<Binding> _bound = new();
 
     /// <summary>Raised with the power-up id and its new level by every <see cref="SetPowerUpLevel"/>, changed or not.</summary>
-    public static event Action<string, int>? PowerUpUpgraded;
+    public static event Action<string, int>? PowerUpUpgraded
+    {
+        add => _bound.Value.PowerUpUpgraded += value;
+        remove => _bound.Value.PowerUpUpgraded -= value;
+    }
 
     public static PrefsInt BoxAllowedLevel => Registry.BoxAllowedLevel;
 
@@ -99,17 +104,21 @@ public static class Saves
     /// <summary>The level number the store's bonus coins were last taken at; they come back with the next one.</summary>
     public static PrefsInt StoreBonusLevel => Registry.StoreBonusLevel;
 
-    private static SaveRegistry Registry => _registry ??= new SaveRegistry(BoundStore);
+    private static SaveRegistry Registry
+    {
+        get
+        {
+            var bound = _bound.Value;
+            return bound.Registry ??= new SaveRegistry(StoreOf(bound));
+        }
+    }
 
-    private static IPreferenceStore BoundStore =>
-        _store ?? throw new InvalidOperationException("Saves.Initialize(store) must bind the preference store before any saved value is used.");
+    private static IPreferenceStore BoundStore => StoreOf(_bound.Value);
 
     public static void Initialize(IPreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _store = store;
-        _registry = null;
-        PowerUpUpgraded = null;
+        _bound.Reset().Store = store;
     }
 
     /// <summary>Persists every saved value before returning: for the moments that must be durable (a level built, a purchase, the exit).</summary>
@@ -128,7 +137,7 @@ public static class Saves
     public static void SetPowerUpLevel(string id, int value)
     {
         Registry.Store.SetInt(PowerUpLevelKey + id, value);
-        PowerUpUpgraded?.Invoke(id, value);
+        _bound.Value.PowerUpUpgraded?.Invoke(id, value);
     }
 
     /// <summary>
@@ -176,12 +185,23 @@ public static class Saves
     {
         var store = BoundStore;
         store.DeleteAll();
-        // Fresh value objects write some defaults as they are made; made now and wiped again, they serve the reads of
-        // the frames before the quit and nothing of them reaches the disk.
-        _registry = new SaveRegistry(store);
-        store.DeleteAll();
+        // Fresh value objects serve the reads of the frames before the quit; making them writes nothing to the store.
+        _bound.Value.Registry = new SaveRegistry(store);
         store.FlushNow();
         // A second write makes the empty store the kept previous generation too, so no backup brings the old saves back.
         store.FlushNow();
+    }
+
+    private static IPreferenceStore StoreOf(Binding bound) =>
+        bound.Store ?? throw new InvalidOperationException("Saves.Initialize(store) must bind the preference store before any saved value is used.");
+
+    /// <summary>What one flow of execution has bound: the store, its value objects once made, and the listeners.</summary>
+    private sealed class Binding
+    {
+        public IPreferenceStore? Store;
+
+        public SaveRegistry? Registry;
+
+        public Action<string, int>? PowerUpUpgraded;
     }
 }

@@ -40,7 +40,13 @@ public sealed class PowerUpButton : Component
     /// <summary>The event type and the level before the upgrade, on every paid upgrade.</summary>
     public delegate void UpgradeDelegate(string type, int level);
 
-    public static event UpgradeDelegate? Upgraded;
+    private static readonly FlowLocal<Listeners> _subscribed = new();
+
+    public static event UpgradeDelegate? Upgraded
+    {
+        add => _subscribed.Value.Upgraded += value;
+        remove => _subscribed.Value.Upgraded -= value;
+    }
 
     /// <summary>The type name analytics reports with a paid upgrade.</summary>
     public string EventType
@@ -120,8 +126,8 @@ public sealed class PowerUpButton : Component
     /// <summary>True while the free upgrade is offered on this button.</summary>
     public bool IsAdMode => _adAction is not null;
 
-    /// <summary>Forgets every listener of <see cref="Upgraded"/>; each test's constructor calls it.</summary>
-    public static void ResetStatics() => Upgraded = null;
+    /// <summary>Forgets every listener of <see cref="Upgraded"/> in this flow.</summary>
+    public static void ResetStatics() => _subscribed.Reset();
 
     /// <summary>Offers the free upgrade, calling <paramref name="adAction"/> when it is taken; nothing ends the offer.</summary>
     public void SetAdMode(Action? adAction)
@@ -145,7 +151,7 @@ public sealed class PowerUpButton : Component
         {
             _powerUpFx?.Stop();
             Saves.PayForPowerUpLevel(_id, price, level + 1);
-            Upgraded?.Invoke(_eventType, level);
+            _subscribed.Value.Upgraded?.Invoke(_eventType, level);
             Saves.SetPowerUpLevel(_id, level + 1);
             PlayFx();
         }
@@ -191,5 +197,10 @@ public sealed class PowerUpButton : Component
         }
         _powerUpFx.SceneObject.SetActive(true);
         _powerUpFx.Play();
+    }
+
+    private sealed class Listeners
+    {
+        public UpgradeDelegate? Upgraded;
     }
 }

@@ -23,7 +23,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Arena;
 
-[Collection("Runtime")]
 public sealed class ArenaContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -19,7 +19,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Bosses;
 
-[Collection("Runtime")]
 public sealed class BossContentTests
 {
     private readonly HeadlessHost _host = new();

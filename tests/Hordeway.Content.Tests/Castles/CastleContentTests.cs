@@ -11,7 +11,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Castles;
 
-[Collection("Runtime")]
 public sealed class CastleContentTests
 {
     private readonly HeadlessHost _host = new();

@@ -20,7 +20,6 @@ using Hordeway.Game.Rewards.Displays;
 namespace Hordeway.Content.Tests.Effects;
 
 /// <summary>Rewards leaving the 3D scene and landing on their counters of the UI, at several window sizes.</summary>
-[Collection("Runtime")]
 public sealed class RewardFlightTests
 {
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1080, 1920 }, { 1280, 800 } };

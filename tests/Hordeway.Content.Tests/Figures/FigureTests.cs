@@ -14,7 +14,6 @@ using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Tests.Figures;
 
-[Collection("Runtime")]
 public sealed class FigureTests
 {
     private readonly HeadlessHost _host = new();

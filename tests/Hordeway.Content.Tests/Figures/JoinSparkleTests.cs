@@ -10,7 +10,6 @@ using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.Tests.Figures;
 
-[Collection("Runtime")]
 public sealed class JoinSparkleTests
 {
     [Fact]

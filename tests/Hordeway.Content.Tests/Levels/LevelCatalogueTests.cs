@@ -12,7 +12,6 @@ using Hordeway.Game.Persistence;
 namespace Hordeway.Content.Tests.Levels;
 
 /// <summary>Broken level data stops the load with one message naming the file, the place in it and what is wrong.</summary>
-[Collection("Runtime")]
 public sealed class LevelCatalogueTests
 {
     private const string Module = """{ "name": "M", "pieces": [ { "kind": "recruits", "x": 0, "z": 0, "count": 4 } ] }""";

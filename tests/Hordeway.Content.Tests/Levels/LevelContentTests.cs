@@ -23,7 +23,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Levels;
 
-[Collection("Runtime")]
 public sealed class LevelContentTests
 {
     private const float StillLane = 6f;

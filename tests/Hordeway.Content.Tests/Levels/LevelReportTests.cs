@@ -4,7 +4,6 @@ using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Tests.Levels;
 
-[Collection("Runtime")]
 public sealed class LevelReportTests
 {
     [Fact]

@@ -15,7 +15,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class FigureObstacleTemplateTests
 {
     private readonly HeadlessHost _host = new();

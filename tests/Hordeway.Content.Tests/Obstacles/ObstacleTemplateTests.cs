@@ -20,7 +20,6 @@ using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class ObstacleTemplateTests
 {
     private readonly HeadlessHost _host = new();

@@ -16,7 +16,6 @@ using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class PickupTemplateTests
 {
     private readonly HeadlessHost _host = new();

@@ -10,7 +10,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class OutcomePanelTests
 {
     [Fact]

@@ -23,7 +23,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class PanelTemplateTests
 {
     public static TheoryData<PanelId, Type[]> PanelsAndTheirComponents => new()

@@ -18,7 +18,6 @@ using Hordeway.Game.PowerUps;
 namespace Hordeway.Content.Tests.Panels;
 
 /// <summary>The power-up row of the real level-start screen and what the shipped power-ups change in play.</summary>
-[Collection("Runtime")]
 public sealed class PowerUpRowTests
 {
     [Fact]

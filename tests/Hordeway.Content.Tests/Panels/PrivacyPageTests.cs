@@ -14,7 +14,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class PrivacyPageTests
 {
     [Fact]

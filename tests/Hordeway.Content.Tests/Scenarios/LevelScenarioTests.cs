@@ -25,7 +25,6 @@ namespace Hordeway.Content.Tests.Scenarios;
 /// The real game scene played headless by the unattended player: a generated level (castle 7, past the premade ones)
 /// from the start request to its outcome, with the saved values that must outlive the attempt.
 /// </summary>
-[Collection("Runtime")]
 public sealed class LevelScenarioTests
 {
     private const int Patience = 30_000;

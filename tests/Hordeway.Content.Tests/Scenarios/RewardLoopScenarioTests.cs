@@ -12,7 +12,6 @@ using Hordeway.Game.Persistence;
 namespace Hordeway.Content.Tests.Scenarios;
 
 /// <summary>The unattended player through a won level and every reward screen after it, back to a new level.</summary>
-[Collection("Runtime")]
 public sealed class RewardLoopScenarioTests
 {
     private const int Patience = 40_000;

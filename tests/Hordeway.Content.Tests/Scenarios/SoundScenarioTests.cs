@@ -17,7 +17,6 @@ using Hordeway.Game.Services;
 namespace Hordeway.Content.Tests.Scenarios;
 
 /// <summary>A level played by the unattended player, listened to through a recording audio service.</summary>
-[Collection("Runtime")]
 public sealed class SoundScenarioTests
 {
     private const int Patience = 30_000;

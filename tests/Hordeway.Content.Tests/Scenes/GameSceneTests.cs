@@ -16,7 +16,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class GameSceneTests
 {
     [Fact]

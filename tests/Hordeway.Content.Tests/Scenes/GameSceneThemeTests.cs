@@ -10,7 +10,6 @@ using Hordeway.Game.Flow.Controllers;
 
 namespace Hordeway.Content.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class GameSceneThemeTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class HeadCountTests
 {
     [Fact]

@@ -22,7 +22,6 @@ using Hordeway.Game.Services;
 namespace Hordeway.Content.Tests.Scenes;
 
 /// <summary>The game played without a mouse: the back key through every kind of screen, pause, and steering keys.</summary>
-[Collection("Runtime")]
 public sealed class KeyboardTests
 {
     private readonly HeadlessGame _game = HeadlessGame.WithGameScene();

@@ -8,7 +8,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class RemindersTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Hordeway.Game.Interface.Manager;
 namespace Hordeway.Content.Tests.Scenes;
 
 /// <summary>A run starts only from a press on the play area, whatever screen led to the level start.</summary>
-[Collection("Runtime")]
 public sealed class RunStartTests
 {
     [Fact]

@@ -17,7 +17,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class StartUpTests
 {
     private const int Patience = 600;

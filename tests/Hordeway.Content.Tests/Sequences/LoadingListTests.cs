@@ -17,7 +17,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Sequences;
 
-[Collection("Runtime")]
 public sealed class LoadingListTests : IDisposable
 {
     private readonly MemoryPreferenceStore _store = new();

@@ -17,7 +17,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Sequences;
 
-[Collection("Runtime")]
 public sealed class StepListLoaderTests
 {
     private const string Source = "fixture.json";

@@ -16,7 +16,6 @@ using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.TestTrack;
 
-[Collection("Runtime")]
 public sealed class TestTrackTests
 {
     /// <summary>Where the finger puts the formation, by how far down the track it is: into groups, past some obstacles, into others.</summary>

@@ -228,7 +228,6 @@ public class SkeletalAnimatorTests
     }
 }
 
-[Collection("Runtime")]
 public class SkeletalAnimatorLoggingTests
 {
     [Fact]

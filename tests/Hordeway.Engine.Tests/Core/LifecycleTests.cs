@@ -5,7 +5,6 @@ using Hordeway.Engine.Templates;
 
 namespace Hordeway.Engine.Tests.Core;
 
-[Collection("Runtime")]
 public sealed class LifecycleTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Engine.Routines;
 
 namespace Hordeway.Engine.Tests.Core;
 
-[Collection("Runtime")]
 public sealed class RoutineTests
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,6 @@ using Hordeway.Engine.Scenes;
 
 namespace Hordeway.Engine.Tests.Core;
 
-[Collection("Runtime")]
 public sealed class SceneTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Engine.Tests.Core;
 
-[Collection("Runtime")]
 public sealed class TransformTests
 {
     private const float Tolerance = 1e-4f;

@@ -7,7 +7,6 @@ using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Tests.Particles;
 
-[Collection("Runtime")]
 public sealed class ParticleRegistryTests
 {
     private readonly HeadlessHost _host = new();

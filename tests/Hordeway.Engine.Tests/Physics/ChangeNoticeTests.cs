@@ -6,7 +6,6 @@ using Hordeway.Engine.Physics;
 namespace Hordeway.Engine.Tests.Physics;
 
 /// <summary>The world refreshes only what changed, so every way of changing a collider or a body must reach it.</summary>
-[Collection("Runtime")]
 public sealed class ChangeNoticeTests
 {
     public enum Change

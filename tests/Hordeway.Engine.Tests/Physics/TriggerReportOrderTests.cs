@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Hordeway.Engine.Tests.Physics;
 
-[Collection("Runtime")]
 public sealed class TriggerReportOrderTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Hordeway.Engine.Physics;
 
 namespace Hordeway.Engine.Tests.Physics;
 
-[Collection("Runtime")]
 public sealed class TriggerReportTests
 {
     public enum Leaving

@@ -7,7 +7,6 @@ using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Tests.Rendering;
 
-[Collection("Runtime")]
 public sealed class CameraScreenPointTests
 {
     private readonly HeadlessHost _host = new();

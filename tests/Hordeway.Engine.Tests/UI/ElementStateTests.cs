@@ -7,7 +7,6 @@ using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
 
-[Collection("Runtime")]
 public sealed class ElementStateTests
 {
     private readonly UiFixture _ui = new();

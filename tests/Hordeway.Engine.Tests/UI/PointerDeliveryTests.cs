@@ -5,7 +5,6 @@ using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
 
-[Collection("Runtime")]
 public sealed class PointerDeliveryTests
 {
     private readonly UiFixture _ui = new();

@@ -4,7 +4,6 @@ using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
 
-[Collection("Runtime")]
 public sealed class RectLayoutTests
 {
     public static TheoryData<string, int, int, float, float, float, float> Cases => new()

@@ -4,7 +4,6 @@ using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;
 
-[Collection("Runtime")]
 public sealed class ScrollViewTests
 {
     private readonly UiFixture _ui = new(540, 960);

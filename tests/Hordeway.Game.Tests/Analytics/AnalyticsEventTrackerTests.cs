@@ -19,7 +19,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Analytics;
 
-[Collection("Runtime")]
 public sealed class AnalyticsEventTrackerTests : IDisposable
 {
     private readonly GameUi _game = new();

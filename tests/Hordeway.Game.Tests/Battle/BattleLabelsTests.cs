@@ -22,7 +22,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Battle;
 
-[Collection("Runtime")]
 public sealed class BattleLabelsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

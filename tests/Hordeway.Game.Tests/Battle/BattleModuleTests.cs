@@ -25,7 +25,6 @@ using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;
 
-[Collection("Runtime")]
 public sealed class BattleModuleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -13,7 +13,6 @@ using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;
 
-[Collection("Runtime")]
 public sealed class CastleTests
 {
     private const float OpenHeight = -1.9f;

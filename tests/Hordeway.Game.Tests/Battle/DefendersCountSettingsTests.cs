@@ -8,7 +8,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Battle;
 
-[Collection("Runtime")]
 public sealed class DefendersCountSettingsTests : IDisposable
 {
     private readonly RecordingLogSink _log = new();

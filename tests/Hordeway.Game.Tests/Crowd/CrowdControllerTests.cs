@@ -20,7 +20,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Crowd;
 
-[Collection("Runtime")]
 public sealed class CrowdControllerTests
 {
     private static readonly Vector3[] _three = [new(-1, 0, 0), new(0, 0, 1), new(1, 0, 0)];

@@ -7,7 +7,6 @@ using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Crowd;
 
-[Collection("Runtime")]
 public sealed class CrowdFormationTests
 {
     [Fact]
@@ -24,6 +23,7 @@ public sealed class CrowdFormationTests
     [Fact]
     public void A_newcomer_keeps_its_place_when_free_and_takes_the_nearest_free_place_on_the_road_when_not()
     {
+        _ = new GameRuntime();
         var root = new SceneObject("formation").Transform;
         var slots = new List<Transform>();
         for (var i = 0; i < 40; i++)

@@ -11,7 +11,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Crowd;
 
-[Collection("Runtime")]
 public sealed class CrowdRunControllerTests
 {
     private const float Dt = 1f / 60f;

@@ -7,7 +7,6 @@ using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Tests.Crowd;
 
-[Collection("Runtime")]
 public sealed class GameInputComponentTests
 {
     [Fact]

@@ -14,7 +14,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class BenchmarkTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

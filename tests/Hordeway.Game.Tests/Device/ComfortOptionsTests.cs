@@ -22,7 +22,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class ComfortOptionsTests
 {
     private readonly HeadlessHost _host = new();

@@ -16,7 +16,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class DebugConsoleTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Game.Device;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class FpsCounterTests
 {
     private readonly HeadlessHost _host = new();

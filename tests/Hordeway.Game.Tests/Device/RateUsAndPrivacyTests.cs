@@ -16,7 +16,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class RateUsAndPrivacyTests : IDisposable
 {
     private const string StorePage = "https://store.example/hordeway";

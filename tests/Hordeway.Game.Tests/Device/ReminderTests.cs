@@ -13,7 +13,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class ReminderTests
 {
     private static readonly NotificationItem[] _three =

@@ -14,7 +14,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;
 
-[Collection("Runtime")]
 public sealed class SettingsTogglesTests
 {
     private const string Terms = """

@@ -16,7 +16,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Effects;
 
-[Collection("Runtime")]
 public sealed class GoalParticlesTests
 {
     private const float Frame = 1f / 60f;

@@ -10,7 +10,6 @@ using Hordeway.Game.Effects;
 
 namespace Hordeway.Game.Tests.Effects;
 
-[Collection("Runtime")]
 public sealed class ImpulseAndMeshEmissionTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Flow;
 
-[Collection("Runtime")]
 public sealed class SequenceTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Interface;
 
-[Collection("Runtime")]
 public sealed class ControlsTests
 {
     private readonly GameUi _game = new();

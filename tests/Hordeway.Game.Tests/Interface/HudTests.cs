@@ -17,7 +17,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Interface;
 
-[Collection("Runtime")]
 public sealed class HudTests
 {
     private readonly GameUi _game = new();

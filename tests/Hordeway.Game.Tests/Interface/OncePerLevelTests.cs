@@ -8,7 +8,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Interface;
 
-[Collection("Runtime")]
 public sealed class OncePerLevelTests
 {
     private readonly GameUi _game = new();

@@ -10,7 +10,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Interface;
 
-[Collection("Runtime")]
 public sealed class PanelManagerTests
 {
     private static readonly PanelId[] _menuPanels = [PanelId.MainScreen, PanelId.StoreScreen, PanelId.SettingsScreen];

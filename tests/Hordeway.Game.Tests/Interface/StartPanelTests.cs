@@ -7,7 +7,6 @@ using Hordeway.Game.Interface.Hud;
 
 namespace Hordeway.Game.Tests.Interface;
 
-[Collection("Runtime")]
 public sealed class StartPanelTests
 {
     private readonly GameUi _game = new();

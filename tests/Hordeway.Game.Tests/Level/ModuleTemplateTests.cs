@@ -5,7 +5,6 @@ using Hordeway.Game.Level;
 
 namespace Hordeway.Game.Tests.Level;
 
-[Collection("Runtime")]
 public sealed class ModuleTemplateTests
 {
     private readonly HeadlessHost _host = new();

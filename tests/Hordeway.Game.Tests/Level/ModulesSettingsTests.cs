@@ -8,7 +8,6 @@ using static Hordeway.Game.Tests.Level.TestModules;
 
 namespace Hordeway.Game.Tests.Level;
 
-[Collection("Runtime")]
 public sealed class ModulesSettingsTests : IDisposable
 {
     private readonly RecordingLogSink _log = new();

@@ -8,7 +8,6 @@ using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class CollisionDetectTests
 {
     private readonly HeadlessHost _host = new();

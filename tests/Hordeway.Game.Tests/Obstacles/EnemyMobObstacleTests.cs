@@ -19,7 +19,6 @@ using Hordeway.Game.Tests.Crowd;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class EnemyMobObstacleTests : IDisposable
 {
     // Enemy 10 units ahead, speeds 3 + 2: they meet after 2 s, 4 units from the member's start.

@@ -11,7 +11,6 @@ using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class ObstacleActivationTests
 {
     private readonly HeadlessHost _host = new();

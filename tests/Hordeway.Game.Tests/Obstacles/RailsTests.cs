@@ -7,7 +7,6 @@ using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class RailsTests
 {
     private const float Frame = 0.02f;

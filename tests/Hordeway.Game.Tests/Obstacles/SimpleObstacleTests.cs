@@ -13,7 +13,6 @@ using Hordeway.Game.Tests.Crowd;
 
 namespace Hordeway.Game.Tests.Obstacles;
 
-[Collection("Runtime")]
 public sealed class SimpleObstacleTests
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Persistence;
 
-[Collection("Runtime")]
 public sealed class SavesOnDiskTests : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("hordeway-saves-").FullName;

@@ -4,7 +4,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Persistence;
 
-[Collection("Runtime")]
 public sealed class SavesTests
 {
     private readonly MemoryPreferenceStore _store = new();

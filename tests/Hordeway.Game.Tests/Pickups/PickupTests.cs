@@ -13,7 +13,6 @@ using Hordeway.Game.Pickups;
 
 namespace Hordeway.Game.Tests.Pickups;
 
-[Collection("Runtime")]
 public sealed class PickupTests
 {
     private readonly HeadlessHost _host = new();

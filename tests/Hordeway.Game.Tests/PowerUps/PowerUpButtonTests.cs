@@ -16,7 +16,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.PowerUps;
 
-[Collection("Runtime")]
 public sealed class PowerUpButtonTests
 {
     private static readonly Color _active = Color.White;

@@ -14,7 +14,6 @@ using Hordeway.Game.Tests.Interface;
 namespace Hordeway.Game.Tests.Rewards;
 
 /// <summary>The two outcome panels with their bonus controls, made by the manager from templates as in the game.</summary>
-[Collection("Runtime")]
 public sealed class BonusButtonsTests
 {
     private const int Consolation = 150;

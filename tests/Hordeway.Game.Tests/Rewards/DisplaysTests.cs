@@ -8,7 +8,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards;
 
-[Collection("Runtime")]
 public sealed class DisplaysTests
 {
     private readonly GameUi _game = new();

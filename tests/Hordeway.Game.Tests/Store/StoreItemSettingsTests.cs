@@ -5,7 +5,6 @@ using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Tests.Store;
 
-[Collection("Runtime")]
 public sealed class StoreItemSettingsTests
 {
     public StoreItemSettingsTests()

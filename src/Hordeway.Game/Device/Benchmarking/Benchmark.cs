@@ -28,8 +28,14 @@ public sealed class Benchmark : Component
     private readonly int _framesCheck;
     private readonly float _timePassCheck;
 
-    /// <summary>Seconds the last measurement took; 0 until one has run in this process.</summary>
-    public static float LastResult { get; internal set; }
+    private static readonly FlowLocal<Measurement> _last = new();
+
+    /// <summary>Seconds the last measurement took; 0 until one has run in this game (or this test).</summary>
+    public static float LastResult
+    {
+        get => _last.Value.Seconds;
+        internal set => _last.Value.Seconds = value;
+    }
 
     /// <summary>The figure to render; it carries a <see cref="MobBenchmark"/>.</summary>
     public required Template Template
@@ -95,5 +101,10 @@ public sealed class Benchmark : Component
         }
         _light?.SetActive(false);
         Saves.BenchmarkResult.Value = Verdict(LastResult, _timePassCheck);
+    }
+
+    private sealed class Measurement
+    {
+        public float Seconds;
     }
 }

@@ -13,7 +13,8 @@ namespace Hordeway.Game.Flow.Events;
 /// </summary>
 public sealed partial class GameEvents : Component
 {
-    public static GameEvents? Instance { get; private set; }
+    /// <summary>The one registered in the current runtime; a new runtime starts without one.</summary>
+    public static GameEvents? Instance => RuntimeSingleton<GameEvents>.Current;
 
     public event Action? OnGameStart;
 
@@ -48,8 +49,8 @@ public sealed partial class GameEvents : Component
 
     public event Action? OnChestsClosed;
 
-    /// <summary>Forgets the registered hub; each test's constructor calls it.</summary>
-    public static void ResetInstance() => Instance = null;
+    /// <summary>Forgets the hub registered in the current runtime.</summary>
+    public static void ResetInstance() => RuntimeSingleton<GameEvents>.ForgetCurrent();
 
     public void RaiseGameStart() => OnGameStart?.Invoke();
 
@@ -81,24 +82,26 @@ public sealed partial class GameEvents : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        var registered = RuntimeSingleton<GameEvents>.Of(Runtime);
+        if (registered.Instance is not null && registered.Instance != this)
         {
             Log.Warning($"GameEvents: a second event hub on '{Name}' was made; the first one stays and this one is destroyed.");
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        registered.Instance = this;
         Runtime.Scenes.DontDestroyOnLoad(SceneObject);
         SubscribeScreenFlow();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this)
+        var registered = RuntimeSingleton<GameEvents>.Of(Runtime);
+        if (registered.Instance != this)
         {
             return;
         }
         UnsubscribeScreenFlow();
-        Instance = null;
+        registered.Instance = null;
     }
 }

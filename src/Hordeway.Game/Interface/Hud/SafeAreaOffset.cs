@@ -20,11 +20,13 @@ public sealed class SafeAreaOffset : Component
     private readonly ScreenSide _side;
     private readonly float _compensate;
 
-    public static bool InitializedSize { get; private set; }
+    private static readonly FlowLocal<Measurement> _measured = new();
 
-    public static float TopUnsafeHeight { get; private set; }
+    public static bool InitializedSize => _measured.Value.Done;
 
-    public static float BottomUnsafeHeight { get; private set; }
+    public static float TopUnsafeHeight => _measured.Value.Top;
+
+    public static float BottomUnsafeHeight => _measured.Value.Bottom;
 
     public RectTransform? Rect
     {
@@ -50,18 +52,14 @@ public sealed class SafeAreaOffset : Component
         var screen = Screen.Current;
         var safeArea = screen.SafeArea;
         var k = heightCanvas / screen.Height;
-        TopUnsafeHeight = k * (screen.Height - safeArea.Height - safeArea.Y);
-        BottomUnsafeHeight = k * safeArea.Y;
-        InitializedSize = true;
+        var measured = _measured.Value;
+        measured.Top = k * (screen.Height - safeArea.Height - safeArea.Y);
+        measured.Bottom = k * safeArea.Y;
+        measured.Done = true;
     }
 
-    /// <summary>Forgets the measurement; each test's constructor calls it.</summary>
-    public static void ResetStatics()
-    {
-        InitializedSize = false;
-        TopUnsafeHeight = 0;
-        BottomUnsafeHeight = 0;
-    }
+    /// <summary>Forgets the measurement made in this flow.</summary>
+    public static void ResetStatics() => _measured.Reset();
 
     protected override void Start() => StartRoutine(Offset());
 
@@ -90,4 +88,14 @@ public sealed class SafeAreaOffset : Component
     }
 
     private float CompensatedBy(float unsafeHeight) => unsafeHeight > _compensate ? _compensate : 0;
+
+    /// <summary>The unsafe heights measured once for the game (or for one test).</summary>
+    private sealed class Measurement
+    {
+        public bool Done;
+
+        public float Top;
+
+        public float Bottom;
+    }
 }

@@ -22,7 +22,8 @@ public sealed class UI : Component
     private readonly List<IPanel> _panels = [];
     private Canvas? _canvas;
 
-    public static UI? Instance { get; private set; }
+    /// <summary>The one registered in the current runtime; a new runtime starts without one.</summary>
+    public static UI? Instance => RuntimeSingleton<UI>.Current;
 
     /// <summary>Raised with the requested id at the end of every open, whether or not a panel was found.</summary>
     public event Action<int>? OnPanelChanged;
@@ -57,8 +58,8 @@ public sealed class UI : Component
     /// <summary>The navigation history, oldest first; the last one is the current panel.</summary>
     public IReadOnlyList<IPanel> History => _stack;
 
-    /// <summary>Forgets the registered manager; each test's constructor calls it.</summary>
-    public static void ResetInstance() => Instance = null;
+    /// <summary>Forgets the manager registered in the current runtime.</summary>
+    public static void ResetInstance() => RuntimeSingleton<UI>.ForgetCurrent();
 
     public void Open(PanelId id, IDataProvider? dataProvider = null) => Open((int)id, dataProvider);
 
@@ -128,13 +129,14 @@ public sealed class UI : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        var registered = RuntimeSingleton<UI>.Of(Runtime);
+        if (registered.Instance is not null && registered.Instance != this)
         {
             Log.Warning($"UI: a second panel manager on '{Name}' was made; the first one stays and this one is destroyed.");
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        registered.Instance = this;
         Runtime.Scenes.DontDestroyOnLoad(SceneObject);
         _canvas = GetComponent<Canvas>()
             ?? throw new InvalidOperationException($"The panel manager on '{Name}' needs a Canvas on its own object.");
@@ -150,9 +152,10 @@ public sealed class UI : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        var registered = RuntimeSingleton<UI>.Of(Runtime);
+        if (registered.Instance == this)
         {
-            Instance = null;
+            registered.Instance = null;
         }
     }
 

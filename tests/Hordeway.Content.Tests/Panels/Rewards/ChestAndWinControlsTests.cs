@@ -11,7 +11,6 @@ using Hordeway.Engine.UI;
 namespace Hordeway.Content.Tests.Panels.Rewards;
 
 /// <summary>The written-caption button of the chest room and the win screen, laid out on a canvas.</summary>
-[Collection("Runtime")]
 public sealed class ChestAndWinControlsTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Hordeway.Game.Rewards.Chests;
 namespace Hordeway.Content.Tests.Panels.Rewards;
 
 /// <summary>The chest room as the panel manager makes it, played with taps.</summary>
-[Collection("Runtime")]
 public sealed class ChestRoomPanelTests
 {
     private readonly ChestAndWinGame _fixture = new();

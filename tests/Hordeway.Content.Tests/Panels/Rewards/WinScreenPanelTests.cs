@@ -12,7 +12,6 @@ using Hordeway.Game.Rewards.WinScreen;
 namespace Hordeway.Content.Tests.Panels.Rewards;
 
 /// <summary>The reward win screen as the panel manager makes it, played with taps.</summary>
-[Collection("Runtime")]
 public sealed class WinScreenPanelTests
 {
     private const float PausePlus = WinScreenTemplate.PausePlayButton + 0.1f;

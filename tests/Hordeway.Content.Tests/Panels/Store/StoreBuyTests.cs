@@ -6,7 +6,6 @@ using Hordeway.Game.Store;
 namespace Hordeway.Content.Tests.Panels.Store;
 
 /// <summary>The buy button of a coin page: the price it shows, what a press may buy, and a buy as one saved write.</summary>
-[Collection("Runtime")]
 public sealed class StoreBuyTests
 {
     [Theory]

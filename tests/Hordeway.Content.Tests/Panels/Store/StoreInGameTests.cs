@@ -15,7 +15,6 @@ using Hordeway.Game.Persistence;
 namespace Hordeway.Content.Tests.Panels.Store;
 
 /// <summary>The store in the real game scene, entered from the level-start screen over the waiting crowd.</summary>
-[Collection("Runtime")]
 public sealed class StoreInGameTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Hordeway.Game.Store;
 namespace Hordeway.Content.Tests.Panels.Store;
 
 /// <summary>The store's paged strip, its arrows and dots, the page-type controls, selection and the way out.</summary>
-[Collection("Runtime")]
 public sealed class StorePagingTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Hordeway.Game.Crowd.Appearance;
 
 namespace Hordeway.Game.Tests.Crowd.Appearance;
 
-[Collection("Runtime")]
 public sealed class BodyPartComponentTests
 {
     private readonly HeadlessHost _host = new();

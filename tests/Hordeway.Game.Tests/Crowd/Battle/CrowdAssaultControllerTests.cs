@@ -7,7 +7,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;
 
-[Collection("Runtime")]
 public sealed class CrowdAssaultControllerTests
 {
     // The fixture's gate line runs across z = 140; members start in single file before it, the front-most first.

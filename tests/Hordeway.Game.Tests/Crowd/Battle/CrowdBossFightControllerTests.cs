@@ -7,7 +7,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;
 
-[Collection("Runtime")]
 public sealed class CrowdBossFightControllerTests
 {
     private const float Dt = 1f / 60f;

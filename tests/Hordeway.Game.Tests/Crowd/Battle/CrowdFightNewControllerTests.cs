@@ -8,7 +8,6 @@ using Hordeway.Game.Tests.Battle;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;
 
-[Collection("Runtime")]
 public sealed class CrowdFightNewControllerTests
 {
     private const float Dt = 1f / 60f;

@@ -10,7 +10,6 @@ using Hordeway.Game.Tests.Battle;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;
 
-[Collection("Runtime")]
 public sealed class CrowdWinControllerTests
 {
     // The fixture castle's gate line is at z = 140, its victory places at castle + (i, 5, 3) = (i, 5, 133).

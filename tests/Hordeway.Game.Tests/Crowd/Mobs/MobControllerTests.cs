@@ -16,7 +16,6 @@ using Hordeway.Game.Tests.Effects.Themes;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;
 
-[Collection("Runtime")]
 public sealed class MobControllerTests
 {
     private const float Frame = 0.02f;

@@ -10,7 +10,6 @@ using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;
 
-[Collection("Runtime")]
 public sealed class MobMeshAnimatorTests
 {
     // A power of two, so that game time adds up exactly and frame indices fall where the arithmetic says.

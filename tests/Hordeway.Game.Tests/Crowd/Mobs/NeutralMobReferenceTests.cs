@@ -7,7 +7,6 @@ using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;
 
-[Collection("Runtime")]
 public sealed class NeutralMobReferenceTests
 {
     private const float Frame = 0.02f;

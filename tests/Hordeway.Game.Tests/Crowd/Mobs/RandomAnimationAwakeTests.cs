@@ -7,7 +7,6 @@ using Hordeway.Game.Crowd.Animation;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;
 
-[Collection("Runtime")]
 public sealed class RandomAnimationAwakeTests
 {
     private readonly HeadlessHost _host = new();

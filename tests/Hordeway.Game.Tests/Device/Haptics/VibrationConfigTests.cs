@@ -10,7 +10,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device.Haptics;
 
-[Collection("Runtime")]
 public sealed class VibrationConfigTests
 {
     private readonly HeadlessHost _host = new();

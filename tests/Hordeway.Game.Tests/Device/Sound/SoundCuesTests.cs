@@ -13,7 +13,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device.Sound;
 
-[Collection("Runtime")]
 public sealed class SoundCuesTests
 {
     private readonly HeadlessHost _host = new();

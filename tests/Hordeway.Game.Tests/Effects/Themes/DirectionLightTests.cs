@@ -8,7 +8,6 @@ using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Tests.Effects.Themes;
 
-[Collection("Runtime")]
 public sealed class DirectionLightTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

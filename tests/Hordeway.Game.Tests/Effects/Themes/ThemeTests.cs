@@ -10,7 +10,6 @@ using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Game.Tests.Effects.Themes;
 
-[Collection("Runtime")]
 public sealed class ThemeTests
 {
     private readonly HeadlessHost _host = new();

@@ -15,7 +15,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Flow.Config;
 
-[Collection("Runtime")]
 public sealed class GameConfigTests : IDisposable
 {
     private const string Address = "http://127.0.0.1:9/config.json";

@@ -5,7 +5,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;
 
-[Collection("Runtime")]
 public sealed class GameplayRequestsTests : IDisposable
 {
     private readonly LevelFixture _level = new();

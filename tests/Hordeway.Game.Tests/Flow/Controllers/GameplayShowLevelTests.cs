@@ -10,7 +10,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;
 
-[Collection("Runtime")]
 public sealed class GameplayShowLevelTests : IDisposable
 {
     private readonly LevelFixture _level = new();

@@ -16,7 +16,6 @@ using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;
 
-[Collection("Runtime")]
 public sealed class InitializeTests
 {
     private readonly HeadlessHost _host = new();

@@ -13,7 +13,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;
 
-[Collection("Runtime")]
 public sealed class LevelControllerTests
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Flow.Events;
 
-[Collection("Runtime")]
 public sealed class GameplayRequestsTests
 {
     private readonly GameUi _game = new();

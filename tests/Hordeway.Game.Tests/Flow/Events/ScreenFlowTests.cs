@@ -10,7 +10,6 @@ using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Flow.Events;
 
-[Collection("Runtime")]
 public sealed class ScreenFlowTests
 {
     private readonly GameUi _game = new();

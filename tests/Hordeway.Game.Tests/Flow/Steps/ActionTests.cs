@@ -13,7 +13,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class ActionTests
 {
     private readonly HeadlessHost _host = new();

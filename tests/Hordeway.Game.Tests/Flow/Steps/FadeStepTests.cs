@@ -11,7 +11,6 @@ using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class FadeStepTests
 {
     private readonly HeadlessHost _host = new();

@@ -10,7 +10,6 @@ using Hordeway.Game.Flow.Presentation;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class PresentationTests
 {
     private readonly HeadlessHost _host = new();

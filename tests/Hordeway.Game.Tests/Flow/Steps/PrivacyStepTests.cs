@@ -11,7 +11,6 @@ using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class PrivacyStepTests
 {
     private readonly HeadlessHost _host = new();

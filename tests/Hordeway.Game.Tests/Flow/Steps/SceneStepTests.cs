@@ -16,7 +16,6 @@ using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class SceneStepTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

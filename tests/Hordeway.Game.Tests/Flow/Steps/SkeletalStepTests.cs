@@ -7,7 +7,6 @@ using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Game.Tests.Flow.Steps;
 
-[Collection("Runtime")]
 public sealed class SkeletalStepTests
 {
     private readonly HeadlessHost _host = new();

@@ -14,7 +14,6 @@ using Hordeway.Game.Tests.Level;
 namespace Hordeway.Game.Tests.Rewards.Cheats;
 
 /// <summary>Each developer control's effect on the saved progress and on the game's requests.</summary>
-[Collection("Runtime")]
 public sealed class CheatButtonsTests
 {
     private readonly GameUi _game = new();

@@ -9,7 +9,6 @@ using Hordeway.Game.Tests.Interface;
 namespace Hordeway.Game.Tests.Rewards.Chests;
 
 /// <summary>The premium and demo chests, the key offers, the extra batch a visit allows and the zero-weight draw.</summary>
-[Collection("Runtime")]
 public sealed class ChestKindsAndOffersTests : IDisposable
 {
     private readonly ChestRoom _room = new();

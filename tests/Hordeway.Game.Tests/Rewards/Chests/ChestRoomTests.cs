@@ -8,7 +8,6 @@ using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Rewards.Chests;
 
-[Collection("Runtime")]
 public sealed class ChestRoomTests : IDisposable
 {
     private readonly ChestRoom _room = new();

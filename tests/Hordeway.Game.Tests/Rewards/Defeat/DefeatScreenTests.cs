@@ -11,7 +11,6 @@ using Hordeway.Game.Tests.Interface;
 namespace Hordeway.Game.Tests.Rewards.Defeat;
 
 /// <summary>The defeat screen: the countdown inside its timer object, the delayed no-thanks button and the replay.</summary>
-[Collection("Runtime")]
 public sealed class DefeatScreenTests
 {
     private readonly GameUi _game = new();

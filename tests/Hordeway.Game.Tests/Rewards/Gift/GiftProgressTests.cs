@@ -12,7 +12,6 @@ using Hordeway.Game.Tests.Interface;
 namespace Hordeway.Game.Tests.Rewards.Gift;
 
 /// <summary>The gift screen on a page of three locked skins, shown and hidden as the panel manager does.</summary>
-[Collection("Runtime")]
 public sealed class GiftProgressTests
 {
     private static readonly StoreItemSettings[] _page =

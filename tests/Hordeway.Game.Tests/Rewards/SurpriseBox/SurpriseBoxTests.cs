@@ -18,7 +18,6 @@ using Hordeway.Game.Tests.Interface;
 namespace Hordeway.Game.Tests.Rewards.SurpriseBox;
 
 /// <summary>The surprise box wired as its panel is: the opening animation's reveal event shows the reward part.</summary>
-[Collection("Runtime")]
 public sealed class SurpriseBoxTests
 {
     private const float StartLength = 0.5f;

@@ -19,7 +19,6 @@ using Hordeway.Game.Tests.Rewards.Chests;
 
 namespace Hordeway.Game.Tests.Rewards.WinScreen;
 
-[Collection("Runtime")]
 public sealed class WinScreenTests
 {
     private readonly GameUi _game = new();

@@ -3,7 +3,7 @@ namespace Hordeway.Engine.Diagnostics;
 /// <summary>Keeps every line in memory, for tests and for the in-game console's history.</summary>
 public sealed class RecordingLogSink : ILogSink
 {
-    // Parallel tests share the static log, so lines may arrive from several threads.
+    // Lines may arrive from the threads a flow started, such as the save writer.
     private readonly Lock _lock = new();
     private readonly List<(LogLevel Level, string Message)> _lines = [];
 

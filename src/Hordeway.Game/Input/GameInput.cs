@@ -42,7 +42,7 @@ public sealed class GameInput : Component, IPointerDownHandler, IPointerUpHandle
         public bool Touch;
     }
 
-    /// <summary>Forgets the finger and every listener of this flow; a fresh game start calls it.</summary>
+    /// <summary>Forgets the finger and every listener of this flow.</summary>
     public static void ResetStatics() => _shared.Reset();
 
     public void OnPointerDown(PointerEventData pointer)

@@ -189,6 +189,21 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
+    public void Each_runtime_registers_its_own_manager_and_a_new_world_starts_without_one()
+    {
+        var first = _game.Manager(PanelId.MainScreen, _menuPanels);
+
+        var other = new GameUi();
+        UI.Instance.Should().BeNull("the new runtime is current and has no manager yet");
+        var second = other.Manager(PanelId.StoreScreen, _menuPanels);
+        second.SceneObject.IsAlive.Should().BeTrue("a manager of another runtime is no rival");
+        UI.Instance.Should().BeSameAs(second);
+
+        _game.Runtime.MakeCurrent();
+        UI.Instance.Should().BeSameAs(first);
+    }
+
+    [Fact]
     public void The_manager_survives_a_scene_load()
     {
         _game.Runtime.Scenes.Register("game", _ => new SceneObject("level"));

@@ -87,6 +87,28 @@ public sealed class SavesTests
     }
 
     [Fact]
+    public async Task Flows_running_side_by_side_each_keep_the_store_they_bound()
+    {
+        using var bothBound = new Barrier(2);
+        int Play(int coins)
+        {
+            var store = new MemoryPreferenceStore();
+            Saves.Initialize(store);
+            bothBound.SignalAndWait();
+            Saves.SoftCurrency.Value = coins;
+            bothBound.SignalAndWait();
+            return store.GetInt("SoftCurrency") + Saves.SoftCurrency.Value;
+        }
+
+        var played = await Task.WhenAll(
+            Task.Factory.StartNew(() => Play(10), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
+            Task.Factory.StartNew(() => Play(200), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+
+        played.Should().Equal(20, 400);
+        _store.HasKey("SoftCurrency").Should().BeFalse("this test's own binding is untouched");
+    }
+
+    [Fact]
     public void Saved_values_of_an_earlier_run_are_loaded_instead_of_the_defaults()
     {
         _store.SetInt("BoxAllowedLevel", 14);

@@ -11,7 +11,6 @@ using Hordeway.Engine.Tweening;
 
 namespace Hordeway.Engine.Tests.Chance;
 
-[Collection("Runtime")]
 public sealed class RandomServiceTests
 {
     private static readonly DateTime _start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);

@@ -191,16 +191,18 @@ public sealed class PanelManagerTests
     [Fact]
     public void Each_runtime_registers_its_own_manager_and_a_new_world_starts_without_one()
     {
-        var first = _game.Manager(PanelId.MainScreen, _menuPanels);
-
         var other = new GameUi();
-        UI.Instance.Should().BeNull("the new runtime is current and has no manager yet");
         var second = other.Manager(PanelId.StoreScreen, _menuPanels);
-        second.SceneObject.IsAlive.Should().BeTrue("a manager of another runtime is no rival");
         UI.Instance.Should().BeSameAs(second);
 
         _game.Runtime.MakeCurrent();
+        UI.Instance.Should().BeNull("this world has no manager yet");
+        var first = _game.Manager(PanelId.MainScreen, _menuPanels);
+        first.SceneObject.IsAlive.Should().BeTrue("a manager of another runtime is no rival");
         UI.Instance.Should().BeSameAs(first);
+
+        other.Runtime.MakeCurrent();
+        UI.Instance.Should().BeSameAs(second);
     }
 
     [Fact]

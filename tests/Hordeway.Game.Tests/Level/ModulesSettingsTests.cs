@@ -1,3 +1,4 @@
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
 
 using Hordeway.Engine.Preferences;
@@ -14,6 +15,7 @@ public sealed class ModulesSettingsTests : IDisposable
 
     public ModulesSettingsTests()
     {
+        _ = new GameRuntime();
         Saves.Initialize(new MemoryPreferenceStore());
         Log.AddSink(_log);
     }

@@ -5,6 +5,7 @@ using Hordeway.Engine.Physics;
 
 namespace Hordeway.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyStateAllocationTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public sealed class RenderGroupsTests
 {
     private readonly HeadlessHost _host = new();

@@ -141,6 +141,11 @@ using (host)
     }
     try
     {
+        if (options.BenchHitch && setup is HordewayGameSetup { Store: { } store })
+        {
+            HitchBench.Run(host, store, Console.Out);
+            return 0;
+        }
         if (options.BenchAllocations)
         {
             AllocationBench.Run(host, Console.Out);

@@ -28,6 +28,9 @@ public sealed class HordewayGameSetup : IGameSetup, IDisposable
 
     public string FirstScene => GameScenes.FirstScene;
 
+    /// <summary>The saves' store once <see cref="Register"/> made it; a bench reads its count of writes on the frame thread.</summary>
+    public BackgroundPreferenceStore? Store => _store;
+
     public void Register(GameRuntime runtime, DesktopHost host)
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;

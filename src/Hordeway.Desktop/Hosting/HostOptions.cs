@@ -43,6 +43,12 @@ public sealed record HostOptions
     /// <summary>Run the test track with a crowd of 100 and of 1,000 members, shadows on and off, and print the frame times.</summary>
     public bool BenchCrowd { get; init; }
 
+    /// <summary>
+    /// Play the game unattended from the next boss castle (moving the saves there, so it wants a --data-dir of its
+    /// own) and print the worst frame of each kind of hitch against the steady frame, then quit.
+    /// </summary>
+    public bool BenchHitch { get; init; }
+
     /// <summary>Smooth the 3D view's edges (<see cref="Rendering.EdgeSmoothing"/>); off, the view is drawn straight into the window, as a bench's reference.</summary>
     public bool AntiAliasing { get; init; } = true;
 
@@ -87,6 +93,9 @@ public sealed record HostOptions
           --bench-render N      draw N figures instanced and one by one, print frame times, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-crowd         run the test track with 100 and 1,000 members, shadows on and off, print frame times, quit
+          --bench-hitch         play from the next boss castle (needs --data-dir: it moves the saves there) for --frames N
+                                (default 3600) and print the worst level-change, panel, text and boss-fight frames
+                                against the steady frame, quit
           --bench-alloc         print the managed memory that 100 steady frames allocate, quit
           --bench-effects       print the frame time of the victory panel's coin flight against the same frames without it, quit
           --help                print these options, quit
@@ -114,6 +123,7 @@ public sealed record HostOptions
                 "--bench-alloc" => options with { BenchAllocations = true },
                 "--bench-effects" => options with { BenchEffects = true },
                 "--bench-crowd" => options with { BenchCrowd = true },
+                "--bench-hitch" => options with { BenchHitch = true, Autoplay = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--seed" => options with { Seed = NonNegative(name, Value(args, ref i)) },
                 "--no-antialias" => options with { AntiAliasing = false },
@@ -130,6 +140,10 @@ public sealed record HostOptions
         if (options.BenchRenderGameFigures && options.BenchRenderFigures is null)
         {
             throw new HostOptionsException("--bench-figures-dressed needs --bench-render N: it says which figure the bench draws");
+        }
+        if (options.BenchHitch && options.DataDirectory is null)
+        {
+            throw new HostOptionsException("--bench-hitch needs --data-dir DIR: it moves the saves to a boss castle, and must not move a player's");
         }
         // Only the game scene brings the unattended player; elsewhere the flag would quietly leave nobody at the controls.
         if (options.Autoplay && options.Scene != HordewayGameSetup.SceneName)

@@ -24,6 +24,9 @@ public sealed class TextCache
 
     public int Count => _entries.Count;
 
+    /// <summary>How many bitmaps were drawn because the cache did not hold them; a bench counts the frames that drew new texts by it.</summary>
+    public long Rendered { get; private set; }
+
     public TextBitmap Get(string text, TextStyle style)
     {
         var key = new Key(text, style, 0, 0, 0);
@@ -83,6 +86,7 @@ public sealed class TextCache
 
     private TextBitmap Add(Key key, TextBitmap bitmap)
     {
+        Rendered++;
         if (_entries.Count >= _capacity)
         {
             var oldest = _recency.Last!;

@@ -23,7 +23,11 @@ public interface IPreferenceStore
     /// <summary>Asks for everything written so far to be persisted; a store may do it a little later, coalescing requests.</summary>
     void Flush();
 
-    /// <summary>Persists everything written so far before returning: the moments that must be durable call this.</summary>
+    /// <summary>
+    /// Persists everything written so far as it stands now, in a write of its own and without coalescing it with later
+    /// changes: the moments that must be durable call this. A store with a writer thread hands that thread the copy
+    /// and returns before it is on the disk, so the frame never waits on it.
+    /// </summary>
     void FlushNow();
 
     /// <summary>

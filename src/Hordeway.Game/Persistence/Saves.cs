@@ -121,7 +121,10 @@ public static class Saves
         _bound.Reset().Store = store;
     }
 
-    /// <summary>Persists every saved value before returning: for the moments that must be durable (a level built, a purchase, the exit).</summary>
+    /// <summary>
+    /// Persists every saved value as it stands, in a write of its own: for the moments that must be durable (a level
+    /// built, a purchase). The game's store hands the copy to its writer thread, so the frame never waits on the disk.
+    /// </summary>
     public static void FlushNow() => BoundStore.FlushNow();
 
     /// <summary>

@@ -10,6 +10,13 @@ public sealed class BackgroundPreferenceStoreTests : IDisposable
 
     private int OnDisk(string key) => new JsonFilePreferenceStore(_directory.Path).GetInt(key, -1);
 
+    private int InBackup(string key)
+    {
+        using var copy = new TempDirectory();
+        File.Copy(_directory.File(JsonFilePreferenceStore.BackupFileName), copy.File(JsonFilePreferenceStore.FileName));
+        return new JsonFilePreferenceStore(copy.Path).GetInt(key, -1);
+    }
+
     [Fact]
     public void Flushes_every_frame_cost_one_write_per_interval_and_the_last_value_reaches_the_disk()
     {
@@ -27,22 +34,30 @@ public sealed class BackgroundPreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_durable_flush_is_on_the_disk_when_it_returns_and_disposing_saves_what_is_pending()
+    public void A_durable_flush_is_written_by_the_writer_at_once_and_disposing_saves_what_is_pending_on_the_caller()
     {
+        // An interval of an hour: only a durable flush, never the writer's schedule, can bring the values out in time.
         var store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(_directory.Path), TimeSpan.FromHours(1));
         store.SetInt("Level", 3);
         store.FlushNow();
-        OnDisk("Level").Should().Be(3);
+        SpinWait.SpinUntil(() => OnDisk("Level") == 3, TimeSpan.FromSeconds(30)).Should().BeTrue();
 
+        // Each durable flush keeps its own generation, however quickly the next follows: the backup holds the one before.
         store.SetInt("Level", 4);
-        store.Flush();
-        // The writer saves the 4 and then pauses for its hour: disposing must not wait that pause out.
-        SpinWait.SpinUntil(() => store.SavedFlushes == store.RequestedFlushes, TimeSpan.FromSeconds(30)).Should().BeTrue();
+        store.FlushNow();
         store.SetInt("Level", 5);
+        store.FlushNow();
+        SpinWait.SpinUntil(() => store.SavedFlushes == store.RequestedFlushes, TimeSpan.FromSeconds(30)).Should().BeTrue();
+        OnDisk("Level").Should().Be(5);
+        InBackup("Level").Should().Be(4);
+        store.CallerThreadWrites.Should().Be(0, "the caller only hands its copies to the writer");
+
+        store.SetInt("Level", 6);
         store.Flush();
         store.Dispose();
 
-        OnDisk("Level").Should().Be(5);
+        OnDisk("Level").Should().Be(6);
+        store.CallerThreadWrites.Should().Be(1, "closing the store writes what is pending before it returns");
     }
 
     [Fact]
@@ -62,6 +77,8 @@ public sealed class BackgroundPreferenceStoreTests : IDisposable
             store.Flush();
         }
 
+        SpinWait.SpinUntil(() => store.SavedFlushes == store.RequestedFlushes, TimeSpan.FromSeconds(30)).Should().BeTrue();
         (OnDisk("CastlesCaptured"), OnDisk("Level")).Should().Be((1, 2));
+        store.CallerThreadWrites.Should().Be(0);
     }
 }

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+
+using System.Globalization;
+using Hordeway.Content.Levels;
+
+using Hordeway.Content.Skins;
+using Hordeway.Engine.Preferences;
+
+using Hordeway.Game.Crowd.Controller;
+using Hordeway.Game.Flow.Controllers;
+
+using Hordeway.Game.Interface.Manager;
+using Hordeway.Game.Persistence;
+
+namespace Hordeway.Desktop.Hosting;
+
+/// <summary>
+/// Plays the game unattended in the real window, a fixed 1/60 s of game per frame and no frame cap, starting at the
+/// next boss castle, and sorts every frame by what happened in it: a level built (its crowd with it), the frames that
+/// first show a new level, a panel shown for the first time, new texts drawn, the boss fight. It prints the worst
+/// frame of each kind against the steady frame (the median of the frames where none of that happened) and how often
+/// a frame of the boss fight wrote the saves on the frame thread.
+/// </summary>
+public static class HitchBench
+{
+    public const int DefaultFrames = 3600;
+
+    /// <summary>Frames after the first level's build that still belong to the start (the loading cover fading out).</summary>
+    private const int StartFrames = 120;
+
+    /// <summary>A new level's first frames draw meshes and textures the last one did not use.</summary>
+    private const int FramesShowingNewLevel = 3;
+
+    /// <summary>A panel's entrance draws it over a few frames; the first of them all count as its first showing.</summary>
+    private const int FramesShowingNewPanel = 3;
+
+    [Flags]
+    private enum Kind
+    {
+        None = 0,
+        Start = 1,
+        LevelBuild = 2,
+        LevelShown = 4,
+        PanelFirstShown = 8,
+        NewText = 16,
+        BossFight = 32,
+    }
+
+    public static void Run(DesktopHost host, BackgroundPreferenceStore store, TextWriter output)
+    {
+        var frames = host.Options.Frames ?? DefaultFrames;
+        var boss = StartAtBossCastle();
+        host.FixedFrameSeconds = 1f / 60f;
+        var times = new double[frames];
+        var kinds = new Kind[frames];
+        var seenPanels = new HashSet<int>();
+        var panelOpened = false;
+        UI? ui = null;
+        Gameplay? gameplay = null;
+        CrowdController? crowd = null;
+        var levelShownUntil = -1;
+        var panelShownUntil = -1;
+        var startUntil = -1;
+        var levels = 0;
+        var bossFrames = 0;
+        var bossCallerWrites = 0L;
+        var bossFlushes = 0L;
+        var bossFights = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            // The game caps itself at 60 frames a second; the bench measures what a frame costs, not the cap.
+            host.Runtime.Time.TargetFrameRate = 0;
+            var texts = host.Text.Rendered;
+            var writes = store.CallerThreadWrites;
+            var flushes = store.RequestedFlushes;
+            var fighting = crowd is { IsAlive: true, State: CrowdState.BossFight };
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+            var kind = Kind.None;
+            if (ui is null && UI.Instance is { } found)
+            {
+                ui = found;
+                ui.OnPanelChanged += id => panelOpened |= seenPanels.Add(id);
+                // The panel the manager opened as it was made counts as shown with the scene.
+                seenPanels.Add(ui.CurrentPanelId);
+            }
+            gameplay ??= host.Runtime.FindObjectOfType<Gameplay>();
+            if (gameplay?.Crowd is { } current && current != crowd)
+            {
+                crowd = current;
+                kind |= Kind.LevelBuild;
+                levelShownUntil = frame + FramesShowingNewLevel;
+                if (levels++ == 0)
+                {
+                    startUntil = frame + StartFrames;
+                }
+            }
+            else if (frame <= levelShownUntil)
+            {
+                kind |= Kind.LevelShown;
+            }
+            if (panelOpened)
+            {
+                panelOpened = false;
+                panelShownUntil = frame + FramesShowingNewPanel;
+            }
+            if (frame <= panelShownUntil)
+            {
+                kind |= Kind.PanelFirstShown;
+            }
+            if (host.Text.Rendered != texts)
+            {
+                kind |= Kind.NewText;
+            }
+            // The frame that ends the fight (the capture's or the loss's durable write) belongs to it.
+            if (fighting || crowd is { IsAlive: true, State: CrowdState.BossFight })
+            {
+                kind |= Kind.BossFight;
+                bossFights += fighting ? 0 : 1;
+                bossFrames++;
+                bossCallerWrites += store.CallerThreadWrites - writes;
+                bossFlushes += store.RequestedFlushes - flushes;
+            }
+            if (startUntil < 0 || frame <= startUntil)
+            {
+                kind |= Kind.Start;
+            }
+            kinds[frame] = kind;
+        }
+
+        var steadyFrames = Enumerable.Range(0, frames).Where(i => (kinds[i] & ~Kind.BossFight) == Kind.None).Select(i => times[i]).Order().ToArray();
+        if (steadyFrames.Length == 0)
+        {
+            throw new InvalidOperationException("The bench ran no steady frame: give it more --frames.");
+        }
+        var steady = steadyFrames[steadyFrames.Length / 2];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-hitch: the game under --autoplay from castle {boss + 1} (a boss), window {host.ScreenWidth}x{host.ScreenHeight}, {frames} frames of 1/60 s, {levels} levels built, load average {LoadAverage()}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  steady frame (median of {steadyFrames.Length}): {steady:F2} ms, 95th percentile {steadyFrames[steadyFrames.Length * 95 / 100]:F2} ms"));
+        Report(output, "the first level's build, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
+        Report(output, "the loading cover fading out (start)", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) == 0);
+        Report(output, "a level change: the build with its crowd", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelBuild) != 0);
+        Report(output, "a new level's first frames", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelShown) != 0);
+        Report(output, "a panel's first showing", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.PanelFirstShown) != 0);
+        Report(output, "new texts drawn (no panel's first showing)", times, kinds, steady, k => (k & ~Kind.BossFight) == Kind.NewText);
+        Report(output, "the boss fight", times, kinds, steady, k => (k & Kind.BossFight) != 0);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  boss fight: {bossFights} fights, {bossFrames} frames, {bossFlushes} flushes asked for, {bossCallerWrites} saves written on the frame thread"));
+    }
+
+    /// <summary>Moves the saves to the next castle that ends in a boss fight, so that the first level is one.</summary>
+    private static int StartAtBossCastle()
+    {
+        var bosses = LevelBattleContent.Standard(SkinCatalogue.Load()).Design.Bosses;
+        var castle = Saves.CastlesCaptured.Value;
+        while (!bosses.BossLevel(castle))
+        {
+            castle++;
+        }
+        Saves.CastlesCaptured.Value = castle;
+        return castle;
+    }
+
+    private static void Report(TextWriter output, string what, double[] times, Kind[] kinds, double steady, Func<Kind, bool> belongs)
+    {
+        var count = 0;
+        var worst = 0.0;
+        for (var i = 0; i < times.Length; i++)
+        {
+            if (belongs(kinds[i]))
+            {
+                count++;
+                worst = Math.Max(worst, times[i]);
+            }
+        }
+        output.WriteLine(count == 0
+            ? $"  {what}: no such frame"
+            : string.Create(CultureInfo.InvariantCulture, $"  {what}: {count} frames, worst {worst:F2} ms ({worst / steady:F2}x the steady frame)"));
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+}

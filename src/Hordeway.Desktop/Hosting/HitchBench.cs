@@ -149,6 +149,60 @@ public static class HitchBench
         Report(output, "the boss fight", times, kinds, steady, k => (k & Kind.BossFight) != 0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  boss fight: {bossFights} fights, {bossFrames} frames, {bossFlushes} flushes asked for, {bossCallerWrites} saves written on the frame thread"));
+        MeasureLevelChanges(host, output);
+    }
+
+    /// <summary>
+    /// Changes the level the way the screens after a level do, again and again between blocks of steady frames, and
+    /// prints the slowest change: the request (the build) and the frame after it, against the median steady frame.
+    /// </summary>
+    private static void MeasureLevelChanges(DesktopHost host, TextWriter output)
+    {
+        const int changes = 8;
+        const int framesBetween = 40;
+        var hub = Game.Flow.Events.GameEvents.Instance ?? throw new InvalidOperationException("The game scene has no event hub.");
+        var steady = new List<double>();
+        var steadyLogic = new List<double>();
+        var steadyRender = new List<double>();
+        var builds = new List<double>();
+        var frames = new List<double>();
+        var logic = new List<double>();
+        var render = new List<double>();
+        for (var change = 0; change < changes; change++)
+        {
+            for (var i = 0; i < framesBetween; i++)
+            {
+                host.Runtime.Time.TargetFrameRate = 0;
+                var start = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                // The first frames after a change draw the new level for the first time; the rest are steady.
+                if (i >= FramesShowingNewLevel + FramesShowingNewPanel)
+                {
+                    steady.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    steadyLogic.Add(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds);
+                    steadyRender.Add(host.Renderer.LastRenderMilliseconds);
+                }
+            }
+            host.Runtime.Time.TargetFrameRate = 0;
+            var request = Stopwatch.GetTimestamp();
+            hub.RaiseReloadGame();
+            var built = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            builds.Add(Stopwatch.GetElapsedTime(request, built).TotalMilliseconds);
+            frames.Add(Stopwatch.GetElapsedTime(request).TotalMilliseconds);
+            logic.Add(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds);
+            render.Add(host.Renderer.LastRenderMilliseconds);
+        }
+        steady.Sort();
+        var median = steady[steady.Count / 2];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {changes} level changes between blocks of {framesBetween} frames: steady {median:F2} ms; the change's frame worst {frames.Max():F2} ms ({frames.Max() / median:F2}x), median {Median(frames):F2} ms ({Median(frames) / median:F2}x); of it the build worst {builds.Max():F2} ms, median {Median(builds):F2} ms, the frame's logic median {Median(logic):F2} ms (steady {Median(steadyLogic):F2}), its 3D view median {Median(render):F2} ms (steady {Median(steadyRender):F2})"));
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Moves the saves to the next castle that ends in a boss fight, so that the first level is one.</summary>

@@ -39,15 +39,25 @@ public sealed class AutoplayDriver : Component
     /// </summary>
     public const float TapInterval = 1.5f;
 
+    /// <summary>
+    /// Unscaled seconds between two looks for the game's controller and a screen's way on: the driver taps no faster
+    /// than <see cref="TapInterval"/>, so looking every frame would only put its searches into the game's frame.
+    /// </summary>
+    private const float LookInterval = 0.25f;
+
     /// <summary>Candidate paths across the road, half a unit apart, fine enough to thread the gaps between pieces.</summary>
     private static readonly float[] _lanes = [.. Enumerable.Range(-11, 23).Select(i => i * 0.5f)];
 
     private readonly PointerEventQueue _pointer = null!;
     private readonly AutoplayWayOn _wayOn = null!;
-    // Filled afresh every frame: the driver must not show up in the allocations of the game it plays.
+    // Filled once a level, from the level's crowd on: the driver must show up neither in the allocations nor in the
+    // time of the game it plays. Recruits that joined and pieces switched off leave the world, and are passed over.
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _found = [];
     private readonly List<NeutralMobReference> _recruits = [];
+    private CrowdController? _listsFor;
+    private Gameplay? _gameplay;
+    private UiButton? _wayOnControl;
+    private float _lastLook = float.MinValue;
     private bool _pressed;
     private float _fingerX;
     private float _lastTap = float.MinValue;
@@ -75,7 +85,7 @@ public sealed class AutoplayDriver : Component
         {
             return;
         }
-        var crowd = Runtime.FindObjectOfType<Gameplay>()?.Crowd;
+        var crowd = _gameplay is { IsAlive: true } gameplay ? gameplay.Crowd : null;
         var steering = crowd is not null && crowd.State is CrowdState.Wait or CrowdState.Run;
         if (!steering)
         {
@@ -99,7 +109,7 @@ public sealed class AutoplayDriver : Component
         }
 
         var here = crowd!.FormationRoot.Position;
-        var lane = BestLane(here.X, here.Z, HalfWidth(crowd));
+        var lane = BestLane(crowd, here.X, here.Z, HalfWidth(crowd));
         // The run shifts the formation by the drag's share of the screen width times the steering gain.
         var pixelsPerUnit = size.X / Constants.SteerUnitsPerScreenWidth;
         var drag = Math.Clamp((lane - here.X) * pixelsPerUnit * Gain, -MaxDragPixels, MaxDragPixels);
@@ -118,8 +128,7 @@ public sealed class AutoplayDriver : Component
     /// <summary>Taps the current screen's way on, if it shows one; the layout is the one the tap will meet.</summary>
     private bool PressWayOn(Vector2 size)
     {
-        CanvasRegistry.Of(Runtime).RefreshAll((int)size.X, (int)size.Y);
-        var control = _wayOn.Find(Runtime);
+        var control = LookAround();
         if (control is null)
         {
             return false;
@@ -133,11 +142,35 @@ public sealed class AutoplayDriver : Component
         }
         if (now - _shownSince >= TapInterval && now - _lastTap >= TapInterval && control.GetComponent<RectTransform>() is { } rect)
         {
+            CanvasRegistry.Of(Runtime).RefreshAll((int)size.X, (int)size.Y);
             var centre = rect.ScreenRect.Center;
             _pointer.Tap(centre.X, centre.Y);
             _lastTap = now;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The current screen's way on, looked for every <see cref="LookInterval"/> (the game's controller with it, until
+    /// found); between looks the last one found, while it still takes presses.
+    /// </summary>
+    private UiButton? LookAround()
+    {
+        var now = Runtime.Time.UnscaledTime;
+        if (now - _lastLook >= LookInterval)
+        {
+            _lastLook = now;
+            if (_gameplay is not { IsAlive: true })
+            {
+                _gameplay = Runtime.FindObjectOfType<Gameplay>();
+            }
+            _wayOnControl = _wayOn.Find(Runtime);
+        }
+        else if (_wayOnControl is { } shown && !(shown.IsActiveAndEnabled && shown.Interactable))
+        {
+            _wayOnControl = null;
+        }
+        return _wayOnControl;
     }
 
     private void LiftFinger(Vector2 size)
@@ -165,21 +198,26 @@ public sealed class AutoplayDriver : Component
         return half;
     }
 
-    private float BestLane(float x, float z, float halfWidth)
+    /// <summary>The level's recruits and lethal pieces, gathered once for each new crowd, that is each level built.</summary>
+    private void GatherLevel(CrowdController crowd)
     {
-        var recruits = _recruits;
-        Runtime.FindObjectsOfType(recruits);
-        Runtime.FindObjectsOfType(_found);
-        _colliders.Clear();
-        foreach (var collider in _found)
+        if (crowd == _listsFor)
         {
-            var layer = collider.SceneObject.Layer;
-            if (collider.Enabled && layer is Constants.Layers.Obstacle or Constants.Layers.ActiveObstacle)
-            {
-                _colliders.Add(collider);
-            }
+            return;
         }
+        _listsFor = crowd;
+        Runtime.FindObjectsOfType(_recruits);
+        Runtime.FindObjectsOfType(_colliders);
+        _colliders.RemoveAll(collider => !IsLethal(collider));
+    }
 
+    private static bool IsLethal(Collider collider) =>
+        collider.SceneObject.Layer is Constants.Layers.Obstacle or Constants.Layers.ActiveObstacle;
+
+    private float BestLane(CrowdController crowd, float x, float z, float halfWidth)
+    {
+        GatherLevel(crowd);
+        var recruits = _recruits;
         var best = x;
         var bestScore = float.MinValue;
         foreach (var lane in _lanes)
@@ -187,6 +225,10 @@ public sealed class AutoplayDriver : Component
             var score = 0f;
             foreach (var recruit in recruits)
             {
+                if (!recruit.IsActiveAndEnabled)
+                {
+                    continue;
+                }
                 var p = recruit.Transform.Position;
                 if (p.Z > z && p.Z - z < RecruitLookAhead && MathF.Abs(p.X - lane) < RecruitReach)
                 {
@@ -195,6 +237,10 @@ public sealed class AutoplayDriver : Component
             }
             foreach (var collider in _colliders)
             {
+                if (!collider.IsActiveAndEnabled || !IsLethal(collider))
+                {
+                    continue;
+                }
                 // The world box of the piece as the physics last placed it, so that turning and sliding pieces count.
                 var bounds = collider.Bounds;
                 if (bounds.Max.Z < z - DangerBehind || bounds.Min.Z > z + DangerLookAhead)

@@ -137,11 +137,14 @@ public sealed class CrowdRunController : CrowdReferencesController
     private float MoveMembers(float share, float dt)
     {
         var sumX = 0f;
+        // The slots' world places from the formation's matrix: asking each slot would work out a thousand matrices a
+        // frame that nothing else reads, only for the formation's next move to spoil them again.
+        var formation = FormationRoot.LocalToWorld;
         for (var i = 0; i < Mobs.Count; i++)
         {
             var member = Mobs[i].Transform;
             var position = member.Position;
-            var slot = Formation[i].Position;
+            var slot = Vector3.Transform(Formation[i].LocalPosition, formation);
             var dx = slot.X - position.X;
             var limit = SpeedCurve(share * Mobs[i].Speed, MathF.Abs(dx)) * dt;
             var step = Math.Clamp(dx, -limit, limit);

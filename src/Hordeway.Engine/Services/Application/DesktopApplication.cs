@@ -1,6 +1,5 @@
 using System.Reflection;
 
-using System.Runtime;
 using Hordeway.Engine.Diagnostics;
 
 using Hordeway.Engine.Services.Web;
@@ -59,14 +58,9 @@ public sealed class DesktopApplication(string version, bool isDevelopmentBuild, 
         process!.Dispose();
     }
 
-    public void ReclaimMemory()
-    {
-        if (Environment.GetEnvironmentVariable("HW_OLD_GC") == "1")
-        {
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return;
-        }
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
-    }
+    /// <summary>
+    /// Asks for a full collection in the background: a blocking, compacting one took the level change's frame past
+    /// twice a steady frame, and the frame thread need not wait for the tidying.
+    /// </summary>
+    public void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
 }

@@ -16,6 +16,6 @@ public interface IApplication
     /// <summary>Opens an absolute http or https address in the system's browser; anything else is refused and logged.</summary>
     void OpenUrl(string url);
 
-    /// <summary>Frees memory no longer referenced, compacting the heap; the game calls it after building a level.</summary>
+    /// <summary>Frees memory no longer referenced, without holding the frame up; the game calls it after building a level.</summary>
     void ReclaimMemory();
 }

@@ -18,6 +18,10 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    // Made only for the transforms asked to turn world points into local ones (a crowd's members' parent, each frame
+    // a thousand times), and valid while the version it was made at is current.
+    private Inverse? _inverse;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -126,8 +130,14 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        var inverse = _inverse ??= new Inverse();
+        if (inverse.Version != Version || !inverse.Made)
+        {
+            Matrix4x4.Invert(LocalToWorld, out inverse.Matrix);
+            inverse.Version = Version;
+            inverse.Made = true;
+        }
+        return Vector3.Transform(world, inverse.Matrix);
     }
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -148,6 +158,14 @@ public sealed class Transform
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
+        MarkDirty();
+    }
+
+    /// <summary>Local position and rotation in one move, marked and announced once (an animator sets both every frame).</summary>
+    public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = Quaternion.Normalize(localRotation);
         MarkDirty();
     }
 
@@ -289,5 +307,12 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public int Version;
+        public bool Made;
     }
 }

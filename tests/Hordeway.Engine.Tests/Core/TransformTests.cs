@@ -147,4 +147,45 @@ public sealed class TransformTests
         grandchild.Version.Should().BeGreaterThan(looked, "once looked at, the next move of an ancestor tells it again");
         grandchild.Position.X.Should().BeApproximately(4f, Tolerance);
     }
+
+    [Fact]
+    public void World_points_turned_local_follow_every_move_of_the_parent_and_its_ancestors()
+    {
+        // The parent keeps its inverse between asks: each move above it must spoil that copy.
+        var root = new SceneObject("root").Transform;
+        var parent = new SceneObject("parent", root).Transform;
+        var child = new SceneObject("child", parent).Transform;
+        var target = new Vector3(3, 0, 7);
+        var moves = new Action[]
+        {
+            () => parent.LocalPosition = new Vector3(1, 0, 0),
+            () => root.LocalRotation = Rotations.Euler(0, 90, 0),
+            () => root.LocalScale = new Vector3(2, 2, 2),
+            () => parent.SetLocalPositionAndRotation(new Vector3(0, 0, 4), Rotations.Euler(0, -45, 0)),
+        };
+        foreach (var move in moves)
+        {
+            move();
+            child.SetPositionAndRotation(target, Rotations.Euler(0, 30, 0));
+            AssertNear(child.Position, target);
+            AssertNear(Vector3.Transform(Vector3.UnitZ, child.Rotation), Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0, 30, 0)));
+        }
+    }
+
+    [Fact]
+    public void A_move_of_place_and_rotation_together_is_announced_once_and_still_reaches_the_descendants()
+    {
+        var root = new SceneObject("root").Transform;
+        var child = new SceneObject("child", root).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        _ = child.Position;
+        var rootSeen = root.Version;
+        var childSeen = child.Version;
+
+        root.SetPositionAndRotation(new Vector3(5, 0, 0), Rotations.Euler(0, 90, 0));
+
+        root.Version.Should().Be(rootSeen + 1);
+        child.Version.Should().Be(childSeen + 1);
+        AssertNear(child.Position, new Vector3(6, 0, 0));
+    }
 }

@@ -40,7 +40,9 @@ public sealed class BackgroundPreferenceStoreTests : IDisposable
         var store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(_directory.Path), TimeSpan.FromHours(1));
         store.SetInt("Level", 3);
         store.FlushNow();
-        SpinWait.SpinUntil(() => OnDisk("Level") == 3, TimeSpan.FromSeconds(30)).Should().BeTrue();
+        // Read only once written: opening the file store clears the writer's temporary file as an interrupted write's.
+        SpinWait.SpinUntil(() => store.SavedFlushes == store.RequestedFlushes, TimeSpan.FromSeconds(30)).Should().BeTrue();
+        OnDisk("Level").Should().Be(3);
 
         // Each durable flush keeps its own generation, however quickly the next follows: the backup holds the one before.
         store.SetInt("Level", 4);

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Mobs;
 
@@ -24,6 +25,7 @@ public sealed class MeshAnimationSet
     private readonly IReadOnlyList<Vector3> _handLeftRotations = [];
     private readonly IReadOnlyList<Vector3> _handRightPositions = [];
     private readonly IReadOnlyList<Vector3> _handRightRotations = [];
+    private AnchorPose[]? _poses;
 
     public MobAnimationState State
     {
@@ -109,6 +111,16 @@ public sealed class MeshAnimationSet
 
     public int FrameCount => _meshes.Count;
 
+    /// <summary>
+    /// The anchors' poses of a frame with their rotations as quaternions, worked out once per clip: every figure on
+    /// the screen sets its four anchors every frame, and turning twelve angles into rotations each time is what a
+    /// thousand of them pay for.
+    /// </summary>
+    public ref readonly AnchorPose Pose(int frame) => ref (_poses ??= MakePoses())[frame];
+
+    /// <summary>Works the poses out ahead of the first frame played, where the clip is baked.</summary>
+    public void PreparePoses() => _poses ??= MakePoses();
+
     /// <summary>A clip the animator can play: at least one frame, and every anchor track as long as the mesh list.</summary>
     public void Validate()
     {
@@ -130,6 +142,20 @@ public sealed class MeshAnimationSet
         RequireTrack(_handLeftRotations, "left hand rotations");
         RequireTrack(_handRightPositions, "right hand positions");
         RequireTrack(_handRightRotations, "right hand rotations");
+    }
+
+    private AnchorPose[] MakePoses()
+    {
+        var poses = new AnchorPose[_meshes.Count];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            poses[i] = new AnchorPose(
+                _hipsPositions[i], Rotations.Euler(_hipsRotations[i]),
+                _headPositions[i], Rotations.Euler(_headRotations[i]),
+                _handLeftPositions[i], Rotations.Euler(_handLeftRotations[i]),
+                _handRightPositions[i], Rotations.Euler(_handRightRotations[i]));
+        }
+        return poses;
     }
 
     private void RequireTrack(IReadOnlyList<Vector3> track, string name)

@@ -8,7 +8,7 @@ public sealed class MobMeshAnimations
     private readonly IReadOnlyList<MeshAnimationSet> _animations = [];
     private readonly int _defaultAnimIndex;
 
-    /// <summary>The clips; each is checked when the set is made, so a broken clip never reaches a figure.</summary>
+    /// <summary>The clips; each is checked and its poses worked out when the set is made, so a broken clip never reaches a figure.</summary>
     public IReadOnlyList<MeshAnimationSet> Animations
     {
         get => _animations;
@@ -17,6 +17,7 @@ public sealed class MobMeshAnimations
             foreach (var clip in value)
             {
                 clip.Validate();
+                clip.PreparePoses();
             }
 
             _animations = value;

@@ -90,14 +90,11 @@ public sealed class MobMeshAnimator : Component
     internal void SetFrame(MeshAnimationSet clip, int frame)
     {
         _meshHolder.Mesh = clip.Meshes[frame];
-        _hips.LocalPosition = clip.HipsPositions[frame];
-        _hips.LocalEulerAngles = clip.HipsRotations[frame];
-        _head.LocalPosition = clip.HeadPositions[frame];
-        _head.LocalEulerAngles = clip.HeadRotations[frame];
-        _handLeft.LocalPosition = clip.HandLeftPositions[frame];
-        _handLeft.LocalEulerAngles = clip.HandLeftRotations[frame];
-        _handRight.LocalPosition = clip.HandRightPositions[frame];
-        _handRight.LocalEulerAngles = clip.HandRightRotations[frame];
+        ref readonly var pose = ref clip.Pose(frame);
+        _hips.SetLocalPositionAndRotation(pose.HipsPosition, pose.HipsRotation);
+        _head.SetLocalPositionAndRotation(pose.HeadPosition, pose.HeadRotation);
+        _handLeft.SetLocalPositionAndRotation(pose.HandLeftPosition, pose.HandLeftRotation);
+        _handRight.SetLocalPositionAndRotation(pose.HandRightPosition, pose.HandRightRotation);
     }
 
     private static int FramesPerSecond(MeshAnimationSet clip, float speed) => (int)MathF.Floor(speed * clip.FramePerSecond);

@@ -174,7 +174,7 @@ public static class HitchBench
             {
                 host.Runtime.Time.TargetFrameRate = 0;
                 var start = Stopwatch.GetTimestamp();
-                host.RunFrame();
+                host.RunFrame(Picture(host, change, i == framesBetween - 1 ? "before" : i == FramesShowingNewLevel ? "after" : null));
                 // The first frames after a change draw the new level for the first time; the rest are steady.
                 if (i >= FramesShowingNewLevel + FramesShowingNewPanel)
                 {
@@ -187,7 +187,7 @@ public static class HitchBench
             var request = Stopwatch.GetTimestamp();
             hub.RaiseReloadGame();
             var built = Stopwatch.GetTimestamp();
-            host.RunFrame();
+            host.RunFrame(Picture(host, change, "change"));
             builds.Add(Stopwatch.GetElapsedTime(request, built).TotalMilliseconds);
             frames.Add(Stopwatch.GetElapsedTime(request).TotalMilliseconds);
             logic.Add(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds);
@@ -197,6 +197,20 @@ public static class HitchBench
         var median = steady[steady.Count / 2];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {changes} level changes between blocks of {framesBetween} frames: steady {median:F2} ms; the change's frame worst {frames.Max():F2} ms ({frames.Max() / median:F2}x), median {Median(frames):F2} ms ({Median(frames) / median:F2}x); of it the build worst {builds.Max():F2} ms, median {Median(builds):F2} ms, the frame's logic median {Median(logic):F2} ms (steady {Median(steadyLogic):F2}), its 3D view median {Median(render):F2} ms (steady {Median(steadyRender):F2})"));
+    }
+
+    /// <summary>
+    /// With --screenshot, the first change is pictured: the last frame before it, its own frame and the fourth after it
+    /// (the "after" of change 0 is taken in the block that follows it), each into the file's name with the moment added.
+    /// </summary>
+    private static string? Picture(DesktopHost host, int change, string? moment)
+    {
+        var wanted = moment == "after" ? change == 1 : change == 0;
+        if (moment is null || !wanted || host.Options.ScreenshotPath is not { } path)
+        {
+            return null;
+        }
+        return Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{moment}{Path.GetExtension(path)}");
     }
 
     private static double Median(List<double> values)

@@ -80,7 +80,8 @@ public sealed class DesktopApplicationTests : IDisposable
 
         _application.ReclaimMemory();
 
-        released.IsAlive.Should().BeFalse();
+        // The collection runs in the background, so the frame that asked for it does not wait for it.
+        SpinWait.SpinUntil(() => !released.IsAlive, TimeSpan.FromSeconds(30)).Should().BeTrue();
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class HostOptionsTests
             "the crowd bench pictures its own last frame");
         HostOptions.Parse(["--scene", "game", "--autoplay"]).Should().Be(new HostOptions { Autoplay = true }, "the game scene is the one autoplay drives");
         HostOptions.Parse(["--levels-report", "200"]).LevelsReport.Should().Be(200);
+        HostOptions.Parse(["--bench-hitch", "--data-dir", "/tmp/bench"]).Should().Be(
+            new HostOptions { BenchHitch = true, Autoplay = true, DataDirectory = "/tmp/bench" }, "the hitch bench plays unattended");
         HostOptions.Parse(["--no-antialias"]).Should().Be(new HostOptions { AntiAliasing = false });
         HostOptions.Parse(["--seed", "0"]).Seed.Should().Be(0, "any seed replays a run, 0 among them");
         HostOptions.Parse([]).Seed.Should().BeNull("chance is seeded from the clock unless asked otherwise");
@@ -51,6 +53,7 @@ public sealed class HostOptionsTests
     [InlineData("--levels-report 0", "--levels-report takes a whole number above 0, not '0'")]
     [InlineData("--bench-render 99999999999", "not '99999999999'")]
     [InlineData("--bench-figures-dressed", "--bench-figures-dressed needs --bench-render N")]
+    [InlineData("--bench-hitch --frames 600", "--bench-hitch needs --data-dir DIR")]
     [InlineData("--seed -1", "--seed takes a whole number from 0 to 2147483647, not '-1'")]
     [InlineData("--seed 2147483648", "not '2147483648'")]
     [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]

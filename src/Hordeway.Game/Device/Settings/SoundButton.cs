@@ -1,12 +1,11 @@
-using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
+
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Device.Settings;
 
-/// <summary>The sound switch (bind <see cref="OnClick"/> to a button): saves the choice and shows it by its image.</summary>
-public sealed class SoundButton : Component
+/// <summary>The sound switch: saves the choice and shows it by its image.</summary>
+public sealed class SoundButton : SavedSwitch
 {
     private readonly string _on = "";
     private readonly string _off = "";
@@ -31,13 +30,7 @@ public sealed class SoundButton : Component
         init => _image = value;
     }
 
-    public void OnClick()
-    {
-        Saves.SoundSetting.Value = Saves.SoundSetting.Value == 0 ? 1 : 0;
-        Show();
-    }
+    protected override PrefsInt Setting => Saves.SoundSetting;
 
-    protected override void Start() => Show();
-
-    private void Show() => _image?.Sprite = Saves.SoundSetting.Value == 1 ? _on : _off;
+    protected override void Show() => _image?.Sprite = IsOn ? _on : _off;
 }

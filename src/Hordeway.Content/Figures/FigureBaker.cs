@@ -22,6 +22,9 @@ internal static class FigureBaker
     /// <summary>Under this share of the view's height a figure's hidden faces are left out.</summary>
     public const float LowDetailBelow = 0.06f;
 
+    /// <summary>Under this share (a figure about 30 pixels tall at 540x960) it is drawn with fewer boxes.</summary>
+    public const float DistantBelow = 0.045f;
+
     public static MobMeshAnimations BakeAll()
     {
         var rig = FigureRig.Measure();
@@ -64,7 +67,9 @@ internal static class FigureBaker
             var time = f / (float)FramesPerSecond;
             rig.Pose(bone => pose.Sample(bone, time), world);
             meshes[f] = BodyMesh(rig, world, FigureBody.Parts, $"Figure {state} {f}");
-            meshes[f].SetLowDetail(BodyMesh(rig, world, FigureBody.LowDetailParts, $"Figure {state} {f} far"), LowDetailBelow);
+            var far = BodyMesh(rig, world, FigureBody.LowDetailParts, $"Figure {state} {f} far");
+            far.SetLowDetail(BodyMesh(rig, world, FigureBody.DistantParts, $"Figure {state} {f} distant"), DistantBelow);
+            meshes[f].SetLowDetail(far, LowDetailBelow);
             Anchor(rig, world, FigureBody.Hips, out tracks[0][f], out tracks[1][f]);
             Anchor(rig, world, FigureBody.Head, out tracks[2][f], out tracks[3][f]);
             Anchor(rig, world, FigureBody.HandLeft, out tracks[4][f], out tracks[5][f]);

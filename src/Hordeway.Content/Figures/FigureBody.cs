@@ -35,10 +35,28 @@ internal static class FigureBody
         (HumanoidRig.RightLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top),
     ];
 
+    /// <summary>
+    /// The body drawn a few pixels tall, where the pelvis between the legs and the ends of arms and legs are under a
+    /// pixel: the legs reach up over the pelvis, and arms and legs keep only their long sides, which make the outline.
+    /// </summary>
+    private static readonly (string Bone, Vector3 Size, Vector3 Offset, Color Color, BoxFaces Kept)[] _distantShapes =
+    [
+        (HumanoidRig.Spine, new Vector3(0.52f, 0.58f, 0.3f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.All & ~BoxFaces.Bottom),
+        (HumanoidRig.Head, new Vector3(0.42f, 0.42f, 0.4f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.All & ~BoxFaces.Bottom),
+        (HumanoidRig.LeftArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(-0.02f, -0.28f, 0), _skin, BoxFaces.Sides),
+        (HumanoidRig.RightArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(0.02f, -0.28f, 0), _skin, BoxFaces.Sides),
+        (HumanoidRig.LeftLeg, new Vector3(0.2f, 1.12f, 0.22f), new Vector3(0, -0.42f, 0), _legs, BoxFaces.Sides),
+        (HumanoidRig.RightLeg, new Vector3(0.2f, 1.12f, 0.22f), new Vector3(0, -0.42f, 0), _legs, BoxFaces.Sides),
+    ];
+
     public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> Parts { get; } = Build(lowDetail: false);
 
     /// <summary>The body drawn far down the track: the same shapes without their hidden faces.</summary>
     public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> LowDetailParts { get; } = Build(lowDetail: true);
+
+    /// <summary>The body drawn farther still: fewer boxes with the same outline and colours.</summary>
+    public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> DistantParts { get; } =
+        [.. _distantShapes.Select(shape => (shape.Bone, Meshes.Box(shape.Size, shape.Kept), Matrix4x4.CreateTranslation(shape.Offset), shape.Color))];
 
     /// <summary>The four anchors: the bone each follows and where on that bone it sits.</summary>
     public static (string Bone, Vector3 Offset) Hips => (HumanoidRig.Hips, Vector3.Zero);

@@ -29,6 +29,17 @@ internal static class PropShapes
     /// <summary>Under this share of the view's height a prop is drawn without its hidden faces.</summary>
     public const float LowDetailBelow = 0.03f;
 
+    /// <summary>
+    /// Under this share (about ten pixels at 540x960, on a figure about 25 pixels tall) the props a big crowd wears
+    /// are drawn as a few flat sides in the same colours.
+    /// </summary>
+    public const float DistantBelow = 0.024f;
+
+    /// <summary>Under this share a prop spans two pixels of a 540x960 window or less and is not drawn.</summary>
+    public const float UnseenBelow = 0.002f;
+
+    private static readonly Mesh _unseen = new("prop unseen");
+
     // Each shape is built at full detail and, where it has hidden faces worth leaving out far down the track, again
     // without them (far: true): the undersides of hats on the head, a visor's back inside its helmet, the face of a
     // boss glued to its shield.
@@ -80,21 +91,46 @@ internal static class PropShapes
         ["quiver"] = _ => Merge("quiver", false, Turned(Meshes.Cylinder(0.09f, 0.55f, 5), new Vector3(0.1f, 0.45f, -0.22f), new Vector3(0, 0, -25), _leather), Turned(Meshes.Box(new Vector3(0.03f, 0.3f, 0.03f)), new Vector3(0.2f, 0.78f, -0.22f), new Vector3(0, 0, -25), _white)),
     };
 
+    // The distant shapes: a blade and its guard as their long sides, a helmet's crown without the visor a figure
+    // seen from behind hides, a shield without its underside and its boss as its outer face.
+    private static readonly Dictionary<string, Func<Mesh>> _distant = new(StringComparer.Ordinal)
+    {
+        ["sword"] = () => Merge("sword distant", false, Part(Meshes.Box(new Vector3(0.06f, 0.03f, 0.8f), BoxFaces.Left | BoxFaces.Right | BoxFaces.Top | BoxFaces.Bottom), 0, 0, 0.5f, _steel),
+            Part(Meshes.Box(new Vector3(0.26f, 0.05f, 0.05f), BoxFaces.Front | BoxFaces.Back | BoxFaces.Top | BoxFaces.Bottom), 0, 0, 0.09f, _gold)),
+        ["helmet"] = () => Merge("helmet distant", false, Part(Crown(true, 0.28f, 0.34f), 0, -0.1f, 0, _steel)),
+        ["shield"] = () => Merge("shield distant", false, Part(Meshes.Box(new Vector3(0.06f, 0.6f, 0.46f), BoxFaces.All & ~BoxFaces.Bottom), -0.08f, 0.05f, 0, _blue),
+            Part(Meshes.Box(new Vector3(0.04f, 0.16f, 0.16f), BoxFaces.Left), -0.12f, 0.05f, 0, _gold)),
+    };
+
     public static IEnumerable<string> Names => _shapes.Keys;
 
     public static bool Exists(string name) => _shapes.ContainsKey(name);
 
-    /// <summary>The prop's mesh, with its cheaper version for the distance where it has one.</summary>
+    /// <summary>
+    /// The prop's mesh with its cheaper versions for the distance, from the nearest: without hidden faces, as a few
+    /// flat sides, and nothing at all.
+    /// </summary>
     public static Mesh Build(string name)
     {
         var shape = _shapes[name];
         var mesh = shape(false);
-        var far = shape(true);
-        if (far.TriangleCount < mesh.TriangleCount)
+        var last = mesh;
+        if (shape(true) is var far && far.TriangleCount < mesh.TriangleCount)
         {
-            mesh.SetLowDetail(far, LowDetailBelow);
+            last = StandIn(last, far, LowDetailBelow);
         }
+        if (_distant.TryGetValue(name, out var distant))
+        {
+            last = StandIn(last, distant(), DistantBelow);
+        }
+        StandIn(last, _unseen, UnseenBelow);
         return mesh;
+    }
+
+    private static Mesh StandIn(Mesh mesh, Mesh standIn, float below)
+    {
+        mesh.SetLowDetail(standIn, below);
+        return standIn;
     }
 
     /// <summary>The round crown of a hat: closed at the top and, at full detail, underneath too.</summary>

@@ -53,13 +53,17 @@ public sealed class Mesh
 
     /// <summary>
     /// Draws <paramref name="lowDetail"/> instead wherever this mesh's bounds span less than
-    /// <paramref name="belowViewHeight"/> of the view's height: a figure far down the track needs no fine parts.
+    /// <paramref name="belowViewHeight"/> of the view's height: a figure far down the track needs no fine parts. The
+    /// stand-in may have a coarser stand-in of its own for a smaller share, and an empty mesh draws nothing there.
     /// </summary>
     public void SetLowDetail(Mesh lowDetail, float belowViewHeight)
     {
-        if (ReferenceEquals(lowDetail, this) || lowDetail.LowDetail is not null)
+        for (var step = lowDetail; step is not null; step = step.LowDetail)
         {
-            throw new ArgumentException($"Mesh '{Name}': a low-detail stand-in is another mesh without a stand-in of its own.", nameof(lowDetail));
+            if (ReferenceEquals(step, this))
+            {
+                throw new ArgumentException($"Mesh '{Name}': a low-detail stand-in cannot lead back to the mesh it stands in for.", nameof(lowDetail));
+            }
         }
         if (!(belowViewHeight > 0 && belowViewHeight <= 1))
         {

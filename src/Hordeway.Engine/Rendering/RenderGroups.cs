@@ -26,7 +26,7 @@ public sealed class RenderGroups
     /// <summary>
     /// Groups the renderers the camera may see: those wholly outside <paramref name="view"/> are left out unless they
     /// cast shadows (a shadow can fall into view from outside it). A mesh that looks small enough is swapped for its
-    /// low-detail stand-in.
+    /// low-detail stand-in, and that for its own while it looks smaller still; one that is empty leaves the renderer out.
     /// </summary>
     public void Gather(RenderWorld world, ViewVolume view)
     {
@@ -55,9 +55,17 @@ public sealed class RenderGroups
             {
                 continue;
             }
-            if (mesh.LowDetail is { } lowDetail && view.ShareOfHeight(center, 2 * radius) < mesh.LowDetailBelow)
+            if (mesh.LowDetail is not null)
             {
-                mesh = lowDetail;
+                var share = view.ShareOfHeight(center, 2 * radius);
+                while (mesh.LowDetail is { } lowDetail && share < mesh.LowDetailBelow)
+                {
+                    mesh = lowDetail;
+                }
+                if (mesh.TriangleCount == 0)
+                {
+                    continue;
+                }
             }
             if (renderer.CastShadows)
             {

@@ -81,7 +81,7 @@ public sealed class FigureTests
     public void Far_bodies_and_hats_leave_out_faces_but_keep_their_pose_and_outline()
     {
         var bodies = FigureTemplates.Clips.Animations.SelectMany(c => c.Meshes).ToArray();
-        Mesh[] props = [.. PropTemplates.Names.Select(n => PropTemplates.Get(n).Instantiate().GetComponent<MeshHolder>()!.Mesh!).Where(m => m.LowDetail is not null)];
+        Mesh[] props = [.. PropTemplates.Names.Select(PropMesh).Where(m => m.LowDetailBelow == PropShapes.LowDetailBelow)];
 
         props.Select(m => m.Name).Should().Contain(["helmet", "shield", "cap"]);
         foreach (var mesh in bodies.Concat(props))
@@ -96,6 +96,47 @@ public sealed class FigureTests
             far.Vertices.ToArray().Should().OnlyContain(v => corners.Any(w => Vector3.DistanceSquared(v, w) < 1e-10f), mesh.Name);
         }
     }
+
+    [Fact]
+    public void Distant_figures_and_props_take_fewer_triangles_in_the_same_colours_until_a_prop_is_too_small_to_draw()
+    {
+        foreach (var body in FigureTemplates.Clips.Animations.SelectMany(c => c.Meshes))
+        {
+            var far = body.LowDetail!;
+            var distant = far.LowDetail;
+            distant.Should().NotBeNull(far.Name);
+            far.LowDetailBelow.Should().BeLessThan(body.LowDetailBelow, far.Name);
+            distant!.TriangleCount.Should().BeLessThan(far.TriangleCount, distant.Name);
+            distant.Colors.ToArray().Distinct().Should().BeEquivalentTo(body.Colors.ToArray().Distinct(), distant.Name);
+            Vector3.Distance(distant.Bounds.Min, body.Bounds.Min).Should().BeLessThan(1e-3f, "{0} keeps the figure's outline", distant.Name);
+            Vector3.Distance(distant.Bounds.Max, body.Bounds.Max).Should().BeLessThan(1e-3f, "{0} keeps the figure's outline", distant.Name);
+        }
+
+        foreach (var name in PropTemplates.Names)
+        {
+            var mesh = PropMesh(name);
+            var colors = mesh.Colors.ToArray().Distinct().ToArray();
+            var steps = new List<Mesh>();
+            for (var step = mesh; step.LowDetail is { } next; step = next)
+            {
+                next.TriangleCount.Should().BeLessThan(step.TriangleCount, name);
+                if (next.LowDetail is not null)
+                {
+                    next.Colors.ToArray().Should().OnlyContain(c => colors.Contains(c), "{0} keeps its colours", next.Name);
+                    next.LowDetailBelow.Should().BeLessThan(step.LowDetailBelow, name);
+                }
+                steps.Add(step);
+            }
+            steps[^1].LowDetailBelow.Should().Be(PropShapes.UnseenBelow, name);
+            steps[^1].LowDetail!.TriangleCount.Should().Be(0, "{0} draws nothing once it spans a pixel or two", name);
+            if (name is "sword" or "helmet" or "shield")
+            {
+                steps.Should().Contain(s => s.LowDetailBelow == PropShapes.DistantBelow, "the big crowd's own {0} has a distant shape", name);
+            }
+        }
+    }
+
+    private static Mesh PropMesh(string name) => PropTemplates.Get(name).Instantiate().GetComponent<MeshHolder>()!.Mesh!;
 
     [Fact]
     public void A_copied_figure_plays_idle_wears_its_skin_on_the_baked_anchors_and_dies_with_its_burst()

@@ -86,11 +86,11 @@ public sealed class MeshesTests
 
         var near = Meshes.Box(1, "near");
         var far = Meshes.Box(1, "far");
-        FluentActions.Invoking(() => near.SetLowDetail(near, 0.1f)).Should().Throw<ArgumentException>().WithMessage("*'near'*another mesh*");
+        FluentActions.Invoking(() => near.SetLowDetail(near, 0.1f)).Should().Throw<ArgumentException>().WithMessage("*'near'*lead back*");
         FluentActions.Invoking(() => near.SetLowDetail(far, 0f)).Should().Throw<ArgumentOutOfRangeException>().WithMessage("*share of the view's height*");
-        far.SetLowDetail(Meshes.Box(1), 0.05f);
-        FluentActions.Invoking(() => near.SetLowDetail(far, 0.1f)).Should().Throw<ArgumentException>("a stand-in's own stand-in would never be drawn");
-        near.LowDetail.Should().BeNull();
+        near.SetLowDetail(far, 0.1f);
+        FluentActions.Invoking(() => far.SetLowDetail(near, 0.05f)).Should().Throw<ArgumentException>("a chain of stand-ins that loops would never end");
+        far.LowDetail.Should().BeNull();
 
         var mesh = new Mesh("broken");
         Vector3[] points = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];

@@ -177,6 +177,30 @@ public sealed class RenderGroupsTests
     }
 
     [Fact]
+    public void A_stand_in_has_its_own_coarser_stand_in_and_an_empty_one_draws_nothing()
+    {
+        var box = Meshes.Box(1, "box");
+        var far = Meshes.Box(new Vector3(1, 1, 0.5f), "box far");
+        var farther = Meshes.Box(new Vector3(1, 0.5f, 0.5f), "box farther");
+        box.SetLowDetail(far, 0.1f);
+        far.SetLowDetail(farther, 0.05f);
+        // The box's sphere spans a twentieth of a 60° view's height at about 30 units.
+        var material = new Material("m");
+        Renderer(box, material, z: 5);
+        Renderer(box, material, z: 20);
+        Renderer(box, material, z: 45);
+        var prop = Meshes.Box(1, "prop");
+        prop.SetLowDetail(new Mesh("nothing"), 0.05f);
+        Renderer(prop, material, z: 20).CastShadows = false;
+        Renderer(prop, material, z: 45).CastShadows = false;
+
+        var groups = Gather(_ahead);
+
+        groups.Select(g => (g.Mesh.Name, g.Count)).Should().BeEquivalentTo([("box", 1), ("box far", 1), ("box farther", 1), ("prop", 1)]);
+        _groups.RendererCount.Should().Be(4, "the far prop's empty stand-in is not drawn at all");
+    }
+
+    [Fact]
     public void The_caster_signature_changes_only_when_a_caster_moves_comes_or_goes()
     {
         var material = new Material("m");

@@ -21,32 +21,23 @@ internal static class FigureBody
     private static readonly Color _skin = Color.White;
     private static readonly Color _legs = new(0.72f, 0.72f, 0.76f);
 
-    /// <summary>Each shape's bone, size, place on the bone, colour and the faces a running or fighting figure never shows.</summary>
-    private static readonly (string Bone, Vector3 Size, Vector3 Offset, Color Color, BoxFaces Hidden)[] _shapes =
+    /// <summary>
+    /// Each shape's bone, size, place on the bone, colour and the faces a running or fighting figure never shows; then
+    /// the faces it keeps a few pixels tall and how far its top reaches up there. At that size the pelvis between the
+    /// legs and the ends of arms and legs are under a pixel: the legs reach up over the pelvis, and arms and legs keep
+    /// their long sides, which make the outline.
+    /// </summary>
+    private static readonly (string Bone, Vector3 Size, Vector3 Offset, Color Color, BoxFaces Hidden, BoxFaces Distant, float ReachUp)[] _shapes =
     [
         // The pelvis between torso and legs: its top under the torso, its underside between the legs.
-        (HumanoidRig.Hips, new Vector3(0.46f, 0.24f, 0.28f), new Vector3(0, 0.02f, 0), _legs, BoxFaces.Top | BoxFaces.Bottom),
-        (HumanoidRig.Spine, new Vector3(0.52f, 0.58f, 0.3f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom),
-        (HumanoidRig.Head, new Vector3(0.42f, 0.42f, 0.4f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom),
-        (HumanoidRig.LeftArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(-0.02f, -0.28f, 0), _skin, BoxFaces.None),
-        (HumanoidRig.RightArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(0.02f, -0.28f, 0), _skin, BoxFaces.None),
-        // The tops of the legs turn inside the pelvis.
-        (HumanoidRig.LeftLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top),
-        (HumanoidRig.RightLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top),
-    ];
-
-    /// <summary>
-    /// The body drawn a few pixels tall, where the pelvis between the legs and the ends of arms and legs are under a
-    /// pixel: the legs reach up over the pelvis, and arms and legs keep only their long sides, which make the outline.
-    /// </summary>
-    private static readonly (string Bone, Vector3 Size, Vector3 Offset, Color Color, BoxFaces Kept)[] _distantShapes =
-    [
-        (HumanoidRig.Spine, new Vector3(0.52f, 0.58f, 0.3f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.All & ~BoxFaces.Bottom),
-        (HumanoidRig.Head, new Vector3(0.42f, 0.42f, 0.4f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.All & ~BoxFaces.Bottom),
-        (HumanoidRig.LeftArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(-0.02f, -0.28f, 0), _skin, BoxFaces.Sides),
-        (HumanoidRig.RightArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(0.02f, -0.28f, 0), _skin, BoxFaces.Sides),
-        (HumanoidRig.LeftLeg, new Vector3(0.2f, 1.12f, 0.22f), new Vector3(0, -0.42f, 0), _legs, BoxFaces.Sides),
-        (HumanoidRig.RightLeg, new Vector3(0.2f, 1.12f, 0.22f), new Vector3(0, -0.42f, 0), _legs, BoxFaces.Sides),
+        (HumanoidRig.Hips, new Vector3(0.46f, 0.24f, 0.28f), new Vector3(0, 0.02f, 0), _legs, BoxFaces.Top | BoxFaces.Bottom, BoxFaces.None, 0),
+        (HumanoidRig.Spine, new Vector3(0.52f, 0.58f, 0.3f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom, BoxFaces.All & ~BoxFaces.Bottom, 0),
+        (HumanoidRig.Head, new Vector3(0.42f, 0.42f, 0.4f), new Vector3(0, 0.25f, 0), _skin, BoxFaces.Bottom, BoxFaces.All & ~BoxFaces.Bottom, 0),
+        (HumanoidRig.LeftArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(-0.02f, -0.28f, 0), _skin, BoxFaces.None, BoxFaces.Sides, 0),
+        (HumanoidRig.RightArm, new Vector3(0.15f, 0.62f, 0.15f), new Vector3(0.02f, -0.28f, 0), _skin, BoxFaces.None, BoxFaces.Sides, 0),
+        // The tops of the legs turn inside the pelvis; far off they reach up to the pelvis's top instead.
+        (HumanoidRig.LeftLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top, BoxFaces.Sides, 0.16f),
+        (HumanoidRig.RightLeg, new Vector3(0.2f, 0.96f, 0.22f), new Vector3(0, -0.5f, 0), _legs, BoxFaces.Top, BoxFaces.Sides, 0.16f),
     ];
 
     public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> Parts { get; } = Build(lowDetail: false);
@@ -54,9 +45,11 @@ internal static class FigureBody
     /// <summary>The body drawn far down the track: the same shapes without their hidden faces.</summary>
     public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> LowDetailParts { get; } = Build(lowDetail: true);
 
-    /// <summary>The body drawn farther still: fewer boxes with the same outline and colours.</summary>
+    /// <summary>The body drawn farther still: fewer boxes and faces with the same outline and colours.</summary>
     public static IReadOnlyList<(string Bone, Mesh Mesh, Matrix4x4 Offset, Color Color)> DistantParts { get; } =
-        [.. _distantShapes.Select(shape => (shape.Bone, Meshes.Box(shape.Size, shape.Kept), Matrix4x4.CreateTranslation(shape.Offset), shape.Color))];
+        [.. _shapes.Where(shape => shape.Distant != BoxFaces.None).Select(shape => (shape.Bone,
+            Meshes.Box(shape.Size + new Vector3(0, shape.ReachUp, 0), shape.Distant),
+            Matrix4x4.CreateTranslation(shape.Offset + new Vector3(0, shape.ReachUp / 2, 0)), shape.Color))];
 
     /// <summary>The four anchors: the bone each follows and where on that bone it sits.</summary>
     public static (string Bone, Vector3 Offset) Hips => (HumanoidRig.Hips, Vector3.Zero);

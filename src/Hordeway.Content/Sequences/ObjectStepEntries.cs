@@ -37,6 +37,11 @@ internal sealed class OpenPanelEntry : StepEntry
         new OpenPanel { PanelId = binder.Named<PanelId>(PanelId, "panelId") };
 }
 
+internal sealed class ResumeChestRoomEntry : StepEntry
+{
+    public override ISequence Bind(EntryBinder binder) => new ResumeChestRoom();
+}
+
 internal sealed class ShowPrivacyPolicyEntry : StepEntry
 {
     public string? PrivacyPolicy { get; init; }

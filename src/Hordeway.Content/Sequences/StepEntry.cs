@@ -18,6 +18,7 @@ namespace Hordeway.Content.Sequences;
 [JsonDerivedType(typeof(SetActiveObjectEntry), nameof(SetActiveObject))]
 [JsonDerivedType(typeof(DestroySceneObjectEntry), nameof(DestroySceneObject))]
 [JsonDerivedType(typeof(OpenPanelEntry), nameof(OpenPanel))]
+[JsonDerivedType(typeof(ResumeChestRoomEntry), nameof(ResumeChestRoom))]
 [JsonDerivedType(typeof(FadeAlphaCanvasGroupEntry), nameof(FadeAlphaCanvasGroup))]
 [JsonDerivedType(typeof(FadeAlphaUiImageEntry), nameof(FadeAlphaUiImage))]
 [JsonDerivedType(typeof(SkeletalAnimationSequenceEntry), nameof(SkeletalAnimationSequence))]

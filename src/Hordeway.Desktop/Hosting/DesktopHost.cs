@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowKeeper _window;
     private readonly EdgeSmoothing? _edgeSmoothing;
+    private readonly MemoryReport _memory;
     private long _lastTimestamp;
     private int _pacedFrameRate = -1;
     private bool _hadFocus;
@@ -74,6 +75,7 @@ public sealed class DesktopHost : IDisposable
         Audio = new RaylibAudio(RaylibAudio.DefaultDirectory);
         FrameTime = new FrameTimeOverlay(this);
         AddOverlay(FrameTime);
+        _memory = new MemoryReport(Text, TextTextures, Renderer, Sprites);
     }
 
     /// <summary>The frame-time overlay over everything else, which F3 shows and hides.</summary>
@@ -233,6 +235,7 @@ public sealed class DesktopHost : IDisposable
             SaveScreenshot(screenshotPath);
         }
         Raylib.EndDrawing();
+        _memory.Tick();
     }
 
     /// <summary>Frees the graphics resources while the window still exists (later frees crash), then the services.</summary>

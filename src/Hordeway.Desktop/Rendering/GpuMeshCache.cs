@@ -21,6 +21,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>The vertex data of the uploaded copies, in bytes (positions, normals, colours and indices).</summary>
+    public long Bytes { get; private set; }
+
     public Raylib_cs.Mesh Get(Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version)
@@ -30,9 +33,10 @@ internal sealed class GpuMeshCache : IDisposable
         }
         if (_meshes.ContainsKey(mesh.Id))
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            Free(entry.Gpu);
         }
         var gpu = Upload(mesh);
+        Bytes += SizeOf(gpu);
         _meshes[mesh.Id] = new Entry(mesh.Version, gpu, _frame);
         return gpu;
     }
@@ -54,7 +58,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
         foreach (var id in _unused)
         {
-            Raylib.UnloadMesh(_meshes[id].Gpu);
+            Free(_meshes[id].Gpu);
             _meshes.Remove(id);
         }
         _unused.Clear();
@@ -64,10 +68,19 @@ internal sealed class GpuMeshCache : IDisposable
     {
         foreach (var entry in _meshes.Values)
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            Free(entry.Gpu);
         }
         _meshes.Clear();
     }
+
+    private void Free(Raylib_cs.Mesh gpu)
+    {
+        Bytes -= SizeOf(gpu);
+        Raylib.UnloadMesh(gpu);
+    }
+
+    private static unsafe long SizeOf(Raylib_cs.Mesh gpu) =>
+        (gpu.VertexCount * (3L + 3L + 1L) * sizeof(float)) + (gpu.Indices is null ? 0 : gpu.TriangleCount * 3L * sizeof(ushort));
 
     private readonly record struct Entry(int Version, Raylib_cs.Mesh Gpu, long LastDrawn);
 

@@ -56,6 +56,12 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
 
     public DrawPath DrawPath { get; set; } = DrawPath.Instanced;
 
+    /// <summary>The meshes whose copies are on the graphics side now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>The vertex data of those copies, in bytes.</summary>
+    public long UploadedMeshBytes => _meshes.Bytes;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 

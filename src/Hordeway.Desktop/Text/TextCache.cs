@@ -27,6 +27,9 @@ public sealed class TextCache
     /// <summary>How many bitmaps were drawn because the cache did not hold them; a bench counts the frames that drew new texts by it.</summary>
     public long Rendered { get; private set; }
 
+    /// <summary>The pixels the cached bitmaps hold, in bytes.</summary>
+    public long PixelBytes { get; private set; }
+
     public TextBitmap Get(string text, TextStyle style)
     {
         var key = new Key(text, style, 0, 0, 0);
@@ -70,6 +73,7 @@ public sealed class TextCache
         }
         _recency.Clear();
         _entries.Clear();
+        PixelBytes = 0;
     }
 
     private TextBitmap? Find(Key key)
@@ -92,9 +96,11 @@ public sealed class TextCache
             var oldest = _recency.Last!;
             _recency.RemoveLast();
             _entries.Remove(oldest.Value.Key);
+            PixelBytes -= oldest.Value.Bitmap.Pixels.Length;
             Evicted?.Invoke(oldest.Value.Bitmap);
         }
         _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap)));
+        PixelBytes += bitmap.Pixels.Length;
         return bitmap;
     }
 

@@ -19,6 +19,9 @@ public sealed class SpriteLibrary : IDisposable
         _directory = directory;
     }
 
+    /// <summary>The sprites asked for so far, loaded or not.</summary>
+    public int Count => _textures.Count;
+
     /// <summary>The folder of the shipped sprites next to the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
 

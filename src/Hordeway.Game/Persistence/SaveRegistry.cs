@@ -58,6 +58,8 @@ internal sealed class SaveRegistry(IPreferenceStore store)
 
     public PrefsInt ChestKeys { get; } = new(store, "ChestKeys", 0);
 
+    public PrefsChestRoom ChestRoom { get; } = new(store, "ChestRoom");
+
     public PrefsString ApplicationVersion { get; } = new(store, "CurrentApplicationVersion");
 
     public PrefsString SelectedStoreItem { get; } = new(store, "SelectedStoreItem");

@@ -77,6 +77,9 @@ public static class Saves
 
     public static PrefsInt ChestKeys => Registry.ChestKeys;
 
+    /// <summary>The chest room in progress, which a start opens again as it was; null while no room is open.</summary>
+    public static PrefsChestRoom ChestRoom => Registry.ChestRoom;
+
     public static PrefsString ApplicationVersion => Registry.ApplicationVersion;
 
     public static PrefsString SelectedStoreItem => Registry.SelectedStoreItem;

@@ -4,4 +4,5 @@ namespace Hordeway.Game.Persistence;
 
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PrefsIntArray.ArrayWrapper))]
+[JsonSerializable(typeof(ChestRoomState))]
 internal sealed partial class SavesJsonContext : JsonSerializerContext;

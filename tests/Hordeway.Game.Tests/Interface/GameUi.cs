@@ -29,9 +29,10 @@ namespace Hordeway.Game.Tests.Interface;
 /// </summary>
 internal sealed class GameUi
 {
-    public GameUi()
+    /// <summary>A fresh world over <paramref name="store"/> (a fresh memory store when none is given).</summary>
+    public GameUi(IPreferenceStore? store = null)
     {
-        Saves.Initialize(new MemoryPreferenceStore());
+        Saves.Initialize(store ?? new MemoryPreferenceStore());
         GameServices.Reset();
         UI.ResetInstance();
         GameEvents.ResetInstance();

@@ -46,12 +46,16 @@ public abstract class AnimatedChest : Component
         _animator?.SetTrigger(OpenTrigger);
     }
 
+    /// <summary>Open without paying: the prize was paid when the saved room opened it; the lid opens as it is shown.</summary>
+    public void RestoreOpened() => _locked = false;
+
     public void Hide() => _rootObject?.SetActive(false);
 
+    /// <summary>Presents the chest: a closed one drops in, one already open comes with its lid open.</summary>
     public virtual void Show()
     {
         _rootObject?.SetActive(true);
-        _animator?.SetTrigger(BeginTrigger);
+        _animator?.SetTrigger(_locked ? BeginTrigger : OpenTrigger);
     }
 
     /// <summary>The tap on the chest (bind it to its button).</summary>

@@ -8,6 +8,7 @@ using Hordeway.Engine.UI;
 
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
+using Hordeway.Game.Rewards.WinScreen;
 
 namespace Hordeway.Game.Rewards.Chests;
 
@@ -20,8 +21,10 @@ namespace Hordeway.Game.Rewards.Chests;
 /// free and therefore rationed); after that, and with every chest open, only the way on. Hiding the room takes its
 /// chests away.
 /// The track keys that bought the room are spent in the same write as the first prize (or when the room is left
-/// before that), so a crash before it leaves them to buy the room again, and a crash after it finds the prize and the
-/// spent keys together.
+/// before that). The room itself is saved too (<see cref="Saves.ChestRoom"/>): its layout when it is laid out, and
+/// with every prize the chest opened and the keys left, in that prize's write. So a crash or a closed window inside
+/// the room finds, at the next start, the same room with the same chests open and the same keys in hand, and the
+/// track keys spent exactly when a prize was paid; leaving the room clears it.
 /// </summary>
 public sealed class ChestController : Component
 {
@@ -41,6 +44,7 @@ public sealed class ChestController : Component
     private readonly float _delayShowChests;
     private readonly int _extraKeyBatches = 1;
     private readonly List<IChestItem> _chestItems = [];
+    private readonly Dictionary<IChestItem, string> _kinds = [];
     private int _iteration;
     private bool _trackKeysSpent;
     private Routine? _pendingDecline;
@@ -167,8 +171,9 @@ public sealed class ChestController : Component
         {
             SpendTrackKeys();
             opened.Unlock();
+            _keys.First(k => k.IsActive()).SetActive(false);
+            SaveRoom();
         }
-        _keys.First(k => k.IsActive()).SetActive(false);
         if (!HasUnspentKey())
         {
             EndBatch();
@@ -184,26 +189,48 @@ public sealed class ChestController : Component
         Require(_keysSteps.All(n => n >= 0 && n <= _keys.Count), $"a key batch gives more keys than the {_keys.Count} key slots");
     }
 
+    /// <summary>
+    /// Whether the save holds a room to open again at start: one whose track keys are spent, or still in hand. A saved
+    /// room whose keys are gone otherwise (it cannot have been bought) is dropped.
+    /// </summary>
+    public static bool IsRoomInProgress()
+    {
+        if (Saves.ChestRoom.Value is not { } room)
+        {
+            return false;
+        }
+        if (room.TrackKeysSpent || Saves.ChestKeys.Value >= WinScreenController.KeysForChestRoom)
+        {
+            return true;
+        }
+        Log.Error($"The saved chest room was not bought: {Saves.ChestKeys.Value} track keys are in hand; it is dropped.");
+        Saves.ChestRoom.Value = null;
+        return false;
+    }
+
     protected override void OnEnable()
     {
-        _iteration = 0;
-        _trackKeysSpent = false;
         _chestItems.Clear();
-        LayOut();
-        ShowBestPrize();
-        InitKeys();
+        _kinds.Clear();
+        if (Saves.ChestRoom.Value is not { } saved || !Resume(saved))
+        {
+            _iteration = 0;
+            _trackKeysSpent = false;
+            LayOut();
+            ShowBestPrize();
+            InitKeys();
+        }
         StartRoutine(ShowChests());
     }
 
     protected override void OnDisable()
     {
-        SpendTrackKeys();
-        foreach (var chest in _chestItems)
+        using (Saves.BeginChanges())
         {
-            chest.OnClicked -= ChestClicked;
-            SceneObject.Destroy(chest.SceneObject);
+            SpendTrackKeys();
+            Saves.ChestRoom.Value = null;
         }
-        _chestItems.Clear();
+        RemoveChests();
         _pendingDecline = null;
     }
 
@@ -220,11 +247,83 @@ public sealed class ChestController : Component
                 Log.Error($"ChestController: no chest kind of the standard list is available, so slot {slot} stays empty.");
                 continue;
             }
-            var chest = ChestDraw.ByWeight(list, Runtime.Random.Source).Item.Instantiate(Runtime, _content.Transform);
-            chest.OnClicked += ChestClicked;
-            _chestItems.Add(chest);
-            chest.Hide();
+            Place(ChestDraw.ByWeight(list, Runtime.Random.Source).Item);
         }
+    }
+
+    private IChestItem Place(ChestTemplate kind)
+    {
+        var chest = kind.Instantiate(Runtime, _content.Transform);
+        chest.OnClicked += ChestClicked;
+        _chestItems.Add(chest);
+        _kinds.Add(chest, kind.ToString());
+        chest.Hide();
+        return chest;
+    }
+
+    private void RemoveChests()
+    {
+        foreach (var chest in _chestItems)
+        {
+            chest.OnClicked -= ChestClicked;
+            SceneObject.Destroy(chest.SceneObject);
+        }
+        _chestItems.Clear();
+        _kinds.Clear();
+    }
+
+    /// <summary>
+    /// Lays the saved room out again: the same kinds in the same places, the opened ones open (their prizes were
+    /// paid), the keys in hand and the batches handed out as they were. False, with the room left empty, when the
+    /// save names a kind the room no longer has; a fresh room is laid out instead.
+    /// </summary>
+    private bool Resume(ChestRoomState saved)
+    {
+        var kinds = _chestsStandard.Concat(_chestsPremium).Select(c => c.Item).ToList();
+        for (var slot = 0; slot < saved.Chests.Length; slot++)
+        {
+            var kind = kinds.Find(k => k.ToString() == saved.Chests[slot]);
+            if (kind is null)
+            {
+                Log.Error($"The saved chest room has a chest '{saved.Chests[slot]}' that the room does not know; a fresh room is laid out.");
+                RemoveChests();
+                return false;
+            }
+            var chest = Place(kind);
+            if (saved.Opened[slot])
+            {
+                chest.RestoreOpened();
+            }
+        }
+        _iteration = saved.Batches;
+        _trackKeysSpent = saved.TrackKeysSpent;
+        Log.Debug($"Chest room resumed: {saved.Opened.Count(o => o)} of {saved.Chests.Length} chests open, {saved.Keys} keys in hand");
+        ShowBestPrize();
+        StopDecline();
+        _addKeysButton.SceneObject.SetActive(false);
+        _noThankYouButton?.SceneObject.SetActive(false);
+        _nextButton?.SceneObject.SetActive(false);
+        var unspent = Math.Min(saved.Keys, _keys.Count);
+        ShowKeys(Math.Max(unspent, BatchSize(_iteration - 1)), unspent);
+        if (unspent == 0)
+        {
+            EndBatch();
+        }
+        return true;
+    }
+
+    /// <summary>The room as it stands now into the save: chests in the order they stand, open marks and keys.</summary>
+    private void SaveRoom()
+    {
+        var chests = _chestItems.OrderBy(c => c.SceneObject.Transform.GetSiblingIndex()).ToList();
+        Saves.ChestRoom.Value = new ChestRoomState
+        {
+            Chests = [.. chests.Select(c => _kinds[c])],
+            Opened = [.. chests.Select(c => !c.IsLocked)],
+            Keys = _keys.Count(k => k.IsActive()),
+            Batches = _iteration,
+            TrackKeysSpent = _trackKeysSpent,
+        };
     }
 
     private void ShowBestPrize()
@@ -250,17 +349,19 @@ public sealed class ChestController : Component
         _noThankYouButton?.SceneObject.SetActive(false);
         _nextButton?.SceneObject.SetActive(false);
         var keys = NextBatchSize();
+        ShowKeys(keys, keys);
+        _iteration++;
+        SaveRoom();
+    }
+
+    /// <summary>Shows the first <paramref name="shown"/> key slots, of which the last <paramref name="unspent"/> are lit (keys are spent from the first).</summary>
+    private void ShowKeys(int shown, int unspent)
+    {
         for (var i = 0; i < _keys.Count; i++)
         {
-            _keys[i].SetActive(false);
-            _keys[i].SceneObject.SetActive(false);
+            _keys[i].SceneObject.SetActive(i < shown);
+            _keys[i].SetActive(i < shown && i >= shown - unspent);
         }
-        for (var i = 0; i < keys; i++)
-        {
-            _keys[i].SceneObject.SetActive(true);
-            _keys[i].SetActive(true);
-        }
-        _iteration++;
     }
 
     private void EndBatch()
@@ -276,7 +377,9 @@ public sealed class ChestController : Component
         _pendingDecline = StartRoutine(ShowDecline());
     }
 
-    private int NextBatchSize() => _keysSteps[Math.Clamp(_iteration, 0, _keysSteps.Count - 1)];
+    private int NextBatchSize() => BatchSize(_iteration);
+
+    private int BatchSize(int batch) => _keysSteps[Math.Clamp(batch, 0, _keysSteps.Count - 1)];
 
     private IEnumerator ShowChests()
     {

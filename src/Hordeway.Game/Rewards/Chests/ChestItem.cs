@@ -48,6 +48,8 @@ public abstract class ChestItem : Component, IChestItem
 
     public virtual void Unlock() => _locked = false;
 
+    public virtual void RestoreOpened() => _locked = false;
+
     /// <summary>The tap on the chest (bind it to its button).</summary>
     public void Clicked() => OnClicked?.Invoke(this);
 

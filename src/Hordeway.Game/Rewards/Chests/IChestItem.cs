@@ -22,6 +22,9 @@ public interface IChestItem
     /// <summary>Opens the chest and grants its prize; a chest already open grants nothing again.</summary>
     void Unlock();
 
+    /// <summary>Shows the chest open as a saved room had it, granting nothing: its prize was paid when it was opened.</summary>
+    void RestoreOpened();
+
     /// <summary>Whether this kind of chest may be laid out now.</summary>
     bool IsAvailable();
 

@@ -9,7 +9,7 @@ namespace Hordeway.Game.Rewards.Chests;
 
 /// <summary>
 /// The coins inside a chest whose open view is the prize: the first time the view is shown they are added to the
-/// player's coins and written on the label as "+" and the amount. A view shown again pays nothing more.
+/// player's coins and written on the label as "+" and the amount. A view shown again, or one marked paid, pays nothing more.
 /// </summary>
 public sealed class RevealedCoins : Component
 {
@@ -28,6 +28,9 @@ public sealed class RevealedCoins : Component
         get => _text;
         init => _text = value;
     }
+
+    /// <summary>Counts the coins as paid already, as for a chest a saved room had open.</summary>
+    public void MarkPaid() => _paid = true;
 
     protected override void OnEnable()
     {

@@ -32,6 +32,21 @@ public abstract class ViewSwapChest : ChestItem
             return;
         }
         base.Unlock();
+        ShowOpenView();
+    }
+
+    public override void RestoreOpened()
+    {
+        base.RestoreOpened();
+        foreach (var coins in _unlockedView?.GetComponentsInChildren<RevealedCoins>(includeInactive: true) ?? [])
+        {
+            coins.MarkPaid();
+        }
+        ShowOpenView();
+    }
+
+    private void ShowOpenView()
+    {
         _lockedView?.SetActive(false);
         _unlockedView?.SetActive(true);
     }

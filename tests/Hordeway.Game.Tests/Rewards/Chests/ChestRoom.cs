@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Preferences;
 
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
@@ -21,12 +22,14 @@ internal sealed class ChestRoom : IDisposable
 {
     public const int KeySlots = 3;
 
-    public ChestRoom()
+    /// <summary>A room over <paramref name="store"/>, as a start over saved data sees it (a fresh store when none is given).</summary>
+    public ChestRoom(IPreferenceStore? store = null)
     {
+        Game = new GameUi(store);
         Log.AddSink(LogLines);
     }
 
-    public GameUi Game { get; } = new();
+    public GameUi Game { get; }
 
     public RecordingLogSink LogLines { get; } = new();
 

@@ -235,6 +235,7 @@ public sealed class DesktopHost : IDisposable
             SaveScreenshot(screenshotPath);
         }
         Raylib.EndDrawing();
+        Text.EndFrame();
         _memory.Tick();
     }
 

@@ -5,6 +5,7 @@ using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Ui;
 
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Engine.Platform;
 
 namespace Hordeway.Desktop.Hosting;
 

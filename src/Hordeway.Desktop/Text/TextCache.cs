@@ -2,15 +2,22 @@ namespace Hordeway.Desktop.Text;
 
 /// <summary>
 /// Keeps drawn texts so that a label that does not change is drawn once: asking again with the same text and style
-/// returns the same bitmap without allocating. The least recently used entries leave when the cache is full.
+/// returns the same bitmap without allocating. The least recently used entries leave when the cache is full, and
+/// entries no one asked for during <see cref="UnusedFrames"/> frames leave at <see cref="EndFrame"/>: counters that
+/// count through every number (coins flying onto the counter, the crowd's size) would otherwise keep the cache full
+/// of texts never shown again, each with its texture.
 /// </summary>
 public sealed class TextCache
 {
+    /// <summary>About ten seconds: longer than any screen that hides a text and shows it again.</summary>
+    public const int UnusedFrames = 600;
+
     private readonly TextRasterizer _rasterizer;
     private readonly int _capacity;
     private readonly Dictionary<Key, LinkedListNode<Entry>> _entries = [];
     private readonly LinkedList<Entry> _recency = new();
     private readonly Dictionary<Key, float> _fittedSizes = [];
+    private long _frame;
 
     public TextCache(TextRasterizer rasterizer, int capacity = 512)
     {
@@ -64,6 +71,21 @@ public sealed class TextCache
         return size;
     }
 
+    /// <summary>Called once per drawn frame: now and then lets go of the texts no frame asked for in a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFrames != 0)
+        {
+            return;
+        }
+        // The recency list runs from the latest use to the oldest, so the unused entries are its tail.
+        while (_recency.Last is { } oldest && _frame - oldest.Value.LastUsed >= UnusedFrames)
+        {
+            RemoveOldest();
+        }
+    }
+
     /// <summary>Empties the cache, raising <see cref="Evicted"/> for every bitmap.</summary>
     public void Clear()
     {
@@ -85,6 +107,7 @@ public sealed class TextCache
         }
         _recency.Remove(node);
         _recency.AddFirst(node);
+        node.Value = node.Value with { LastUsed = _frame };
         return node.Value.Bitmap;
     }
 
@@ -93,18 +116,23 @@ public sealed class TextCache
         Rendered++;
         if (_entries.Count >= _capacity)
         {
-            var oldest = _recency.Last!;
-            _recency.RemoveLast();
-            _entries.Remove(oldest.Value.Key);
-            PixelBytes -= oldest.Value.Bitmap.Pixels.Length;
-            Evicted?.Invoke(oldest.Value.Bitmap);
+            RemoveOldest();
         }
-        _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap)));
+        _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap, _frame)));
         PixelBytes += bitmap.Pixels.Length;
         return bitmap;
     }
 
+    private void RemoveOldest()
+    {
+        var oldest = _recency.Last!;
+        _recency.RemoveLast();
+        _entries.Remove(oldest.Value.Key);
+        PixelBytes -= oldest.Value.Bitmap.Pixels.Length;
+        Evicted?.Invoke(oldest.Value.Bitmap);
+    }
+
     private readonly record struct Key(string Text, TextStyle Style, float BoxWidth, float BoxHeight, float MinSize);
 
-    private readonly record struct Entry(Key Key, TextBitmap Bitmap);
+    private readonly record struct Entry(Key Key, TextBitmap Bitmap, long LastUsed);
 }

@@ -64,4 +64,26 @@ public sealed class TextCacheTests(FontsFixture fixture)
         evicted.Should().Equal(b, a, c);
         cache.Count.Should().Be(0);
     }
+
+    [Fact]
+    public void Texts_no_frame_asked_for_in_a_while_leave_with_their_pixels_while_those_drawn_every_frame_stay()
+    {
+        var cache = new TextCache(fixture.Rasterizer);
+        var evicted = new List<TextBitmap>();
+        cache.Evicted += evicted.Add;
+        var shown = cache.Get("Coins", _style);
+        var counted = Enumerable.Range(0, 50).Select(n => cache.Get(n.ToString(System.Globalization.CultureInfo.InvariantCulture), _style)).ToList();
+        var bytes = cache.PixelBytes;
+
+        for (var frame = 0; frame < 2 * TextCache.UnusedFrames; frame++)
+        {
+            cache.Get("Coins", _style);
+            cache.EndFrame();
+        }
+
+        evicted.Should().HaveCount(counted.Count).And.OnlyContain(b => counted.Contains(b));
+        cache.Count.Should().Be(1);
+        cache.Get("Coins", _style).Should().BeSameAs(shown);
+        cache.PixelBytes.Should().Be(shown.Pixels.Length).And.BeLessThan(bytes);
+    }
 }

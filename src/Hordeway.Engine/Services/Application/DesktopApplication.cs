@@ -2,6 +2,7 @@ using System.Reflection;
 
 using Hordeway.Engine.Diagnostics;
 
+using Hordeway.Engine.Platform;
 using Hordeway.Engine.Services.Web;
 
 namespace Hordeway.Engine.Services.Application;
@@ -60,7 +61,12 @@ public sealed class DesktopApplication(string version, bool isDevelopmentBuild, 
 
     /// <summary>
     /// Asks for a full collection in the background: a blocking, compacting one took the level change's frame past
-    /// twice a steady frame, and the frame thread need not wait for the tidying.
+    /// twice a steady frame, and the frame thread need not wait for the tidying. The C allocator hands its free pages
+    /// back to the system on a pool thread as well: the graphics driver's textures and buffers live there.
     /// </summary>
-    public void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+    public void ReclaimMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        ThreadPool.QueueUserWorkItem(static _ => NativeHeap.Trim());
+    }
 }

@@ -1,3 +1,4 @@
+using Hordeway.Content.Chests;
 using Hordeway.Content.Scenes;
 
 using Hordeway.Content.Tests.Scenes;
@@ -48,6 +49,8 @@ public sealed class ChestRoomRestartScenarioTests : IDisposable
         resumed.Keys.Count(k => k.IsActive()).Should().Be(2);
 
         second.Host.RunSeconds(2);
+        resumed.ChestItems.Where(c => !c.IsLocked).Should().ContainSingle()
+            .Which.GetComponent<ChestLidView>()!.Openness.Should().BeApproximately(1, 1e-4f, "the opened chest comes in with its lid open");
         var next = resumed.ChestItems.First(c => c.IsLocked);
         second.Tap(next.GetComponent<UiButton>()!);
         resumed.ChestItems.Count(c => !c.IsLocked).Should().Be(2);

@@ -10,6 +10,7 @@ using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
 
 using Hordeway.Engine.Templates;
+using Hordeway.Engine.Timing;
 using Hordeway.Game.Battle;
 
 using Hordeway.Game.Crowd.Appearance;
@@ -32,6 +33,13 @@ public sealed class ArenaBuilder
     public const float FightTriggerZ = -22f;
     public const float FormationZ = -4f;
     public const float AssaultTriggerZ = 18f;
+
+    /// <summary>
+    /// How far the fight and assault triggers reach beyond their line: farther than the crowd moves in the longest
+    /// frame, plus the old depth of one unit. The members are moved by their transforms, so a thin volume was jumped
+    /// over on a long frame, and a crowd of a few members that missed the assault trigger marched on for ever.
+    /// </summary>
+    public const float TriggerDepth = (Constants.CrowdSpeedForward * FrameTime.MaximumDeltaTime) + 1f;
     public const float CastleZ = 32f;
     public const int FormationPlaces = 60;
     public const int FormationColumns = 10;
@@ -108,8 +116,9 @@ public sealed class ArenaBuilder
     private static CollisionDetect Trigger(SceneObject finish, string name, float z)
     {
         var trigger = new SceneObject(finish.Runtime, name, finish.Transform) { Layer = Constants.Layers.FinalBattle };
-        trigger.Transform.LocalPosition = new Vector3(0, 1.5f, z);
-        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Constants.RoadWidth + 6f, 3f, 1f) });
+        // The near face stays half a unit before the line, where it always was; the depth runs on past it.
+        trigger.Transform.LocalPosition = new Vector3(0, 1.5f, z - 0.5f + (TriggerDepth / 2));
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Constants.RoadWidth + 6f, 3f, TriggerDepth) });
         return trigger.AddComponent(new CollisionDetect());
     }
 

@@ -11,6 +11,7 @@ using Hordeway.Engine.Core;
 
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
+using Hordeway.Engine.Timing;
 
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Battle;
@@ -18,6 +19,7 @@ using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Device.Haptics;
 
+using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;
 
@@ -48,28 +50,38 @@ public sealed class ArenaContentTests : IDisposable
         return arena;
     }
 
-    [Fact]
-    public void A_running_crowd_starts_the_fight_once_and_reaches_the_assault_point_through_the_real_triggers()
+    /// <summary>How far the members move per frame: a smooth frame, and the longest frame at the crowd's speed from two starts.</summary>
+    public static TheoryData<string, float, float> Strides => new()
+    {
+        { "smooth frames", 0.3f, 160f },
+        { "the longest frames", Constants.CrowdSpeedForward * FrameTime.MaximumDeltaTime, 160f },
+        { "the longest frames, started elsewhere", Constants.CrowdSpeedForward * FrameTime.MaximumDeltaTime, 163.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strides))]
+    public void A_crowd_starts_the_fight_once_and_reaches_the_assault_point_through_the_real_triggers(string because, float stride, float startZ)
     {
         var arena = Finish();
         var reached = 0;
         arena.AssaultPointReached += () => reached++;
-        var crowd = Enumerable.Range(0, 6)
-            .Select(i => FigureTemplates.Player.Instantiate(new Vector3(i - 2.5f, 0, 160), Quaternion.Identity))
+        // A few members in one row: no straggler lands inside a thin volume by luck.
+        var crowd = Enumerable.Range(0, 3)
+            .Select(i => FigureTemplates.Player.Instantiate(new Vector3(i - 1f, 0, startZ), Quaternion.Identity))
             .ToList();
 
         // The members march as the fight state moves them: by their transforms.
-        while (crowd[0].Transform.Position.Z < 200 + ArenaBuilder.AssaultTriggerZ + 2)
+        while (crowd[0].Transform.Position.Z < 200 + ArenaBuilder.AssaultTriggerZ + 10 + stride)
         {
             foreach (var member in crowd)
             {
-                member.Transform.Position += new Vector3(0, 0, 0.3f);
+                member.Transform.Position += new Vector3(0, 0, stride);
             }
             _host.RunFrame();
         }
 
-        _requests.Should().Equal("battle");
-        reached.Should().Be(1);
+        _requests.Should().Equal(["battle"], because);
+        reached.Should().Be(1, because);
     }
 
     [Fact]

@@ -51,7 +51,8 @@ public sealed class ChestRoomRestartScenarioTests : IDisposable
         second.Host.RunSeconds(2);
         resumed.ChestItems.Where(c => !c.IsLocked).Should().ContainSingle()
             .Which.GetComponent<ChestLidView>()!.Openness.Should().BeApproximately(1, 1e-4f, "the opened chest comes in with its lid open");
-        var next = resumed.ChestItems.First(c => c.IsLocked);
+        // A chest of coins that is not the best prize, which an early tap may swap for another chest.
+        var next = resumed.ChestItems.First(c => c.IsLocked && c is not ChestStoreItem && c != ChestDraw.BestPrize(resumed.ChestItems));
         second.Tap(next.GetComponent<UiButton>()!);
         resumed.ChestItems.Count(c => !c.IsLocked).Should().Be(2);
         Saves.SoftCurrency.Value.Should().BeGreaterThan(coins);

@@ -13,10 +13,6 @@ namespace Hordeway.Game.Flow.Steps;
 /// </summary>
 public sealed class ResumeChestRoom : ISequence
 {
-    public void Init()
-    {
-    }
-
     public IEnumerator Do()
     {
         if (ChestController.IsRoomInProgress())

@@ -8,7 +8,6 @@ using Hordeway.Engine.UI;
 
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
-using Hordeway.Game.Rewards.WinScreen;
 
 namespace Hordeway.Game.Rewards.Chests;
 
@@ -26,7 +25,7 @@ namespace Hordeway.Game.Rewards.Chests;
 /// the room finds, at the next start, the same room with the same chests open and the same keys in hand, and the
 /// track keys spent exactly when a prize was paid; leaving the room clears it.
 /// </summary>
-public sealed class ChestController : Component
+public sealed partial class ChestController : Component
 {
     private readonly int _totalChestAmount;
     private readonly int _premiumChestAmount;
@@ -189,25 +188,6 @@ public sealed class ChestController : Component
         Require(_keysSteps.All(n => n >= 0 && n <= _keys.Count), $"a key batch gives more keys than the {_keys.Count} key slots");
     }
 
-    /// <summary>
-    /// Whether the save holds a room to open again at start: one whose track keys are spent, or still in hand. A saved
-    /// room whose keys are gone otherwise (it cannot have been bought) is dropped.
-    /// </summary>
-    public static bool IsRoomInProgress()
-    {
-        if (Saves.ChestRoom.Value is not { } room)
-        {
-            return false;
-        }
-        if (room.TrackKeysSpent || Saves.ChestKeys.Value >= WinScreenController.KeysForChestRoom)
-        {
-            return true;
-        }
-        Log.Error($"The saved chest room was not bought: {Saves.ChestKeys.Value} track keys are in hand; it is dropped.");
-        Saves.ChestRoom.Value = null;
-        return false;
-    }
-
     protected override void OnEnable()
     {
         _chestItems.Clear();
@@ -272,60 +252,6 @@ public sealed class ChestController : Component
         _kinds.Clear();
     }
 
-    /// <summary>
-    /// Lays the saved room out again: the same kinds in the same places, the opened ones open (their prizes were
-    /// paid), the keys in hand and the batches handed out as they were. False, with the room left empty, when the
-    /// save names a kind the room no longer has; a fresh room is laid out instead.
-    /// </summary>
-    private bool Resume(ChestRoomState saved)
-    {
-        var kinds = _chestsStandard.Concat(_chestsPremium).Select(c => c.Item).ToList();
-        for (var slot = 0; slot < saved.Chests.Length; slot++)
-        {
-            var kind = kinds.Find(k => k.ToString() == saved.Chests[slot]);
-            if (kind is null)
-            {
-                Log.Error($"The saved chest room has a chest '{saved.Chests[slot]}' that the room does not know; a fresh room is laid out.");
-                RemoveChests();
-                return false;
-            }
-            var chest = Place(kind);
-            if (saved.Opened[slot])
-            {
-                chest.RestoreOpened();
-            }
-        }
-        _iteration = saved.Batches;
-        _trackKeysSpent = saved.TrackKeysSpent;
-        Log.Debug($"Chest room resumed: {saved.Opened.Count(o => o)} of {saved.Chests.Length} chests open, {saved.Keys} keys in hand");
-        ShowBestPrize();
-        StopDecline();
-        _addKeysButton.SceneObject.SetActive(false);
-        _noThankYouButton?.SceneObject.SetActive(false);
-        _nextButton?.SceneObject.SetActive(false);
-        var unspent = Math.Min(saved.Keys, _keys.Count);
-        ShowKeys(Math.Max(unspent, BatchSize(_iteration - 1)), unspent);
-        if (unspent == 0)
-        {
-            EndBatch();
-        }
-        return true;
-    }
-
-    /// <summary>The room as it stands now into the save: chests in the order they stand, open marks and keys.</summary>
-    private void SaveRoom()
-    {
-        var chests = _chestItems.OrderBy(c => c.SceneObject.Transform.GetSiblingIndex()).ToList();
-        Saves.ChestRoom.Value = new ChestRoomState
-        {
-            Chests = [.. chests.Select(c => _kinds[c])],
-            Opened = [.. chests.Select(c => !c.IsLocked)],
-            Keys = _keys.Count(k => k.IsActive()),
-            Batches = _iteration,
-            TrackKeysSpent = _trackKeysSpent,
-        };
-    }
-
     private void ShowBestPrize()
     {
         var best = ChestDraw.BestPrize(_chestItems);
@@ -344,14 +270,20 @@ public sealed class ChestController : Component
     /// <summary>Hands out the next batch of keys; also the action the add-keys control is armed with.</summary>
     private void InitKeys()
     {
-        StopDecline();
-        _addKeysButton.SceneObject.SetActive(false);
-        _noThankYouButton?.SceneObject.SetActive(false);
-        _nextButton?.SceneObject.SetActive(false);
+        HideControls();
         var keys = NextBatchSize();
         ShowKeys(keys, keys);
         _iteration++;
         SaveRoom();
+    }
+
+    /// <summary>Takes the offer, the decline (and its pending appearance) and the way on off the screen.</summary>
+    private void HideControls()
+    {
+        StopDecline();
+        _addKeysButton.SceneObject.SetActive(false);
+        _noThankYouButton?.SceneObject.SetActive(false);
+        _nextButton?.SceneObject.SetActive(false);
     }
 
     /// <summary>Shows the first <paramref name="shown"/> key slots, of which the last <paramref name="unspent"/> are lit (keys are spent from the first).</summary>

@@ -65,8 +65,9 @@ if state_file and os.path.exists(state_file):
 game_up = any("Scene 'Game' loaded" in line and logged_at(line) < killed_at - 2.0 for line in session)
 if room_of(before) is not None and game_up and not any("Chest room resumed" in line for line in session):
     losses.append("ROOM_NOT_RESUMED")
-if before.get("BoxCollected", 0) >= 1 and save.get("BoxCollected", 0) == 0 and \
-        save.get("SoftCurrency", 0) <= before.get("SoftCurrency", 0) and \
+# Coins alone cannot tell (the same session may spend them); the box's coins are logged once their write is done,
+# and a skin from the box raises the count of gifted skins.
+if before.get("BoxCollected", 0) >= 1 and save.get("BoxCollected", 0) == 0 and boxes_paid == 0 and \
         save.get("SkinsFromGift", 0) <= before.get("SkinsFromGift", 0):
     losses.append("BOX_LOST")
 if state_file:

@@ -81,7 +81,7 @@ public static class GameScene
         var ui = new SceneObject(runtime, UiName);
         var canvas = ui.AddComponent<Canvas>();
         var surface = TouchSurface(canvas.RectTransform);
-        ui.AddComponent(new UI { InitPanelId = (int)PanelId.GameStart, PanelTemplates = PanelTemplates(content) });
+        ui.AddComponent(new UI { InitPanelId = (int)PanelId.GameStart, PanelTemplates = PanelTemplates(content), WarmsTemplates = true });
         ui.AddComponent(new GameInputComponent { GameInput = surface });
         ui.AddComponent<PauseController>();
         var keys = ui.AddComponent(new PanelKeys

@@ -52,6 +52,7 @@ public static class HitchBench
         var boss = StartAtBossCastle();
         host.FixedFrameSeconds = 1f / 60f;
         var times = new double[frames];
+        var parts = new FrameParts[frames];
         var kinds = new Kind[frames];
         var seenPanels = new HashSet<int>();
         var panelOpened = false;
@@ -74,9 +75,12 @@ public static class HitchBench
             var writes = store.CallerThreadWrites;
             var flushes = store.RequestedFlushes;
             var fighting = crowd is { IsAlive: true, State: CrowdState.BossFight };
+            var collections = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
             times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            parts[frame] = new FrameParts(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds, host.Renderer.LastRenderMilliseconds,
+                (int)(host.Text.Rendered - texts), GC.CollectionCount(0) - collections);
 
             var kind = Kind.None;
             if (ui is null && UI.Instance is { } found)
@@ -140,13 +144,13 @@ public static class HitchBench
             $"bench-hitch: the game under --autoplay from castle {boss + 1} (a boss), window {host.ScreenWidth}x{host.ScreenHeight}, {frames} frames of 1/60 s, {levels} levels built, load average {LoadAverage()}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  steady frame (median of {steadyFrames.Length}): {steady:F2} ms, 95th percentile {steadyFrames[steadyFrames.Length * 95 / 100]:F2} ms"));
-        Report(output, "the first level's build, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
-        Report(output, "the loading cover fading out (start)", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) == 0);
-        Report(output, "a level change: the build with its crowd", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelBuild) != 0);
-        Report(output, "a new level's first frames", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelShown) != 0);
-        Report(output, "a panel's first showing", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.PanelFirstShown) != 0);
-        Report(output, "new texts drawn (no panel's first showing)", times, kinds, steady, k => (k & ~Kind.BossFight) == Kind.NewText);
-        Report(output, "the boss fight", times, kinds, steady, k => (k & Kind.BossFight) != 0);
+        Report(output, parts, "the first level's build, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
+        Report(output, parts, "the loading cover fading out (start)", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) == 0);
+        Report(output, parts, "a level change: the build with its crowd", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelBuild) != 0);
+        Report(output, parts, "a new level's first frames", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelShown) != 0);
+        Report(output, parts, "a panel's first showing", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.PanelFirstShown) != 0);
+        Report(output, parts, "new texts drawn (no panel's first showing)", times, kinds, steady, k => (k & ~Kind.BossFight) == Kind.NewText);
+        Report(output, parts, "the boss fight", times, kinds, steady, k => (k & Kind.BossFight) != 0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  boss fight: {bossFights} fights, {bossFrames} frames, {bossFlushes} flushes asked for, {bossCallerWrites} saves written on the frame thread"));
         MeasureLevelChanges(host, output);
@@ -232,22 +236,30 @@ public static class HitchBench
         return castle;
     }
 
-    private static void Report(TextWriter output, string what, double[] times, Kind[] kinds, double steady, Func<Kind, bool> belongs)
+    private static void Report(TextWriter output, FrameParts[] parts, string what, double[] times, Kind[] kinds, double steady, Func<Kind, bool> belongs)
     {
         var count = 0;
-        var worst = 0.0;
+        var worst = -1;
         for (var i = 0; i < times.Length; i++)
         {
             if (belongs(kinds[i]))
             {
                 count++;
-                worst = Math.Max(worst, times[i]);
+                worst = worst < 0 || times[i] > times[worst] ? i : worst;
             }
         }
-        output.WriteLine(count == 0
-            ? $"  {what}: no such frame"
-            : string.Create(CultureInfo.InvariantCulture, $"  {what}: {count} frames, worst {worst:F2} ms ({worst / steady:F2}x the steady frame)"));
+        if (worst < 0)
+        {
+            output.WriteLine($"  {what}: no such frame");
+            return;
+        }
+        var part = parts[worst];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {what}: {count} frames, worst {times[worst]:F2} ms ({times[worst] / steady:F2}x the steady frame; logic {part.Logic:F2} ms, 3D view {part.View:F2} ms, {part.NewTexts} new texts, {part.Collections} collections)"));
     }
+
+    /// <summary>Where a frame's time went, beside what it drew new and the collections that ran inside it.</summary>
+    private readonly record struct FrameParts(double Logic, double View, int NewTexts, int Collections);
 
     private static string LoadAverage()
     {

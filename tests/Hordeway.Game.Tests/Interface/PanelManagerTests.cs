@@ -154,6 +154,52 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
+    public void Templates_are_built_ahead_of_need_without_waking_anything_and_the_first_opening_uses_the_kept_copy_on_top()
+    {
+        var made = new List<WakeCounter>();
+        PanelTemplate Made(PanelId id, bool destroyable = false) => new(id, new Template(id.ToString(), root =>
+        {
+            root.AddComponent<RectTransform>();
+            root.AddComponent(destroyable ? new DestroyablePanel { PanelId = id } : new RecordingPanel { PanelId = id });
+            made.Add(root.AddComponent<WakeCounter>());
+        }));
+        var ui = new SceneObject(_game.Runtime, "ui");
+        ui.AddComponent<Canvas>();
+        var manager = ui.AddComponent(new UI
+        {
+            InitPanelId = (int)PanelId.MainScreen,
+            PanelTemplates = [Made(PanelId.RateUs), Made(PanelId.MainScreen), Made(PanelId.NotificationPanel, destroyable: true), Made(PanelId.StoreScreen)],
+            WarmsTemplates = true,
+        });
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _game.Host.RunFrame();
+        }
+
+        made.Should().HaveCount(4, "the panel opened at the start, then one copy of each other template");
+        made.Should().OnlyContain(copy => copy.Awakened == (copy == made[0] ? 1 : 0));
+        var destroyable = made.Single(copy => copy.Name == nameof(PanelId.NotificationPanel));
+        destroyable.IsAlive.Should().BeFalse("every showing of a destroyable panel makes it afresh");
+        ui.Transform.Children.Select(c => c.SceneObject.Name).Should().Equal(nameof(PanelId.MainScreen), nameof(PanelId.RateUs), nameof(PanelId.StoreScreen));
+        Visible().Should().Equal(made[0].SceneObject);
+
+        manager.Open(PanelId.RateUs);
+        _game.Host.RunFrame();
+        var rate = made.Single(copy => copy.Name == nameof(PanelId.RateUs));
+        made.Should().HaveCount(4, "the kept copy is opened, not a new one");
+        rate.Awakened.Should().Be(1);
+        ui.Transform.Children[^1].SceneObject.Should().Be(rate.SceneObject);
+        Visible().Should().Equal(rate.SceneObject);
+    }
+
+    private sealed class WakeCounter : Component
+    {
+        public int Awakened { get; private set; }
+
+        protected override void Awake() => Awakened++;
+    }
+
+    [Fact]
     public void A_single_panel_gets_its_data_and_shows_outside_the_history_leaving_the_current_panel_visible()
     {
         var made = new List<RecordingPanel>();

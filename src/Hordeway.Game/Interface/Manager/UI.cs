@@ -20,6 +20,7 @@ public sealed class UI : Component
     private readonly IReadOnlyList<PanelTemplate> _panelTemplates = [];
     private readonly List<IPanel> _stack = [];
     private readonly List<IPanel> _panels = [];
+    private readonly List<IPanel> _premade = [];
     private Canvas? _canvas;
 
     /// <summary>The one registered in the current runtime; a new runtime starts without one.</summary>
@@ -48,6 +49,12 @@ public sealed class UI : Component
         get => _panelTemplates;
         init => _panelTemplates = value;
     }
+
+    /// <summary>
+    /// Whether the manager builds and throws away a copy of every template once after it is made, so that no panel's
+    /// first showing pays for its template's first build (see <see cref="WarmTemplates"/>).
+    /// </summary>
+    public bool WarmsTemplates { get; init; }
 
     /// <summary>The root surface the made panels are placed on.</summary>
     public Canvas Canvas => _canvas ?? throw new InvalidOperationException($"The panel manager on '{Name}' has not been created yet.");
@@ -148,6 +155,10 @@ public sealed class UI : Component
             }
         }
         Open(_initPanelId);
+        if (WarmsTemplates)
+        {
+            StartRoutine(WarmTemplates());
+        }
     }
 
     protected override void OnDestroy()
@@ -181,6 +192,11 @@ public sealed class UI : Component
 
     private void Present(IPanel panel, IDataProvider? dataProvider)
     {
+        // A panel built ahead of need goes on top of the canvas when first opened, as one made then would.
+        if (_premade.Remove(panel))
+        {
+            panel.SceneObject.Transform.SetAsLastSibling();
+        }
         if (!panel.SceneObject.ActiveSelf)
         {
             panel.SceneObject.SetActive(true);
@@ -209,6 +225,41 @@ public sealed class UI : Component
             destroyable.Destroy();
             SceneObject.Destroy(panel.SceneObject);
         }
+    }
+
+    /// <summary>
+    /// Builds every template ahead of need, one a frame from the frame after the manager is made (behind the loading
+    /// cover), under an inactive holder, so that no component of a copy wakes. Some templates take milliseconds to
+    /// build, every time, and the first build of each runs its code for the first time: a copy the manager keeps
+    /// (one it would have made on first use) waits hidden on the canvas for its first opening, like a canvas panel;
+    /// a destroyable one is thrown away, since every showing makes it afresh anyway.
+    /// </summary>
+    private IEnumerator WarmTemplates()
+    {
+        var holder = new SceneObject(Runtime, "Panel warm-up");
+        holder.SetActive(false);
+        holder.Transform.SetParent(Transform, false);
+        foreach (var template in _panelTemplates)
+        {
+            yield return null;
+            if (holder.IsDestroyed)
+            {
+                yield break;
+            }
+            if (FindKnown(template.Id) is not null)
+            {
+                continue;
+            }
+            var copy = template.Template.Instantiate(Runtime, holder.Transform, null, null);
+            if (copy.GetComponent<IPanel>() is { } panel && panel.Id == template.Id && copy.GetComponent<IDestroyable>() is null)
+            {
+                copy.SetActive(false);
+                copy.Transform.SetParent(Canvas.Transform, false);
+                _premade.Add(panel);
+                _panels.Add(panel);
+            }
+        }
+        SceneObject.Destroy(holder);
     }
 
     private IPanel? Instantiate(int id)

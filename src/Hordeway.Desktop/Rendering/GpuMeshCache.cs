@@ -38,6 +38,12 @@ internal sealed class GpuMeshCache : IDisposable
         var gpu = Upload(mesh);
         Bytes += SizeOf(gpu);
         _meshes[mesh.Id] = new Entry(mesh.Version, gpu, _frame);
+        // Its stand-ins go up with it: a figure walking off into the distance would otherwise upload them, and grow
+        // the cache, in the middle of a steady run.
+        if (mesh.LowDetail is { TriangleCount: > 0 } standIn)
+        {
+            Get(standIn);
+        }
         return gpu;
     }
 

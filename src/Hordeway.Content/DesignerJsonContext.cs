@@ -1,11 +1,8 @@
 using System.Text.Json;
-
 using System.Text.Json.Serialization;
 using Hordeway.Content.Config;
-
 using Hordeway.Content.Levels;
 using Hordeway.Content.PowerUps;
-
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
 

@@ -1,14 +1,10 @@
 using Hordeway.Content;
-
 using Hordeway.Content.Levels;
 using Hordeway.Content.Sequences;
-
 using Hordeway.Desktop.GameSetup;
 using Hordeway.Desktop.Hosting;
-
 using Hordeway.Desktop.Showcase;
 using Hordeway.Desktop.TestTrack;
-
 using Hordeway.Desktop.Tools;
 using Hordeway.Engine.Services.Application;
 

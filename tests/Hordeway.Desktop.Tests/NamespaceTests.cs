@@ -1,11 +1,8 @@
 using System.Reflection;
-
 using System.Runtime.CompilerServices;
 using Hordeway.Content;
-
 using Hordeway.Desktop.Hosting;
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Desktop.Tests;

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-
 using System.Globalization;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Prefs.CrashProbe;
 
 // Saves an ever larger counter in a loop so that a test which kills this process at a random moment knows what must

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-
 using Hordeway.Game.Device.Benchmarking;
 
 namespace Hordeway.Benchmarks.Crowd;

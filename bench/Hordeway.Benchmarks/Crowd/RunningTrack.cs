@@ -1,17 +1,12 @@
 using Hordeway.Content.TestTrack;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Run;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Input;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Benchmarks.Crowd;

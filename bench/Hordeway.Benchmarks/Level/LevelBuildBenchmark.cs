@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using BenchmarkDotNet.Attributes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Device.Benchmarking;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
 

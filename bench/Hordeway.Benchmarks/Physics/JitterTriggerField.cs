@@ -1,14 +1,10 @@
 using System.Runtime.InteropServices;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Jitter2;
 using Jitter2.Collision;
-
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-
 using Jitter2.LinearMath;
 
 namespace Hordeway.Benchmarks.Physics;

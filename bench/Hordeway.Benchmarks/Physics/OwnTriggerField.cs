@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Physics;
 
 namespace Hordeway.Benchmarks.Physics;

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using BenchmarkDotNet.Attributes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Device.Benchmarking;
 
 namespace Hordeway.Benchmarks.Runtime;

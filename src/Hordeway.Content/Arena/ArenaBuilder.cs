@@ -1,21 +1,15 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.Timing;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Device.Haptics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
 

@@ -1,11 +1,8 @@
 using Hordeway.Content.Figures;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Device.Benchmarking;
 
 namespace Hordeway.Content.Benchmarking;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using static Hordeway.Engine.Animation.HumanoidRig;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Content.Bosses;

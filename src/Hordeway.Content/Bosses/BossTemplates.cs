@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Obstacles;
-
 using static Hordeway.Engine.Animation.HumanoidRig;
 
 namespace Hordeway.Content.Bosses;

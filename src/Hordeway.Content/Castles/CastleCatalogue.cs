@@ -1,5 +1,4 @@
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Battle;
 
 namespace Hordeway.Content.Castles;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Effects.Themes;
 

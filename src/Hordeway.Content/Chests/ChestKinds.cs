@@ -1,17 +1,12 @@
 using System.Globalization;
-
 using System.Numerics;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Store;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Chests;

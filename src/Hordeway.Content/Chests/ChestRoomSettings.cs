@@ -1,5 +1,4 @@
 using Hordeway.Game.Rewards.Chests;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Chests;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Game.Flow.Config;
 
 namespace Hordeway.Content.Config;

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Device.Haptics;
-
 using Hordeway.Game.Device.Sound;
 using Hordeway.Game.Effects;
-
 using Hordeway.Game.Effects.Goal;
 
 namespace Hordeway.Content.Effects;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Content.Figures;

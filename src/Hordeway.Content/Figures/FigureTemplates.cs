@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
 

@@ -1,26 +1,18 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Crowd.Battle;
 using Hordeway.Game.Crowd.Cameras;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Crowd.Run;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.PowerUps;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Levels;

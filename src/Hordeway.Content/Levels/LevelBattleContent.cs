@@ -1,8 +1,6 @@
 using Hordeway.Content.Arena;
-
 using Hordeway.Content.Castles;
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Appearance;
 

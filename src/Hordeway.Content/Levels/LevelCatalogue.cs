@@ -1,11 +1,8 @@
 using System.Text.Json;
-
 using Hordeway.Content.Modules;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Device.Haptics;
-
 using Hordeway.Game.Level;
 
 namespace Hordeway.Content.Levels;

@@ -1,5 +1,4 @@
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Level;
 

@@ -1,21 +1,15 @@
 using System.Globalization;
-
 using Hordeway.Content.Castles;
 using Hordeway.Content.Modules;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Obstacles;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Levels;

@@ -1,14 +1,10 @@
 using Hordeway.Content.Pickups;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Store;
 

@@ -1,5 +1,4 @@
 using Hordeway.Content.Modules;
-
 using Hordeway.Game.Level;
 
 namespace Hordeway.Content.Levels;

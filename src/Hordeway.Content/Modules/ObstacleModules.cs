@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Level;
 
 namespace Hordeway.Content.Modules;

@@ -1,11 +1,8 @@
 using System.Globalization;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Levels;
-
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Flow;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Level;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
 

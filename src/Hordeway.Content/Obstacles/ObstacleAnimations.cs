@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Game.Obstacles;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Flow;
 

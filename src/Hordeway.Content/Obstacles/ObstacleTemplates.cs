@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Obstacles;

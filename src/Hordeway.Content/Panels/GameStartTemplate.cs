@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Rewards;
-
 using Hordeway.Content.Panels.Store;
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Interface.Hud;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.PowerUps;
-
 using Hordeway.Game.Store;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

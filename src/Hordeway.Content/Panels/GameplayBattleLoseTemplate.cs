@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Rewards.Bonus;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

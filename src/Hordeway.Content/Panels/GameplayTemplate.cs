@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Interface.Manager;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

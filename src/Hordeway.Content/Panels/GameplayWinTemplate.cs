@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Interface.Hud;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.PowerUps;
-
 using Hordeway.Game.Rewards.Bonus;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Store;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

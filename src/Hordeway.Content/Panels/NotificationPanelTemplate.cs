@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Interface.Hud;
-
 using Hordeway.Game.Interface.Manager;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Interface.Pause;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.PowerUps;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

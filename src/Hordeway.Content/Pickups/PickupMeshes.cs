@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Content.Pickups;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Pickups;
 

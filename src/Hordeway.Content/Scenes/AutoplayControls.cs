@@ -1,23 +1,16 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Panels.Store;
 using Hordeway.Game.Autoplay;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Pause;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.PowerUps;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Rewards.Gift;
-
 using Hordeway.Game.Rewards.SurpriseBox;
 using Hordeway.Game.Rewards.WinScreen;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Scenes;

@@ -1,17 +1,12 @@
 using Hordeway.Content.Levels;
-
 using Hordeway.Content.Modules;
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.PowerUps;
 using Hordeway.Content.Skins;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.PowerUps;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Scenes;

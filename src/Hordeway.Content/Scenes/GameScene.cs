@@ -1,35 +1,24 @@
 using Hordeway.Content.Config;
-
 using Hordeway.Content.Effects;
 using Hordeway.Content.Levels;
-
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Content.Skins;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Analytics;
 using Hordeway.Game.Autoplay;
-
 using Hordeway.Game.Crowd.Run;
 using Hordeway.Game.Device.Sound;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Config;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Interface.Keys;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Interface.Pause;
 
 namespace Hordeway.Content.Scenes;

@@ -1,17 +1,12 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Game.Autoplay;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Interface.Pause;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Rewards.Gift;
-
 using Hordeway.Game.Rewards.SurpriseBox;
 using Hordeway.Game.Rewards.WinScreen;
 

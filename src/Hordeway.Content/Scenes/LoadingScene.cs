@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Benchmarking;
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Content.Sequences;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Scenes;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Scenes;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Scenes;

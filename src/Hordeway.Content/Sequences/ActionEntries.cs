@@ -1,5 +1,4 @@
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Actions;
 

@@ -1,8 +1,6 @@
 using Hordeway.Game.Device;
-
 using Hordeway.Game.Device.Benchmarking;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Steps;
 using Hordeway.Game.Interface.Manager;
 

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Content.Sequences;

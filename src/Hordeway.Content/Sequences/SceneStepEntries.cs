@@ -1,5 +1,4 @@
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Content.Sequences;

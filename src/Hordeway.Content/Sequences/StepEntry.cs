@@ -1,8 +1,6 @@
 using System.Text.Json.Serialization;
-
 using Hordeway.Game.Device.Benchmarking;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Actions;
 using Hordeway.Game.Flow.Steps;
 

@@ -1,8 +1,6 @@
 using System.Text;
-
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Sequences;

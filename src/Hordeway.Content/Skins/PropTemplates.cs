@@ -1,5 +1,4 @@
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Appearance;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Appearance;
 

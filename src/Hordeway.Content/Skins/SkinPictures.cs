@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Themes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.Skins;

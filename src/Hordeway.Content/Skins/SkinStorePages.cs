@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Store;
 

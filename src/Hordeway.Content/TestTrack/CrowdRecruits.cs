@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.TestTrack;

@@ -1,23 +1,16 @@
 using Hordeway.Content.Figures;
-
 using Hordeway.Content.Levels;
 using Hordeway.Content.Skins;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.TestTrack;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Modules;
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.TestTrack;

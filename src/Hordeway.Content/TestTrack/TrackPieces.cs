@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
-
 using Hordeway.Content.Pickups;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Device.Haptics;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Effects.Themes;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Services.Audio;
 using Raylib_cs;
 

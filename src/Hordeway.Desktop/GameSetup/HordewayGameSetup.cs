@@ -1,14 +1,10 @@
 using Hordeway.Content;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
-
 using Hordeway.Desktop.Hosting;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Game.Crowd.Controller;
 
 namespace Hordeway.Desktop.Hosting;

@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-
 using System.Globalization;
 using Hordeway.Content.TestTrack;
-
 using Hordeway.Desktop.TestTrack;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Crowd.Controller;
 
 namespace Hordeway.Desktop.Hosting;

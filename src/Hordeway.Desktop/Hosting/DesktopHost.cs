@@ -1,24 +1,17 @@
 using System.Diagnostics;
-
 using Hordeway.Desktop.Audio;
 using Hordeway.Desktop.Hosting.Window;
-
 using Hordeway.Desktop.Input;
 using Hordeway.Desktop.Rendering;
-
 using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Tools;
-
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Services;
 using Raylib_cs;
 

@@ -1,17 +1,12 @@
 using System.Reflection;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Services.Analytics;
 using Hordeway.Engine.Services.Application;
-
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Services.Notifications;
-
 using Hordeway.Engine.Services.Web;
 using Hordeway.Engine.Timing;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Desktop.Hosting;

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Skins;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-
 using System.Globalization;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Game.Effects.Goal;
 using Hordeway.Game.Interface.Manager;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-
 using System.Globalization;
 using System.Text.Unicode;
-
 using Hordeway.Game.Crowd.Controller;
 using Raylib_cs;
 

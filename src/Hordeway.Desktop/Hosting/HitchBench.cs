@@ -1,14 +1,10 @@
 using System.Diagnostics;
-
 using System.Globalization;
 using Hordeway.Content.Levels;
-
 using Hordeway.Content.Skins;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Desktop.GameSetup;
 
 namespace Hordeway.Desktop.Hosting;

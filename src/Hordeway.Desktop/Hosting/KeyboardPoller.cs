@@ -1,5 +1,4 @@
 using Hordeway.Engine.Input;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Hosting;

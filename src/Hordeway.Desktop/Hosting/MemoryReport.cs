@@ -1,9 +1,7 @@
 using System.Diagnostics;
-
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Ui;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Platform;
 

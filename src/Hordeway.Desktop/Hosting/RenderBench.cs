@@ -1,14 +1,10 @@
 using System.Diagnostics;
-
 using System.Globalization;
 using System.Numerics;
-
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Showcase;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Hosting;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Ui;
-
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Rendering.Shaders;
 using Hordeway.Engine.Rendering;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

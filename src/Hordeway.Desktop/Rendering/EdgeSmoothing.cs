@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Rendering.Shaders;
 using Raylib_cs;
 

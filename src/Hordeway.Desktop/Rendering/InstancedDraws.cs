@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Rendering.Shaders;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Text;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Rendering;

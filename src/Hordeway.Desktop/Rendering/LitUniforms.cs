@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
 

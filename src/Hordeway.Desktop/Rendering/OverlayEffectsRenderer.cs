@@ -1,8 +1,6 @@
 using Hordeway.Desktop.Ui;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

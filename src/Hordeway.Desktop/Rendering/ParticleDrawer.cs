@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Rendering;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Rendering.Shaders;
 using Hordeway.Desktop.Ui;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

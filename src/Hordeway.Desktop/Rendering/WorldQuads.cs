@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;

@@ -1,9 +1,7 @@
 using System.Numerics;
-
 using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
 

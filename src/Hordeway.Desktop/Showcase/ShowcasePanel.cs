@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Hosting;
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 

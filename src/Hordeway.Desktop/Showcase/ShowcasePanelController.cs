@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Desktop.Showcase;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Hosting;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Desktop.Showcase;

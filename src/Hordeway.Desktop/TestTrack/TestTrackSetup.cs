@@ -1,11 +1,8 @@
 using Hordeway.Content.Figures;
-
 using Hordeway.Content.TestTrack;
 using Hordeway.Desktop.Hosting;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Desktop.TestTrack;

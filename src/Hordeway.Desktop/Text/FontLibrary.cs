@@ -1,5 +1,4 @@
 using SkiaSharp;
-
 using SkiaSharp.HarfBuzz;
 
 namespace Hordeway.Desktop.Text;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Text;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

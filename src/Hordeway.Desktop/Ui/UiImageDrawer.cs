@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.UI;
 using Raylib_cs;
 

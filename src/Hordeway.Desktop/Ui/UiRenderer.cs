@@ -1,8 +1,6 @@
 using Hordeway.Desktop.Hosting;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
-
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Ui;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Text;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using static Hordeway.Engine.Animation.HumanoidRig;
 
 namespace Hordeway.Engine.Animation;

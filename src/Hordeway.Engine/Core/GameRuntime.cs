@@ -1,9 +1,7 @@
 using Hordeway.Engine.Chance;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Scenes;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Engine.Core;

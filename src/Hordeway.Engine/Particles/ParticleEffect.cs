@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Particles;

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Engine.Routines;

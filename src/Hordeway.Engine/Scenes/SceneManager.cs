@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 
 namespace Hordeway.Engine.Scenes;

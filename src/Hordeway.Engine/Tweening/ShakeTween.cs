@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Particles;
 
 namespace Hordeway.Engine.Tweening;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Tweening;
 
 namespace Hordeway.Engine.UI;

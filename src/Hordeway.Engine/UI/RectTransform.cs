@@ -1,7 +1,5 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Engine.UI;

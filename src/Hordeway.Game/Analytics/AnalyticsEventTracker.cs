@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Services;
 

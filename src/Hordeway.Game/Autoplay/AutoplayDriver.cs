@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Controllers;
 
 namespace Hordeway.Game.Autoplay;

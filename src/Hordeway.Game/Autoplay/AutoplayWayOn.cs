@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Game.Autoplay;

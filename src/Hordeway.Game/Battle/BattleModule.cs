@@ -1,23 +1,16 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
 

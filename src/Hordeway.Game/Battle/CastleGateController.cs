@@ -1,11 +1,8 @@
 using System.Globalization;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Battle;

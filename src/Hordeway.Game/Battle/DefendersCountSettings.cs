@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Persistence;
 

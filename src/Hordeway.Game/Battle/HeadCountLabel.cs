@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Mobs;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Tweening;
 
 namespace Hordeway.Game.Battle;

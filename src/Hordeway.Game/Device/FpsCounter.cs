@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
 

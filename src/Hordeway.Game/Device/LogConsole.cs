@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Game.Device;

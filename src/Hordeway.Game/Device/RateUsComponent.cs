@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Services;
 

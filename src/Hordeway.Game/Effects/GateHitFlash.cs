@@ -1,10 +1,7 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Effects;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Game.Effects;

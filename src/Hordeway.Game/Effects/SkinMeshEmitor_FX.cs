@@ -1,14 +1,10 @@
 using System.Collections;
-
 using System.Globalization;
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Routines;
 
 namespace Hordeway.Game.Effects;

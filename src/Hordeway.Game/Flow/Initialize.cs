@@ -1,14 +1,10 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Game.Device.Settings;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Flow;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Input;
 
 namespace Hordeway.Game.Input;

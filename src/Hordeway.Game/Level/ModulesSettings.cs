@@ -1,6 +1,5 @@
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
 

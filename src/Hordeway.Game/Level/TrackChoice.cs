@@ -1,5 +1,4 @@
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Level;

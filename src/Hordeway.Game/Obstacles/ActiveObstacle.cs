@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Obstacles;

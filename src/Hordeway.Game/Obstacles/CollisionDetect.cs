@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 
 namespace Hordeway.Game.Obstacles;

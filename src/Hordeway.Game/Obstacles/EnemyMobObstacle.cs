@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Timing;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Device.Haptics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Game.Crowd.Mobs;
 

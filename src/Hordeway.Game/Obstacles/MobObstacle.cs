@@ -1,8 +1,6 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Timing;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Obstacles;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Persistence;
 

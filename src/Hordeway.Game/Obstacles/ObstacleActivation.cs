@@ -1,8 +1,6 @@
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Obstacles;

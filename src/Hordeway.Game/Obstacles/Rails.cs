@@ -1,8 +1,6 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Game.Obstacles;

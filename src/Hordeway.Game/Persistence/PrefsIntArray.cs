@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Game.Persistence;

@@ -1,6 +1,5 @@
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Persistence;

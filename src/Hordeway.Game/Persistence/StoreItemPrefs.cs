@@ -1,5 +1,4 @@
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Persistence;

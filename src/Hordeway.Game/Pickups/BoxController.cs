@@ -1,5 +1,4 @@
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Pickups;

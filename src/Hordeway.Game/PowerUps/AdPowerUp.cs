@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.PowerUps;

@@ -1,14 +1,10 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.PowerUps;

@@ -1,11 +1,8 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

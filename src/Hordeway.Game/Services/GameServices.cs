@@ -1,12 +1,9 @@
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Services.Analytics;
 using Hordeway.Engine.Services.Application;
-
 using Hordeway.Engine.Services.Audio;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Services.Web;
 

@@ -1,14 +1,10 @@
 using System.Collections;
-
 using System.Globalization;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
 

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
 

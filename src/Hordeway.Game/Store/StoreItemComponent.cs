@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Globalization;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Store;

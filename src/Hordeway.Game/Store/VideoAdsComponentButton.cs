@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
 

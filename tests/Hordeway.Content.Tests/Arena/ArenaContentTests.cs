@@ -1,24 +1,17 @@
 using System.Numerics;
-
 using Hordeway.Content.Arena;
 using Hordeway.Content.Bosses;
-
 using Hordeway.Content.Castles;
 using Hordeway.Content.Figures;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Timing;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Device.Haptics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;

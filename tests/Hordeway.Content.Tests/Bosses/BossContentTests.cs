@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Bosses;
 using Hordeway.Content.Castles;
-
 using Hordeway.Content.Levels;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Bosses;

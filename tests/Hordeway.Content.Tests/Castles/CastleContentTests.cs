@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Castles;
 using Hordeway.Content.Levels;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Persistence;
 

@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Effects.Goal;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Displays;
 
 namespace Hordeway.Content.Tests.Effects;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Skins;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Themes;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Content.Tests.Figures;

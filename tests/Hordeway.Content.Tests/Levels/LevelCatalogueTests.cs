@@ -1,11 +1,8 @@
 using Hordeway.Content.Castles;
-
 using Hordeway.Content.Levels;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Persistence;
 

@@ -1,23 +1,16 @@
 using Hordeway.Content.Castles;
-
 using Hordeway.Content.Levels;
 using Hordeway.Content.Modules;
-
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
 

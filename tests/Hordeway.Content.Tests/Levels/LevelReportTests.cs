@@ -1,5 +1,4 @@
 using Hordeway.Content.Levels;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Content.Tests.Levels;

@@ -1,15 +1,11 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
 

@@ -1,21 +1,15 @@
 using System.Numerics;
-
 using Hordeway.Content.Figures;
 using Hordeway.Content.Obstacles;
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Tests.Obstacles;

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Content.Pickups;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.Obstacles;

@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Panels;

@@ -1,23 +1,16 @@
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Device.Settings;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Interface.Hud;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Rewards.Bonus;
-
 using Hordeway.Game.Rewards.Displays;
 using Hordeway.Game.Services;
 

@@ -1,17 +1,12 @@
 using Hordeway.Content.Levels;
-
 using Hordeway.Content.Panels;
 using Hordeway.Content.PowerUps;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.PowerUps;
 

@@ -1,14 +1,10 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Analytics;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Services.Notifications;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
 

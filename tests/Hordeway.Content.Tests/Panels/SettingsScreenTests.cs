@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Content.Tests.Panels;

@@ -1,12 +1,9 @@
 using Hordeway.Content.Chests;
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Chests;
 

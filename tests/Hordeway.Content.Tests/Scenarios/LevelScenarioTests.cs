@@ -1,22 +1,15 @@
 using Hordeway.Content.Castles;
-
 using Hordeway.Content.Levels;
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Analytics;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenarios;

@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
 

@@ -1,17 +1,12 @@
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Services.Audio;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Device.Sound;
 using Hordeway.Game.Effects;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenarios;

@@ -1,17 +1,12 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Scenes;

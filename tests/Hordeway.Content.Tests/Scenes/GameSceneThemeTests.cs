@@ -1,11 +1,8 @@
 using Hordeway.Content.Scenes;
-
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow.Controllers;
 
 namespace Hordeway.Content.Tests.Scenes;

@@ -1,8 +1,6 @@
 using Hordeway.Content.Levels;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Content.Tests.Scenes;

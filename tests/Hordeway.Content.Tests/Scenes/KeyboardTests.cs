@@ -1,22 +1,16 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Engine.Input;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Autoplay;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Input;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Interface.Pause;
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Bonus;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Content.Tests.Scenes;

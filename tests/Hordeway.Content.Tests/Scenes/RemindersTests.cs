@@ -1,8 +1,6 @@
 using Hordeway.Content.Scenes;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Services.Notifications;
-
 using Hordeway.Game.Device.Notifications;
 using Hordeway.Game.Services;
 

@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels.Rewards;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Scenes;

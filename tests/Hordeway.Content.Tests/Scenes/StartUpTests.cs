@@ -1,17 +1,12 @@
 using Hordeway.Content.Panels;
-
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Scenes;
-
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

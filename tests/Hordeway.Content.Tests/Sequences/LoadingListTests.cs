@@ -1,17 +1,12 @@
 using Hordeway.Content.Benchmarking;
-
 using Hordeway.Content.Panels;
 using Hordeway.Content.Sequences;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Device.Benchmarking;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

@@ -1,14 +1,10 @@
 using Hordeway.Content.Benchmarking;
-
 using Hordeway.Content.Panels;
 using Hordeway.Content.Sequences;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Scenes;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
 

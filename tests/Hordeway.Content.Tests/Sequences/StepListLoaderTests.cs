@@ -1,17 +1,12 @@
 using Hordeway.Content.Sequences;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Flow.Actions;
-
 using Hordeway.Game.Flow.Steps;
 using Hordeway.Game.Interface.Manager;
 

@@ -1,5 +1,4 @@
 using Hordeway.Content.Skins;
-
 using Hordeway.Game.Crowd.Appearance;
 
 namespace Hordeway.Content.Tests.Skins;

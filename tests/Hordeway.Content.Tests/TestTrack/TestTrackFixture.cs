@@ -1,14 +1,10 @@
 using Hordeway.Content.TestTrack;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Content.TestTrack;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Pickups;
 
 namespace Hordeway.Content.Tests.TestTrack;

@@ -1,5 +1,4 @@
 using Hordeway.Content.Themes;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Effects.Themes;
 

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Audio;
-
 using Hordeway.Desktop.Tools;
 using Hordeway.Game.Device.Sound;
 

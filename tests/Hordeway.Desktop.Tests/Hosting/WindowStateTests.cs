@@ -1,5 +1,4 @@
 using System.Drawing;
-
 using Hordeway.Desktop.Hosting.Window;
 using Hordeway.Engine.Diagnostics;
 

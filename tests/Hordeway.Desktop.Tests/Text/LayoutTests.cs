@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Text;
-
 using Hordeway.Engine.Localization;
 
 namespace Hordeway.Desktop.Tests.Text;

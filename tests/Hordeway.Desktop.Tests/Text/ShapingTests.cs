@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Text;
-
 using SkiaSharp;
 
 namespace Hordeway.Desktop.Tests.Text;

@@ -1,5 +1,4 @@
 using Hordeway.Desktop.Tools;
-
 using SkiaSharp;
 
 namespace Hordeway.Desktop.Tests.Tools;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Desktop.Tests.Text;
 using Hordeway.Desktop.Text;
-
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.UI;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Engine.Tests.Animation;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Particles;
 
 namespace Hordeway.Engine.Tests.Animation;

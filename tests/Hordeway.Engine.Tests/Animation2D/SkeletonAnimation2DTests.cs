@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 
 namespace Hordeway.Engine.Tests.Animation2D;

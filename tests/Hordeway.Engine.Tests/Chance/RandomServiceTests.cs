@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Chance;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Timing;
 using Hordeway.Engine.Tweening;
 

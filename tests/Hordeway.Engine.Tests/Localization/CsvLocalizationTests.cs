@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Localization;
 
 namespace Hordeway.Engine.Tests.Localization;

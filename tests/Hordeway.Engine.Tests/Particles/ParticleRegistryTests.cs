@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Engine.Tests.Particles;

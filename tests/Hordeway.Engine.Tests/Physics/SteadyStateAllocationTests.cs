@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Physics;
 
 namespace Hordeway.Engine.Tests.Physics;

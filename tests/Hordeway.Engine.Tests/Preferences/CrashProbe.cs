@@ -1,5 +1,4 @@
 using System.Diagnostics;
-
 using System.Reflection;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Preferences;
-
 using Xunit.Abstractions;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,5 +1,4 @@
 using System.Text;
-
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Engine.Tests.Preferences;

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-
 using Hordeway.Engine.Preferences;
 
 namespace Hordeway.Engine.Tests.Preferences;

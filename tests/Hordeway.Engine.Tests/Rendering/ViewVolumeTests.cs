@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Rendering;
 

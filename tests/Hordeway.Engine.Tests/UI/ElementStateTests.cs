@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Engine.Tests.UI;

@@ -1,20 +1,14 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Analytics;
-
 using Hordeway.Game.Analytics;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Analytics;

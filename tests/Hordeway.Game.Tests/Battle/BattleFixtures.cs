@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Tests.Battle;

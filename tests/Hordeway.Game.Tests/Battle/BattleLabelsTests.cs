@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Battle;

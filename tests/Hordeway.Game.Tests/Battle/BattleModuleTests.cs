@@ -1,26 +1,18 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Tests.Crowd;
-
 using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Level;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Persistence;
-
 using static Hordeway.Game.Tests.Battle.BattleFixtures;
 
 namespace Hordeway.Game.Tests.Battle;

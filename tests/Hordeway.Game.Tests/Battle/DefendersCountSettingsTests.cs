@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Device.Haptics;
 

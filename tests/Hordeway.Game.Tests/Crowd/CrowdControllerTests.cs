@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Cameras;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

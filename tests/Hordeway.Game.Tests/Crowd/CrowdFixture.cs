@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Crowd.Cameras;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Crowd.Run;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Crowd;

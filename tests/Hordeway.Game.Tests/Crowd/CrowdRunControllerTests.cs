@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Mathematics;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Crowd.Run;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
 

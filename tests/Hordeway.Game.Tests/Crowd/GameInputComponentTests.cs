@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Game.Crowd.Run;
-
 using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Tests.Crowd;

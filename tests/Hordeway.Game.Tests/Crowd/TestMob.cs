@@ -1,11 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Tests.Crowd.Mobs;
 
 namespace Hordeway.Game.Tests.Crowd;

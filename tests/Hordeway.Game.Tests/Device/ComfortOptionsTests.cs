@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Battle;
-
 using Hordeway.Game.Crowd.Cameras;
 using Hordeway.Game.Device.Settings;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;

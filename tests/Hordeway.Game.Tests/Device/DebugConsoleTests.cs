@@ -1,17 +1,12 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Application;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device;
 
 namespace Hordeway.Game.Tests.Device;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Services.Notifications;
-
 using Hordeway.Engine.Timing;
 using Hordeway.Game.Device.Notifications;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device;

@@ -1,14 +1,10 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Device.Settings;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

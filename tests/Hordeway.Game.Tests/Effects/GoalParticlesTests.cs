@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Effects.Goal;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Displays;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Effects;

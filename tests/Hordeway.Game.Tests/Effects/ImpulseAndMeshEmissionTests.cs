@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Effects;
 
 namespace Hordeway.Game.Tests.Effects;

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Flow;

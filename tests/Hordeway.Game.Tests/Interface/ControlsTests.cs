@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Interface;

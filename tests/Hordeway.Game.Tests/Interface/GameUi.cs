@@ -1,23 +1,16 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Input;
 using Hordeway.Game.Interface.Hud;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Services;
 

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

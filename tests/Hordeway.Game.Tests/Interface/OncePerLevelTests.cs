@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
 

@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Interface;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Input;
-
 using Hordeway.Game.Interface.Hud;
 
 namespace Hordeway.Game.Tests.Interface;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Interface.Examples;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Interface;

@@ -1,5 +1,4 @@
 using Hordeway.Game.Level;
-
 using static Hordeway.Game.Tests.Level.TestModules;
 
 namespace Hordeway.Game.Tests.Level;

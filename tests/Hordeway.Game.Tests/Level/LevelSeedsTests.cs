@@ -1,5 +1,4 @@
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
 

@@ -1,9 +1,7 @@
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 using static Hordeway.Game.Tests.Level.TestModules;
 

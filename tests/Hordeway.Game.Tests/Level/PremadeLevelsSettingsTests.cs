@@ -1,8 +1,6 @@
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Level;
-
 using static Hordeway.Game.Tests.Level.TestModules;
 
 namespace Hordeway.Game.Tests.Level;

@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Device.Haptics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Tests.Crowd;
 
 namespace Hordeway.Game.Tests.Obstacles;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
-
 using Hordeway.Game.Tests.Crowd;
 
 namespace Hordeway.Game.Tests.Obstacles;

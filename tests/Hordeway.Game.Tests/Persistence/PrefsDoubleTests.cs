@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Persistence;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Pickups;
 
 namespace Hordeway.Game.Tests.Pickups;

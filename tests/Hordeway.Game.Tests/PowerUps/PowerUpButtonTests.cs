@@ -1,17 +1,12 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.PowerUps;

@@ -1,14 +1,10 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Bonus;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Rewards.Displays;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Kit;

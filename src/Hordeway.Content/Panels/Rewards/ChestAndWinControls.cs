@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using static Hordeway.Content.Panels.Kit.PanelKit;
 

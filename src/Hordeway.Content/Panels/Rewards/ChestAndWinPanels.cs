@@ -1,5 +1,4 @@
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Panels.Rewards;

@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Chests;
 using Hordeway.Content.Effects;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Store;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

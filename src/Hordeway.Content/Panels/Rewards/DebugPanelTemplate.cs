@@ -1,23 +1,16 @@
 using System.Numerics;
-
 using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device.Benchmarking;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Hud;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Rewards.Cheats;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

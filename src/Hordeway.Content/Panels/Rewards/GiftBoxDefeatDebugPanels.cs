@@ -1,8 +1,6 @@
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Panels.Rewards;

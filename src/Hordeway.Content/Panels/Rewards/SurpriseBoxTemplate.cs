@@ -1,23 +1,16 @@
 using System.Globalization;
-
 using System.Numerics;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow.Actions;
-
 using Hordeway.Game.Flow.Presentation;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Rewards.SurpriseBox;
 using Hordeway.Game.Store;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

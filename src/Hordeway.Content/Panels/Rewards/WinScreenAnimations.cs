@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation2D;
 
 namespace Hordeway.Content.Panels.Rewards;

@@ -1,26 +1,18 @@
 using System.Numerics;
-
 using Hordeway.Content.Effects;
 using Hordeway.Content.Panels.Kit;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow.Presentation;
-
 using Hordeway.Game.Flow.Steps;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Rewards.Bonus;
-
 using Hordeway.Game.Rewards.WinScreen;
 using Hordeway.Game.Store;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Rewards;

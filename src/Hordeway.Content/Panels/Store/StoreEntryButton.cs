@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Kit;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Store;
-
 using static Hordeway.Content.Panels.Kit.PanelKit;
 
 namespace Hordeway.Content.Panels.Store;

@@ -1,5 +1,4 @@
 using System.Drawing;
-
 using static Raylib_cs.Raylib;
 
 namespace Hordeway.Desktop.Hosting.Window;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
 

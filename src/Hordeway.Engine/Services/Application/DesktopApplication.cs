@@ -1,7 +1,5 @@
 using System.Reflection;
-
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Platform;
 using Hordeway.Engine.Services.Web;
 

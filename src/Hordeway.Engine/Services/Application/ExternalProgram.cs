@@ -1,5 +1,4 @@
 using System.ComponentModel;
-
 using System.Diagnostics;
 
 namespace Hordeway.Engine.Services.Application;

@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using System.Text;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Services.Application;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Services.Notifications;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Application;
 

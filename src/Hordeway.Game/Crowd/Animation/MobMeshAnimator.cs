@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Game.Crowd.Mobs;
 

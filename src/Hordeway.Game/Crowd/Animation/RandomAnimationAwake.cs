@@ -1,5 +1,4 @@
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Game.Crowd.Animation;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Crowd.Appearance;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Crowd.Battle;

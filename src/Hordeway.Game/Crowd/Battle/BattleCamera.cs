@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Game.Crowd.Cameras;
-
 using Hordeway.Game.Device.Settings;
 
 namespace Hordeway.Game.Crowd.Battle;

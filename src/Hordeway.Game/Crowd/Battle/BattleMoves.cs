@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Game.Crowd.Mobs;
 

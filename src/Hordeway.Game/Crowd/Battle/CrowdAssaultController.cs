@@ -1,11 +1,8 @@
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Crowd.Battle;

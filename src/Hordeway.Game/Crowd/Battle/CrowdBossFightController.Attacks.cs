@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;
 

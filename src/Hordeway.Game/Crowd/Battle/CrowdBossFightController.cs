@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Crowd.Battle;

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Flow.Controllers;
 

@@ -1,20 +1,14 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Crowd.Battle;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Battle;
 
 namespace Hordeway.Game.Crowd.Battle;

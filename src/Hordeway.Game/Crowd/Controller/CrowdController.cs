@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Crowd.Cameras;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Crowd.Controller;

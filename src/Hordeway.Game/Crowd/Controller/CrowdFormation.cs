@@ -1,7 +1,5 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Crowd.Controller;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Crowd.Cameras;
 using Hordeway.Game.Crowd.Mobs;
 

@@ -1,23 +1,16 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Game.Crowd.Animation;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Obstacles;
 
 namespace Hordeway.Game.Crowd.Mobs;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Device.Settings;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Input;
 
 namespace Hordeway.Game.Crowd.Run;

@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Globalization;
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Persistence;
 

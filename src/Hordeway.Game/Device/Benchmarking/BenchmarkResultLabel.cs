@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Game.Device.Benchmarking;

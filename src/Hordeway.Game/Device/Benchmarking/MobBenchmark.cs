@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Mathematics;
 
 namespace Hordeway.Game.Device.Benchmarking;

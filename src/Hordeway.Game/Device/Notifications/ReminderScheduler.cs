@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Services.Notifications;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Services;
 

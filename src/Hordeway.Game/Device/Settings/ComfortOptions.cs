@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Device.Settings;

@@ -1,5 +1,4 @@
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Device.Settings;

@@ -1,6 +1,5 @@
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Device.Settings;

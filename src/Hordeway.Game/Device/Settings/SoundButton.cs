@@ -1,5 +1,4 @@
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Device.Settings;

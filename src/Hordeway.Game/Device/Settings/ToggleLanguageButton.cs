@@ -1,5 +1,4 @@
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Services;
 

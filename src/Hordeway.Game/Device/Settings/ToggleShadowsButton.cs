@@ -1,8 +1,6 @@
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Services;
 

@@ -1,5 +1,4 @@
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Device.Sound;

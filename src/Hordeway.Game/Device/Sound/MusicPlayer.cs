@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

@@ -1,14 +1,10 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Chests;
 
 namespace Hordeway.Game.Device.Sound;

@@ -1,7 +1,5 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Game.Device.Sound;
 
 namespace Hordeway.Game.Effects.Goal;

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Particles;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Device.Sound;
-
 using Hordeway.Game.Rewards.Displays;
 
 namespace Hordeway.Game.Effects.Goal;

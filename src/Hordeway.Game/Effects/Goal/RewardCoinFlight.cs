@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
 

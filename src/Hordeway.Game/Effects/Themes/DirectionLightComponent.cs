@@ -1,7 +1,5 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Effects.Themes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Hordeway.Engine.Particles;
 using Hordeway.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Flow.Actions;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 using Hordeway.Engine.Services.Json;
 
 namespace Hordeway.Game.Flow.Config;

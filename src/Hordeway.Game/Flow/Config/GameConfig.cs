@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Globalization;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

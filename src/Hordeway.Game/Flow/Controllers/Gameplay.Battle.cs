@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Persistence;
 

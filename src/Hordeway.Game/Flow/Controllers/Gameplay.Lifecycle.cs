@@ -1,8 +1,6 @@
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Flow.Controllers;

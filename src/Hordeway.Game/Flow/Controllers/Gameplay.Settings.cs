@@ -1,11 +1,8 @@
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.PowerUps;
 
 namespace Hordeway.Game.Flow.Controllers;

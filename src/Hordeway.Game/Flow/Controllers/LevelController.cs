@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Flow.Controllers;

@@ -1,8 +1,6 @@
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Flow.Events;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Game.Flow.Presentation;

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.Scenes;
 
 namespace Hordeway.Game.Flow.Steps;

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Interface.Manager;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Rewards.Chests;
 
 namespace Hordeway.Game.Flow.Steps;

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Game.Flow.Actions;
 
 namespace Hordeway.Game.Flow.Steps;

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Game.Device;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Flow.Steps;

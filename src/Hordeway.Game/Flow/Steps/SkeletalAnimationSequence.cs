@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Routines;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Engine.Routines;
 
 namespace Hordeway.Game.Flow.Steps;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Events;
 
 namespace Hordeway.Game.Interface.Controls;

@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Interface.Controls;

@@ -1,5 +1,4 @@
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Interface.Controls;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Interface.Controls;

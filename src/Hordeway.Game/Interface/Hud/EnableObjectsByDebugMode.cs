@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Interface.Hud;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
 

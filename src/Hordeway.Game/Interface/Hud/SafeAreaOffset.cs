@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Interface.Hud;

@@ -1,11 +1,8 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Effects.Goal;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.PowerUps;
 using Hordeway.Game.Rewards.Bonus;
 

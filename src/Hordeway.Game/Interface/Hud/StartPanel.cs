@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Input;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Autoplay;
-
 using Hordeway.Game.Input;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Interface.Pause;
 
 namespace Hordeway.Game.Interface.Keys;

@@ -1,5 +1,4 @@
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.Bonus;

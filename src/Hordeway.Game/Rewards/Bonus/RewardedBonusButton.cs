@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Controls;
 
 namespace Hordeway.Game.Rewards.Bonus;

@@ -1,8 +1,6 @@
 using System.Globalization;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Controls;
 using Hordeway.Game.Persistence;
 

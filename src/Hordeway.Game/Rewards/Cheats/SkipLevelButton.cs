@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.Cheats;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;
 

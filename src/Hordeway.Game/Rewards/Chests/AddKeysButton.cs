@@ -1,5 +1,4 @@
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Rewards.Chests;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.WinScreen;
 

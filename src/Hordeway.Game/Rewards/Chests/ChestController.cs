@@ -1,11 +1,8 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Store;
 

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 
 namespace Hordeway.Game.Rewards.Chests;

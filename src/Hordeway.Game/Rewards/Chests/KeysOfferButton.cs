@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Interface.Controls;
 
 namespace Hordeway.Game.Rewards.Chests;

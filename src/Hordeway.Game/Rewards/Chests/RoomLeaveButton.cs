@@ -1,5 +1,4 @@
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Interface.Controls;
 
 namespace Hordeway.Game.Rewards.Chests;

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 using Hordeway.Game.Flow;

@@ -1,8 +1,6 @@
 using System.Collections;
-
 using System.Globalization;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
 

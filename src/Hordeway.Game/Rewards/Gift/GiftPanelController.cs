@@ -1,17 +1,12 @@
 using System.Collections;
-
 using System.Globalization;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.Tweening;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Store;
 

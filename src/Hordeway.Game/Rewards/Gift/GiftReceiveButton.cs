@@ -1,8 +1,6 @@
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.Gift;

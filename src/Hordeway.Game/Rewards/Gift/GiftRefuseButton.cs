@@ -1,5 +1,4 @@
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.Gift;

@@ -1,14 +1,10 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Interface.Controls;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.SurpriseBox;

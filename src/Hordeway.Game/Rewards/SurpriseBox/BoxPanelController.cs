@@ -1,11 +1,8 @@
 using System.Collections;
-
 using System.Numerics;
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
 

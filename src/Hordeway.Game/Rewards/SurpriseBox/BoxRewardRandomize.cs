@@ -1,12 +1,9 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Rewards.SurpriseBox;

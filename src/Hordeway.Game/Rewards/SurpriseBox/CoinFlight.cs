@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Tweening;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Game.Rewards.SurpriseBox;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Rewards.WinScreen;

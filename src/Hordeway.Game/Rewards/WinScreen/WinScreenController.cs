@@ -1,11 +1,8 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Rewards.WinScreen;

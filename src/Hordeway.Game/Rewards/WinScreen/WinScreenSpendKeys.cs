@@ -1,5 +1,4 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Rewards.WinScreen;

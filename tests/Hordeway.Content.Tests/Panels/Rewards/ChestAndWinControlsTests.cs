@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Content.Tests.Panels.Rewards;

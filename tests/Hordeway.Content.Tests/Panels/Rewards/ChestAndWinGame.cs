@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels.Rewards;
-
 using Hordeway.Content.Skins;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Interface.Manager;
 

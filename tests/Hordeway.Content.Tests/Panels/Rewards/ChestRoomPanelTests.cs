@@ -1,12 +1,9 @@
 using Hordeway.Content.Chests;
-
 using Hordeway.Content.Panels.Rewards;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Chests;
 
 namespace Hordeway.Content.Tests.Panels.Rewards;

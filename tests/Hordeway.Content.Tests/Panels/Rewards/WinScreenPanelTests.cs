@@ -1,11 +1,8 @@
 using Hordeway.Content.Panels.Rewards;
-
 using Hordeway.Content.Skins;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.WinScreen;
 

@@ -1,5 +1,4 @@
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Store;
 

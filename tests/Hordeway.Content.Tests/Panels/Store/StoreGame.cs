@@ -1,20 +1,14 @@
 using System.Numerics;
-
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Content.Skins;
 using Hordeway.Content.Tests.Scenes;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Content.Tests.Panels.Store;

@@ -1,14 +1,10 @@
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Content.Scenes;
 using Hordeway.Content.Skins;
-
 using Hordeway.Content.Tests.Scenes;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
 

@@ -1,8 +1,6 @@
 using Hordeway.Content.Panels.Store;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Store;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using System.Text.Json;
 using Hordeway.Engine.Services.Analytics;
-
 using Hordeway.Engine.Tests.Preferences;
 using Hordeway.Engine.Timing;
 

@@ -1,8 +1,6 @@
 using System.Reflection;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Application;
-
 using Hordeway.Engine.Tests.Preferences;
 
 namespace Hordeway.Engine.Tests.Services.Application;

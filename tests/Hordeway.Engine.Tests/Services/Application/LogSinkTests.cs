@@ -1,8 +1,6 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Tests.Preferences;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Tests.Services.Application;

@@ -1,5 +1,4 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Services.Haptics;
 using Hordeway.Engine.Tests.Preferences;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Tests.Preferences;
-
 using Hordeway.Engine.Timing;
 
 namespace Hordeway.Engine.Tests.Services.Notifications;

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Services.Application;
-
 using Hordeway.Engine.Services.Notifications;
 using Hordeway.Engine.Tests.Preferences;
 

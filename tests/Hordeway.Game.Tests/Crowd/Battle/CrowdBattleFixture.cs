@@ -1,32 +1,22 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Battle;
-
 using Hordeway.Game.Crowd.Cameras;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Crowd.Run;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 using Hordeway.Game.Store;
-
 using Hordeway.Game.Tests.Battle;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;

@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;

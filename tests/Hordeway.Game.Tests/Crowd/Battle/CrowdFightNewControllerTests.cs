@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Tests.Battle;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Mathematics;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Tests.Battle;
 
 namespace Hordeway.Game.Tests.Crowd.Battle;

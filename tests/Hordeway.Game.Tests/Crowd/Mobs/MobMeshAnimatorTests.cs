@@ -1,11 +1,8 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;

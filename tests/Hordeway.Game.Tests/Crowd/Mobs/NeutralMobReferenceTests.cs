@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Game.Flow;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;

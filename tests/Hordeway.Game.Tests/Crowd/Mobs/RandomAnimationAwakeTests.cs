@@ -1,8 +1,6 @@
 using Hordeway.Engine.Animation;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Game.Crowd.Animation;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;

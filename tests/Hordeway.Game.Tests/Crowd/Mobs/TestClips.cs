@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Animation;
-
 using Hordeway.Game.Crowd.Mobs;
 
 namespace Hordeway.Game.Tests.Crowd.Mobs;

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Crowd.Animation;
 using Hordeway.Game.Crowd.Appearance;
-
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Obstacles;
 

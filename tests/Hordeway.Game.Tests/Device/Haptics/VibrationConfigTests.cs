@@ -1,11 +1,8 @@
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Haptics;
-
 using Hordeway.Game.Device.Haptics;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device.Haptics;

@@ -1,14 +1,10 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Services.Audio;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Device.Sound;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 
 namespace Hordeway.Game.Tests.Device.Sound;

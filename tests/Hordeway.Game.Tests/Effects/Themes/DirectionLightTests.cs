@@ -1,8 +1,6 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow.Events;
 

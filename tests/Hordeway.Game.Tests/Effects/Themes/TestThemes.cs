@@ -1,5 +1,4 @@
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Effects.Themes;
 
 namespace Hordeway.Game.Tests.Effects.Themes;

@@ -1,17 +1,12 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Services.Web;
-
 using Hordeway.Game.Flow.Config;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 using Hordeway.Game.Tests.Interface;
-
 
 namespace Hordeway.Game.Tests.Flow.Config;
 

@@ -1,5 +1,4 @@
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Persistence;
 

@@ -1,11 +1,8 @@
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
-
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;

@@ -1,17 +1,12 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Store;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;

@@ -1,14 +1,10 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Templates;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Persistence;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;

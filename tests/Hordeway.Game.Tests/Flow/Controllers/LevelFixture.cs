@@ -1,38 +1,26 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Physics;
-
 using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Crowd.Appearance;
 using Hordeway.Game.Crowd.Cameras;
-
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
-
 using Hordeway.Game.Crowd.Run;
 using Hordeway.Game.Effects.Themes;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Level;
-
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Services;
 using Hordeway.Game.Tests.Battle;
-
 using Hordeway.Game.Tests.Crowd;
 
 namespace Hordeway.Game.Tests.Flow.Controllers;

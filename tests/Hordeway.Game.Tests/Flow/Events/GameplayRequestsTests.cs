@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Flow.Events;

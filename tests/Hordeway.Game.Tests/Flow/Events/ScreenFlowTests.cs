@@ -1,11 +1,8 @@
 using Hordeway.Game.Battle;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Flow.Events;

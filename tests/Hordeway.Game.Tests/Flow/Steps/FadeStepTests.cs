@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Rendering;
-
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Steps;
 

@@ -1,11 +1,8 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Presentation;
 
 namespace Hordeway.Game.Tests.Flow.Steps;

@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Device;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Steps;
 using Hordeway.Game.Persistence;
 

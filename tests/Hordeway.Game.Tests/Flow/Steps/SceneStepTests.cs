@@ -1,17 +1,12 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Routines;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Steps;
-
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Game.Tests.Flow.Steps;

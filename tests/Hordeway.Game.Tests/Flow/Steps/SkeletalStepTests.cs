@@ -1,8 +1,6 @@
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.Hosting;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Flow.Steps;
 
 namespace Hordeway.Game.Tests.Flow.Steps;

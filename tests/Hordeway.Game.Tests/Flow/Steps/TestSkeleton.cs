@@ -1,5 +1,4 @@
 using Hordeway.Engine.Animation2D;
-
 using Hordeway.Engine.UI;
 
 namespace Hordeway.Game.Tests.Flow.Steps;

@@ -1,14 +1,10 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Interface.Manager;
-
 using Hordeway.Game.Level;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Cheats;
 using Hordeway.Game.Tests.Interface;
-
 using Hordeway.Game.Tests.Level;
 
 namespace Hordeway.Game.Tests.Rewards.Cheats;

@@ -1,8 +1,6 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Tests.Interface;
 

@@ -1,15 +1,11 @@
 using System.Numerics;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Store;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards.Chests;

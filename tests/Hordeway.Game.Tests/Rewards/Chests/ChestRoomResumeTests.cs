@@ -1,6 +1,5 @@
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Engine.Preferences;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Chests;
 

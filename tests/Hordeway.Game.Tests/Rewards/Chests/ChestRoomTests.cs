@@ -1,8 +1,6 @@
 using Hordeway.Engine.Diagnostics;
-
 using Hordeway.Engine.Localization;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.Chests;
 using Hordeway.Game.Services;
 

@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow.Controllers;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Rewards.Defeat;
-
 using Hordeway.Game.Tests.Interface;
 
 namespace Hordeway.Game.Tests.Rewards.Defeat;

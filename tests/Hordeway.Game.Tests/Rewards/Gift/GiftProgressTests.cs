@@ -1,11 +1,8 @@
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.Gift;
-
 using Hordeway.Game.Store;
 using Hordeway.Game.Tests.Interface;
 

@@ -1,17 +1,12 @@
 using System.Numerics;
-
 using Hordeway.Engine.Animation2D;
 using Hordeway.Engine.Core;
-
 using Hordeway.Engine.Templates;
 using Hordeway.Engine.UI;
-
 using Hordeway.Game.Flow.Actions;
 using Hordeway.Game.Flow.Presentation;
-
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Rewards.SurpriseBox;
-
 using Hordeway.Game.Store;
 using Hordeway.Game.Tests.Interface;
 

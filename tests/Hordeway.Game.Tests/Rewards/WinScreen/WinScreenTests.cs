@@ -1,20 +1,14 @@
 using System.Collections;
-
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Localization;
-
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
-
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
-
 using Hordeway.Game.Rewards.WinScreen;
 using Hordeway.Game.Services;
-
 using Hordeway.Game.Store;
 using Hordeway.Game.Tests.Interface;
-
 using Hordeway.Game.Tests.Rewards.Chests;
 
 namespace Hordeway.Game.Tests.Rewards.WinScreen;

@@ -32,6 +32,9 @@ public static class FigureTemplates
     /// <summary>The figure's baked clips, baked on first use.</summary>
     public static MobMeshAnimations Clips => _clips.Value;
 
+    /// <summary>Whether the clips are baked: what draws figures can wait for them rather than bake them itself.</summary>
+    public static bool ClipsBaked => _clips.IsValueCreated;
+
     /// <summary>Bakes the clips now, if not yet done: at start-up, rather than inside the first frame that builds a figure.</summary>
     public static void BakeClips() => _ = _clips.Value;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordeway.Desktop.Rendering.Impostors;
 using Hordeway.Desktop.Rendering.Shaders;
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Core;
@@ -30,6 +31,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly BillboardDrawer _billboards;
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobShadows = new();
+    private readonly FigureImpostors _impostors = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private float[] _sortKeys = new float[256];
 
@@ -85,7 +87,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         }
         var aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
         var view = ViewVolume.Of(camera, aspect);
-        _groups.Gather(world, view);
+        // Figures far off are drawn as pictures: claimed first, so that their meshes stay out of the groups.
+        _impostors.Gather(world, view);
+        _groups.Gather(world, view, _impostors.DrawnElsewhere);
         var sun = world.Sun;
         var shadows = settings.ShadowQuality != ShadowQuality.Disable && sun is { Shadows: true } ? _shadowMap : null;
         var cameraPosition = camera.Transform.Position;
@@ -110,6 +114,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         }
         // An empty map shadows nothing: spare every lit pixel its look-ups.
         var shadowMap = _shadowMapCasters > 0 ? shadows : null;
+        _impostors.Bake(_meshes);
         DrawSky(camera, settings, aspect);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
@@ -124,6 +129,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _sortFrom = cameraPosition;
         var (draws, triangles) = DrawGroups(lit.Instanced, lit.Single, ViewPass);
         _sortFrom = null;
+        var (pictureDraws, pictureTriangles) = _impostors.Draw(_meshes, settings, sun, cameraPosition, shadowMap);
+        draws += pictureDraws;
+        triangles += pictureTriangles;
         Rlgl.SetCullFace(CullBack);
         if (shadows is not null)
         {
@@ -135,6 +143,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         var particles = _particles.Draw(world.ParticleEffects, camera);
         Raylib.EndMode3D();
         _meshes.EndFrame();
+        _impostors.EndFrame();
         LastFrame = new RenderStats(draws + shadowDraws, triangles + shadowTriangles, shadowDraws, shadowTriangles, _groups.Groups.Count, _groups.RendererCount, particles);
     }
 
@@ -147,6 +156,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _depthSingle.Dispose();
         _shadowMap.Dispose();
         _blobShadows.Dispose();
+        _impostors.Dispose();
     }
 
     /// <summary>A soft sky: the background colour at the top fading to the fog colour at the horizon, fog below it.</summary>

@@ -27,8 +27,10 @@ public sealed class RenderGroups
     /// Groups the renderers the camera may see: those wholly outside <paramref name="view"/> are left out unless they
     /// cast shadows (a shadow can fall into view from outside it). A mesh that looks small enough is swapped for its
     /// low-detail stand-in, and that for its own while it looks smaller still; one that is empty leaves the renderer out.
+    /// Renderers that <paramref name="drawnElsewhere"/> claims this frame (a distant figure drawn as a picture) are left
+    /// out too.
     /// </summary>
-    public void Gather(RenderWorld world, ViewVolume view)
+    public void Gather(RenderWorld world, ViewVolume view, Func<MeshRenderer, bool>? drawnElsewhere = null)
     {
         foreach (var group in _groups)
         {
@@ -42,7 +44,7 @@ public sealed class RenderGroups
         {
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0)
+            if (mesh is null || mesh.TriangleCount == 0 || (drawnElsewhere is not null && drawnElsewhere(renderer)))
             {
                 continue;
             }
@@ -93,7 +95,7 @@ public sealed class RenderGroups
     }
 
     /// <summary>How much the matrix stretches its longest axis (row-vector convention: the first three rows are the axes).</summary>
-    private static float LargestScale(in Matrix4x4 m) =>
+    public static float LargestScale(in Matrix4x4 m) =>
         MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 

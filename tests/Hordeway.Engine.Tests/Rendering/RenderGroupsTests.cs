@@ -55,6 +55,23 @@ public sealed class RenderGroupsTests
     }
 
     [Fact]
+    public void Renderers_drawn_elsewhere_are_left_out_and_come_back_when_released()
+    {
+        var material = new Material("mob", Color.White);
+        var kept = Renderer(_box, material, x: 0);
+        var claimed = Renderer(_box, material, x: 2);
+        var claim = true;
+
+        _groups.Gather(RenderWorld.Of(_host.Runtime), _everything, r => claim && r == claimed);
+
+        _groups.Groups.Should().ContainSingle().Which.Transforms.ToArray().Should().ContainSingle().Which.Translation.X.Should().Be(kept.Transform.Position.X);
+        _groups.RendererCount.Should().Be(1);
+        claim = false;
+        _groups.Gather(RenderWorld.Of(_host.Runtime), _everything, r => claim && r == claimed);
+        _groups.RendererCount.Should().Be(2);
+    }
+
+    [Fact]
     public void A_colour_override_splits_a_renderer_off_and_clearing_it_brings_it_back()
     {
         var shared = new Material("mob", Color.White);

@@ -79,7 +79,7 @@ void main()
 """;
 
     /// <summary>How much fog hides a point at a distance: shared by every program that fades into the fog.</summary>
-    private const string Fog = """
+    internal const string Fog = """
 // 0 no fog, 1 linear between fogStart and fogEnd, 2 exponential with fogDensity.
 uniform int fogMode;
 uniform float fogStart;
@@ -101,6 +101,33 @@ float fogAmount(float distance)
 
 """;
 
+    /// <summary>
+    /// How much of the sun reaches a point, from four looks into the sun's map about its place there: shared by every
+    /// program that takes shadows, inside its SHADOWS variant.
+    /// </summary>
+    internal const string SunMap = """
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+
+// p: the point's place in the map (x and y on it, z its depth there); bias: the face's allowance against stripes.
+float sunVisibility(vec3 p, float bias)
+{
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+    {
+        return 1.0;
+    }
+    float reference = p.z - bias;
+    float lit = 0.0;
+    for (int i = 0; i < 4; i++)
+    {
+        vec2 offset = (vec2(i & 1, i >> 1) - 0.5) * shadowTexel;
+        lit += reference > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
+    }
+    return lit * 0.25;
+}
+
+""";
+
     public const string LitFragment = Fog + """
 // SHADOWS looks the sun's map up; without it the sun reaches everything.
 in vec3 fragWorld;
@@ -113,25 +140,7 @@ flat in vec4 fragSun;
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
 #ifdef SHADOWS
-uniform sampler2D shadowMap;
-uniform float shadowTexel;
-
-float sunVisibility()
-{
-    vec3 p = fragShadowPoint;
-    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
-    {
-        return 1.0;
-    }
-    float reference = p.z - fragSun.a;
-    float lit = 0.0;
-    for (int i = 0; i < 4; i++)
-    {
-        vec2 offset = (vec2(i & 1, i >> 1) - 0.5) * shadowTexel;
-        lit += reference > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
-    }
-    return lit * 0.25;
-}
+""" + "\n" + SunMap + """
 #endif
 
 out vec4 finalColor;
@@ -140,7 +149,7 @@ void main()
 {
 #ifdef SHADOWS
     // A face turned from the sun has no sun's part to shadow, so looking it up changes nothing there.
-    vec3 color = fragLit.rgb + fragSun.rgb * sunVisibility();
+    vec3 color = fragLit.rgb + fragSun.rgb * sunVisibility(fragShadowPoint, fragSun.a);
 #else
     vec3 color = fragLit.rgb;
 #endif

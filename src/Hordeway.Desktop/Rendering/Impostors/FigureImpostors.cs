@@ -1,0 +1,334 @@
+using System.Numerics;
+using Hordeway.Content.Figures;
+using Hordeway.Engine.Rendering;
+using Hordeway.Game.Crowd.Animation;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Rendering.Impostors;
+
+/// <summary>
+/// Draws figures far down the view as pictures: two triangles each in place of a body and its props (about a hundred),
+/// the picture of the frame the body shows, taken from the view nearest the eye's direction, lit and painted as the
+/// figure's mesh would be. The pictures of each look (the props a figure wears) are taken over a few frames after
+/// the look first shows; its figures keep their meshes until then, and a look no figure wore for a while lets its
+/// pictures go, so a skin bought in the store brings its own.
+/// </summary>
+internal sealed class FigureImpostors : IDisposable
+{
+    /// <summary>
+    /// Under this share of the view's height a figure is drawn as a picture: about 29 pixels at 540x960, where the
+    /// picture and the mesh could not be told apart side by side.
+    /// </summary>
+    public const float DrawnBelow = 0.03f;
+
+    /// <summary>Enough for the crowd's skin, the figures it meets and a skin changed in the store.</summary>
+    private const int MaxLooks = 4;
+
+    /// <summary>Pictures taken per frame while a look is new: a small share of a frame's triangles.</summary>
+    private const int CellsPerFrame = 64;
+
+    private readonly List<LookEntry> _looks = [];
+    private readonly HashSet<Engine.Core.Transform> _claimed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = [];
+    private readonly Stack<Batch> _spare = new();
+    private readonly ImpostorProgram _shadowed = new(shadowed: true);
+    private readonly ImpostorProgram _unshadowed = new(shadowed: false);
+    private readonly ImpostorBaker _baker = new();
+    private readonly Engine.Rendering.Mesh _quad = Meshes.Plane(2f, 2f, "figure picture");
+    private readonly List<WornProp> _props = [];
+    private ImpostorFrames? _frames;
+    private long _frame;
+
+    public FigureImpostors()
+    {
+        DrawnElsewhere = Claimed;
+    }
+
+    /// <summary>True for the body and props of every figure drawn as a picture this frame.</summary>
+    public Func<MeshRenderer, bool> DrawnElsewhere { get; }
+
+    /// <summary>How many figures the last gather claimed.</summary>
+    public int Count => _claimed.Count;
+
+    /// <summary>Finds the figures to draw as pictures this frame; call before the renderers are grouped.</summary>
+    public void Gather(RenderWorld world, in ViewVolume view)
+    {
+        _claimed.Clear();
+        // Batches nobody used last frame (a paint that faded, a look let go) wait to be taken again.
+        for (var b = _batches.Count - 1; b >= 0; b--)
+        {
+            if (_batches[b].Count == 0)
+            {
+                _spare.Push(_batches[b]);
+                _batches.RemoveAt(b);
+            }
+            else
+            {
+                _batches[b].Count = 0;
+            }
+        }
+        if (_frames is null)
+        {
+            if (!FigureTemplates.ClipsBaked)
+            {
+                return;
+            }
+            _frames = new ImpostorFrames(FigureTemplates.Clips);
+        }
+        var renderers = world.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || !_frames.TryFind(mesh, out var picture) || renderer.Color.A < 1f)
+            {
+                continue;
+            }
+            var transform = renderer.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.Bounds.Center, transform);
+            var radius = mesh.Bounds.Extents.Length() * RenderGroups.LargestScale(transform);
+            if (!view.Sees(center, radius) || view.ShareOfHeight(center, 2 * radius) >= DrawnBelow)
+            {
+                continue;
+            }
+            var viewIndex = ImpostorViews.Nearest(IntoFigure(view.Position - center, transform));
+            if (viewIndex < 0 || FindLook(renderer) is not { } atlas)
+            {
+                continue;
+            }
+            BatchOf(atlas, renderer.Color).Add(Instance(atlas, transform, ImpostorAtlas.Cell(picture, viewIndex), viewIndex));
+            _claimed.Add(renderer.Transform);
+        }
+    }
+
+    /// <summary>Takes some pictures of a new look, if one waits; call outside the view's pass.</summary>
+    public void Bake(GpuMeshCache meshes)
+    {
+        foreach (var entry in _looks)
+        {
+            if (entry.Atlas is { Ready: true } || entry.Look.TooColourful)
+            {
+                continue;
+            }
+            entry.Atlas ??= new ImpostorAtlas(entry.Look, _frames!.Count);
+            _baker.Bake(entry.Atlas, _frames!, meshes, CellsPerFrame);
+            return;
+        }
+    }
+
+    /// <summary>Draws the gathered pictures in the view's pass; returns the draw calls and triangles sent.</summary>
+    public unsafe (int DrawCalls, int Triangles) Draw(GpuMeshCache meshes, RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows)
+    {
+        if (_claimed.Count == 0)
+        {
+            return (0, 0);
+        }
+        var program = shadows is null ? _unshadowed : _shadowed;
+        program.ApplyLight(settings, sun, cameraPosition, shadows);
+        var quad = meshes.Get(_quad);
+        var (draws, triangles) = (0, 0);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in _batches)
+        {
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            program.Use(batch.Atlas, batch.Paint);
+            fixed (Matrix4x4* buffer = batch.Instances)
+            {
+                Raylib.DrawMeshInstanced(quad, program.Program.Material, buffer, batch.Count);
+            }
+            InstancedDraws.ReleaseInstanceAttributes(quad);
+            draws++;
+            triangles += quad.TriangleCount * batch.Count;
+        }
+        Rlgl.EnableBackfaceCulling();
+        return (draws, triangles);
+    }
+
+    /// <summary>Once a frame: lets go of the pictures of looks no figure wore for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        for (var i = _looks.Count - 1; i >= 0; i--)
+        {
+            if (_frame - _looks[i].LastSeen >= GpuMeshCache.UnusedFrames)
+            {
+                ForgetLook(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        while (_looks.Count > 0)
+        {
+            ForgetLook(_looks.Count - 1);
+        }
+        _shadowed.Dispose();
+        _unshadowed.Dispose();
+        _baker.Dispose();
+    }
+
+    private bool Claimed(MeshRenderer renderer)
+    {
+        if (_claimed.Count == 0)
+        {
+            return false;
+        }
+        var transform = renderer.Transform;
+        // A prop hangs on an anchor of the body.
+        return _claimed.Contains(transform) || (transform.Parent?.Parent is { } body && _claimed.Contains(body));
+    }
+
+    /// <summary>A world direction in the figure's own axes (row-vector matrix: its first three rows).</summary>
+    private static Vector3 IntoFigure(Vector3 direction, in Matrix4x4 m) => new(
+        Vector3.Dot(direction, new Vector3(m.M11, m.M12, m.M13)) / new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        Vector3.Dot(direction, new Vector3(m.M21, m.M22, m.M23)) / new Vector3(m.M21, m.M22, m.M23).LengthSquared(),
+        Vector3.Dot(direction, new Vector3(m.M31, m.M32, m.M33)) / new Vector3(m.M31, m.M32, m.M33).LengthSquared());
+
+    /// <summary>
+    /// The picture's place for raylib (each row becomes a column the shader reads): its right and up half-axes with
+    /// the cell's corner, the direction towards its eye, its middle.
+    /// </summary>
+    private static Matrix4x4 Instance(ImpostorAtlas atlas, in Matrix4x4 figure, int cell, int view)
+    {
+        var look = atlas.Look;
+        var (right, up) = ImpostorViews.Axes(view);
+        var r = Vector3.TransformNormal(right * look.HalfExtents.X, figure);
+        var u = Vector3.TransformNormal(up * look.HalfExtents.Y, figure);
+        var t = Vector3.Normalize(Vector3.TransformNormal(ImpostorViews.Direction(view), figure));
+        var c = Vector3.Transform(look.Centre, figure);
+        var corner = atlas.CornerUv(cell);
+        return new Matrix4x4(
+            r.X, r.Y, r.Z, corner.X,
+            u.X, u.Y, u.Z, corner.Y,
+            t.X, t.Y, t.Z, 0,
+            c.X, c.Y, c.Z, 1).ToRaylib();
+    }
+
+    /// <summary>The ready pictures of what the figure wears, or none yet (a new look is queued for taking).</summary>
+    private ImpostorAtlas? FindLook(MeshRenderer body)
+    {
+        if (body.SceneObject.GetComponent<MobMeshAnimator>() is not { } animator)
+        {
+            return null;
+        }
+        var hash = new HashCode();
+        Hash(ref hash, animator.Hips, FigureLook.Hips);
+        Hash(ref hash, animator.Head, FigureLook.Head);
+        Hash(ref hash, animator.HandLeft, FigureLook.HandLeft);
+        Hash(ref hash, animator.HandRight, FigureLook.HandRight);
+        var signature = hash.ToHashCode();
+        foreach (var entry in _looks)
+        {
+            if (entry.Look.Signature == signature)
+            {
+                entry.LastSeen = _frame;
+                return entry.Atlas is { Ready: true } atlas ? atlas : null;
+            }
+        }
+        if (_looks.Count < MaxLooks)
+        {
+            _props.Clear();
+            Collect(animator.Hips, FigureLook.Hips);
+            Collect(animator.Head, FigureLook.Head);
+            Collect(animator.HandLeft, FigureLook.HandLeft);
+            Collect(animator.HandRight, FigureLook.HandRight);
+            _looks.Add(new LookEntry(new FigureLook(signature, [.. _props], _frames!)) { LastSeen = _frame });
+        }
+        return null;
+    }
+
+    private static void Hash(ref HashCode hash, Engine.Core.Transform anchor, int index)
+    {
+        for (var c = 0; c < anchor.ChildCount; c++)
+        {
+            var child = anchor.GetChild(c);
+            if (Worn(child) is { } renderer)
+            {
+                hash.Add(index);
+                hash.Add(renderer.Mesh!.Id);
+                hash.Add(renderer.Mesh.Version);
+                hash.Add(renderer.Color);
+                hash.Add(child.LocalPosition);
+                hash.Add(child.LocalRotation);
+                hash.Add(child.LocalScale);
+            }
+        }
+    }
+
+    private void Collect(Engine.Core.Transform anchor, int index)
+    {
+        for (var c = 0; c < anchor.ChildCount; c++)
+        {
+            var child = anchor.GetChild(c);
+            if (Worn(child) is { } renderer)
+            {
+                var onAnchor = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) * Matrix4x4.CreateTranslation(child.LocalPosition);
+                _props.Add(new WornProp(index, renderer.Mesh!, onAnchor, renderer.Color));
+            }
+        }
+    }
+
+    private static MeshRenderer? Worn(Engine.Core.Transform child) =>
+        child.SceneObject.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
+
+    private Batch BatchOf(ImpostorAtlas atlas, Engine.Rendering.Color paint)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Atlas == atlas && batch.Paint == paint)
+            {
+                return batch;
+            }
+        }
+        var added = _spare.Count > 0 ? _spare.Pop() : new Batch();
+        added.Atlas = atlas;
+        added.Paint = paint;
+        _batches.Add(added);
+        return added;
+    }
+
+    private void ForgetLook(int index)
+    {
+        var atlas = _looks[index].Atlas;
+        _looks.RemoveAt(index);
+        if (atlas is not null)
+        {
+            // Its batches are empty by now (no figure wore it for a while) and go spare at the next gather.
+            atlas.Dispose();
+        }
+    }
+
+    private sealed class LookEntry(FigureLook look)
+    {
+        public FigureLook Look { get; } = look;
+
+        public ImpostorAtlas? Atlas { get; set; }
+
+        public long LastSeen { get; set; }
+    }
+
+    private sealed class Batch
+    {
+        public ImpostorAtlas Atlas { get; set; } = null!;
+
+        public Engine.Rendering.Color Paint { get; set; }
+
+        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[64];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 instance)
+        {
+            if (Count == Instances.Length)
+            {
+                var grown = new Matrix4x4[Instances.Length * 2];
+                Instances.CopyTo(grown, 0);
+                Instances = grown;
+            }
+            Instances[Count++] = instance;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Hordeway.Engine.Rendering;
+using Hordeway.Game.Crowd.Animation;
+
+namespace Hordeway.Desktop.Rendering.Impostors;
+
+/// <summary>
+/// What a figure wears, as its pictures need it: the props on its four anchors with their colours, the colours of body
+/// and props as one palette (the pictures store an index into it, so the body's entries can take each figure's own
+/// paint when drawn), and the box about the figure that every picture frames.
+/// </summary>
+internal sealed class FigureLook
+{
+    /// <summary>The pictures' palette has room for this many colours.</summary>
+    public const int MaxColors = 64;
+
+    public const int Hips = 0;
+    public const int Head = 1;
+    public const int HandLeft = 2;
+    public const int HandRight = 3;
+
+    private readonly List<Color> _palette = [];
+
+    public FigureLook(int signature, IReadOnlyList<WornProp> props, ImpostorFrames frames)
+    {
+        Signature = signature;
+        Props = props;
+        var corners = new List<Vector3>();
+        for (var p = 0; p < frames.Count; p++)
+        {
+            var (clip, frame) = frames[p];
+            var body = clip.Meshes[frame];
+            AddColors(body, tinted: true);
+            AddCorners(corners, body.Bounds, Matrix4x4.Identity);
+            ref readonly var pose = ref clip.Pose(frame);
+            foreach (var prop in props)
+            {
+                AddCorners(corners, prop.Mesh.Bounds, prop.OnAnchor * AnchorMatrix(pose, prop.Anchor));
+            }
+        }
+        foreach (var prop in props)
+        {
+            AddColors(prop.Mesh, tinted: false, prop.Color);
+        }
+        var box = Bounds.Enclosing(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners));
+        Centre = box.Center;
+        HalfExtents = ImpostorViews.HalfExtents(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners), Centre);
+    }
+
+    /// <summary>The props worn and their hash: figures with the same signature share the pictures.</summary>
+    public int Signature { get; }
+
+    public IReadOnlyList<WornProp> Props { get; }
+
+    /// <summary>The colours drawn: alpha 1 marks the body's, which take the figure's paint, 0 the props'.</summary>
+    public IReadOnlyList<Color> Palette => _palette;
+
+    /// <summary>Too many colours for the pictures' palette: figures in this look keep their meshes.</summary>
+    public bool TooColourful => _palette.Count > MaxColors;
+
+    /// <summary>The middle of the framed box in the figure's space.</summary>
+    public Vector3 Centre { get; }
+
+    /// <summary>Half the picture's width and height in the figure's units.</summary>
+    public Vector2 HalfExtents { get; }
+
+    /// <summary>Where an anchor stands on the body in a frame (row-vector convention).</summary>
+    public static Matrix4x4 AnchorMatrix(in AnchorPose pose, int anchor) => anchor switch
+    {
+        Hips => Matrix4x4.CreateFromQuaternion(pose.HipsRotation) * Matrix4x4.CreateTranslation(pose.HipsPosition),
+        Head => Matrix4x4.CreateFromQuaternion(pose.HeadRotation) * Matrix4x4.CreateTranslation(pose.HeadPosition),
+        HandLeft => Matrix4x4.CreateFromQuaternion(pose.HandLeftRotation) * Matrix4x4.CreateTranslation(pose.HandLeftPosition),
+        HandRight => Matrix4x4.CreateFromQuaternion(pose.HandRightRotation) * Matrix4x4.CreateTranslation(pose.HandRightPosition),
+        _ => throw new ArgumentOutOfRangeException(nameof(anchor), anchor, "A figure has four anchors, 0 to 3."),
+    };
+
+    private void AddColors(Mesh mesh, bool tinted, Color? paint = null)
+    {
+        var flag = tinted ? 1f : 0f;
+        if (!mesh.HasColors)
+        {
+            AddColor((paint ?? Color.White) with { A = flag });
+            return;
+        }
+        foreach (var color in mesh.Colors)
+        {
+            AddColor((paint is { } p ? color * p : color) with { A = flag });
+        }
+    }
+
+    private void AddColor(Color color)
+    {
+        if (!_palette.Contains(color))
+        {
+            _palette.Add(color);
+        }
+    }
+
+    private static void AddCorners(List<Vector3> corners, Bounds bounds, Matrix4x4 transform)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Center + (bounds.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
+            corners.Add(Vector3.Transform(corner, transform));
+        }
+    }
+}
+
+/// <summary>A prop on one of a figure's anchors: its mesh, where it sits on the anchor and its renderer's colour.</summary>
+internal readonly record struct WornProp(int Anchor, Mesh Mesh, Matrix4x4 OnAnchor, Color Color);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Hordeway.Desktop.Rendering.Shaders;
+using Hordeway.Engine.Mathematics;
+using Hordeway.Engine.Rendering;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Rendering.Impostors;
+
+/// <summary>Takes a look's pictures into its atlas: the body and its props posed for a frame, seen along a view.</summary>
+internal sealed class ImpostorBaker : IDisposable
+{
+    private readonly SurfaceProgram _program;
+    private readonly PaletteUniform _palette;
+    private readonly int _viewRight;
+    private readonly int _viewUp;
+    private readonly int _viewToward;
+    private readonly int _bodyFlag;
+
+    public ImpostorBaker()
+    {
+        _program = SurfaceProgram.Load("figure picture", ImpostorShaderSources.BakeVertex, ImpostorShaderSources.BakeFragment, instanced: false);
+        _palette = new PaletteUniform(_program, withSize: true);
+        _viewRight = _program.Location("viewRight");
+        _viewUp = _program.Location("viewUp");
+        _viewToward = _program.Location("viewToward");
+        _bodyFlag = _program.Location("bodyFlag");
+    }
+
+    /// <summary>Takes up to <paramref name="budget"/> more of the atlas's pictures; returns how many it took.</summary>
+    public int Bake(ImpostorAtlas atlas, ImpostorFrames frames, GpuMeshCache meshes, int budget)
+    {
+        var look = atlas.Look;
+        var count = Math.Min(budget, atlas.CellCount - atlas.Baked);
+        if (count <= 0)
+        {
+            return 0;
+        }
+        var reach = new Vector3(look.HalfExtents.X, look.HalfExtents.Y, Math.Max(look.HalfExtents.X, look.HalfExtents.Y)).Length() + 0.1f;
+        RenderTargets.Begin(atlas.Target);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(2 * look.HalfExtents.X, 2 * look.HalfExtents.Y, 0.05f, 4 * reach).ToRaylib());
+        _palette.Set(look.Palette);
+        for (var cell = atlas.Baked; cell < atlas.Baked + count; cell++)
+        {
+            var picture = cell / ImpostorViews.Count;
+            var view = cell % ImpostorViews.Count;
+            var (x, y) = atlas.Corner(cell);
+            Rlgl.Viewport(x, y, atlas.CellWidth, atlas.CellHeight);
+            var toward = ImpostorViews.Direction(view);
+            var (right, up) = ImpostorViews.Axes(view);
+            var eye = look.Centre + toward * (2 * reach);
+            Rlgl.SetMatrixModelView(CameraMatrices.View(eye, Rotations.LookRotation(-toward, Vector3.UnitY)).ToRaylib());
+            Raylib.SetShaderValue(_program.Shader, _viewRight, right, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_program.Shader, _viewUp, up, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_program.Shader, _viewToward, toward, ShaderUniformDataType.Vec3);
+            var (clip, frame) = frames[picture];
+            Draw(meshes.Get(clip.Meshes[frame]), Engine.Rendering.Color.White, body: true, Matrix4x4.Identity);
+            ref readonly var pose = ref clip.Pose(frame);
+            foreach (var prop in look.Props)
+            {
+                Draw(meshes.Get(prop.Mesh), prop.Color, body: false, prop.OnAnchor * FigureLook.AnchorMatrix(pose, prop.Anchor));
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        RenderTargets.End();
+        atlas.MarkBaked(count);
+        return count;
+    }
+
+    public void Dispose() => _program.Dispose();
+
+    private void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Color color, bool body, Matrix4x4 model)
+    {
+        _program.SetColor(color.ToRaylib());
+        Raylib.SetShaderValue(_program.Shader, _bodyFlag, body ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, _program.Material, model.ToRaylib());
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hordeway.Desktop.Rendering.Shaders;
+using Hordeway.Engine.Rendering;
+using Raylib_cs;
+
+namespace Hordeway.Desktop.Rendering.Impostors;
+
+/// <summary>
+/// The program that draws figures' pictures, with or without the sun's map look-ups (as the lit program, which it
+/// follows so a figure lights the same as a picture as it does as a mesh), and its inputs.
+/// </summary>
+internal sealed unsafe class ImpostorProgram : IDisposable
+{
+    private readonly LitUniforms _light;
+    private readonly PaletteUniform _palette;
+    private readonly int _cellSize;
+
+    public ImpostorProgram(bool shadowed)
+    {
+        Program = SurfaceProgram.Load(shadowed ? "figure picture" : "figure picture without shadows", ImpostorShaderSources.DrawVertex, ImpostorShaderSources.DrawFragment, instanced: true, shadowed);
+        _light = new LitUniforms(Program);
+        _palette = new PaletteUniform(Program, withSize: false);
+        _cellSize = Program.Location("cellSize");
+    }
+
+    public SurfaceProgram Program { get; }
+
+    public void ApplyLight(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows) =>
+        _light.Apply(settings, sun, cameraPosition, shadows);
+
+    /// <summary>Draws from <paramref name="atlas"/> in the figures' <paramref name="paint"/>.</summary>
+    public void Use(ImpostorAtlas atlas, Engine.Rendering.Color paint)
+    {
+        _palette.Set(atlas.Look.Palette);
+        Raylib.SetShaderValue(Program.Shader, _cellSize, atlas.CellUv, ShaderUniformDataType.Vec2);
+        Program.SetColor(paint.ToRaylib());
+        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+    }
+
+    public void Dispose()
+    {
+        // The atlases belong to their looks: the material must not take one with it.
+        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Program.Dispose();
+    }
+}

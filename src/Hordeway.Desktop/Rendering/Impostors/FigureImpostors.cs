@@ -19,7 +19,7 @@ internal sealed class FigureImpostors : IDisposable
     /// Under this share of the view's height a figure is drawn as a picture: about 29 pixels at 540x960, where the
     /// picture and the mesh could not be told apart side by side.
     /// </summary>
-    public const float DrawnBelow = 0.03f;
+    public const float DrawnBelow = 0.05f;
 
     /// <summary>Enough for the crowd's skin, the figures it meets and a skin changed in the store.</summary>
     private const int MaxLooks = 4;
@@ -95,7 +95,7 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
-            BatchOf(atlas, renderer.Color).Add(Instance(atlas, transform, ImpostorAtlas.Cell(picture, viewIndex), viewIndex));
+            BatchOf(atlas, renderer.Color).Add(Instance(atlas, transform, ImpostorAtlas.Cell(picture, viewIndex), viewIndex), Vector3.DistanceSquared(center, view.Position));
             _claimed.Add(renderer.Transform);
         }
     }
@@ -133,6 +133,8 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
+            // Nearest first, so that the depth test turns away the pixels of the pictures behind.
+            Array.Sort(batch.Distances, batch.Instances, 0, batch.Count);
             program.Use(batch.Atlas, batch.Paint);
             fixed (Matrix4x4* buffer = batch.Instances)
             {
@@ -318,17 +320,24 @@ internal sealed class FigureImpostors : IDisposable
 
         public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[64];
 
+        /// <summary>Each instance's squared distance from the eye.</summary>
+        public float[] Distances { get; private set; } = new float[64];
+
         public int Count { get; set; }
 
-        public void Add(in Matrix4x4 instance)
+        public void Add(in Matrix4x4 instance, float distance)
         {
             if (Count == Instances.Length)
             {
-                var grown = new Matrix4x4[Instances.Length * 2];
-                Instances.CopyTo(grown, 0);
-                Instances = grown;
+                var instances = new Matrix4x4[Instances.Length * 2];
+                Instances.CopyTo(instances, 0);
+                Instances = instances;
+                var distances = new float[Distances.Length * 2];
+                Distances.CopyTo(distances, 0);
+                Distances = distances;
             }
-            Instances[Count++] = instance;
+            Instances[Count] = instance;
+            Distances[Count++] = distance;
         }
     }
 }

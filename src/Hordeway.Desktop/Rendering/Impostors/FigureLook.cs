@@ -25,26 +25,26 @@ internal sealed class FigureLook
     {
         Signature = signature;
         Props = props;
-        var corners = new List<Vector3>();
+        var points = new List<Vector3>();
         for (var p = 0; p < frames.Count; p++)
         {
             var (clip, frame) = frames[p];
             var body = clip.Meshes[frame];
             AddColors(body, tinted: true);
-            AddCorners(corners, body.Bounds, Matrix4x4.Identity);
+            AddPoints(points, body, Matrix4x4.Identity);
             ref readonly var pose = ref clip.Pose(frame);
             foreach (var prop in props)
             {
-                AddCorners(corners, prop.Mesh.Bounds, prop.OnAnchor * AnchorMatrix(pose, prop.Anchor));
+                AddPoints(points, prop.Mesh, prop.OnAnchor * AnchorMatrix(pose, prop.Anchor));
             }
         }
         foreach (var prop in props)
         {
             AddColors(prop.Mesh, tinted: false, prop.Color);
         }
-        var box = Bounds.Enclosing(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners));
+        var box = Bounds.Enclosing(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
         Centre = box.Center;
-        HalfExtents = ImpostorViews.HalfExtents(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners), Centre);
+        HalfExtents = ImpostorViews.HalfExtents(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points), Centre);
     }
 
     /// <summary>The props worn and their hash: figures with the same signature share the pictures.</summary>
@@ -96,12 +96,12 @@ internal sealed class FigureLook
         }
     }
 
-    private static void AddCorners(List<Vector3> corners, Bounds bounds, Matrix4x4 transform)
+    /// <summary>The mesh's corners where the pose puts them: the pictures frame these, and nothing more.</summary>
+    private static void AddPoints(List<Vector3> points, Mesh mesh, Matrix4x4 transform)
     {
-        for (var i = 0; i < 8; i++)
+        foreach (var vertex in mesh.Vertices)
         {
-            var corner = bounds.Center + (bounds.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
-            corners.Add(Vector3.Transform(corner, transform));
+            points.Add(Vector3.Transform(vertex, transform));
         }
     }
 }

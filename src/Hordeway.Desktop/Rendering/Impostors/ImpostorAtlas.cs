@@ -14,7 +14,7 @@ internal sealed class ImpostorAtlas : IDisposable
     /// Picture pixels per unit of the figure: a figure at the switch-over in a 1080x1920 window (about 40 pixels tall)
     /// is drawn about one to one, and smaller ones take every other pixel or fewer, as the rasteriser would.
     /// </summary>
-    public const float TexelsPerUnit = 20f;
+    public const float TexelsPerUnit = 28f;
 
     private const int MaxWidth = 4096;
 
@@ -36,6 +36,7 @@ internal sealed class ImpostorAtlas : IDisposable
             throw new InvalidOperationException($"The graphics driver could not make a {width}x{height} picture atlas for distant figures.");
         }
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        Console.WriteLine($"ATLAS {width}x{height} cells {CellCount} {CellWidth}x{CellHeight} palette {string.Join(" ", look.Palette)}");
         RenderTargets.Begin(_target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         RenderTargets.End();
@@ -84,6 +85,9 @@ internal sealed class ImpostorAtlas : IDisposable
         Baked = Math.Min(CellCount, Baked + cells);
         if (Ready && !_framebufferFreed)
         {
+            var img = Raylib.LoadImageFromTexture(_target.Texture);
+            Raylib.ExportImage(img, "/tmp/hw62-atlas.png");
+            Raylib.UnloadImage(img);
             Rlgl.UnloadFramebuffer(_target.Id);
             _framebufferFreed = true;
         }

@@ -85,7 +85,7 @@ out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4((fragIndex + 0.5) / 255.0, octEncode(normalize(fragNormal)), 1.0);
+    finalColor = vec4(fragIndex / 255.0, octEncode(normalize(fragNormal)), 1.0);
 }
 """;
 
@@ -155,7 +155,7 @@ void main()
     {
         discard;
     }
-    vec4 entry = palette[int(texel.r * 255.0)];
+    vec4 entry = palette[int(texel.r * 255.0 + 0.5)];
     // The body's colours take the figure's paint, as its mesh does; the props keep their own.
     vec3 base = entry.rgb * mix(vec3(1.0), colDiffuse.rgb, entry.a);
     vec3 normal = normalize(fragFrame * octDecode(texel.gb));

@@ -109,7 +109,7 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
-            entry.Atlas ??= new ImpostorAtlas(entry.Look, _frames!.Count);
+            entry.Atlas ??= new ImpostorAtlas(entry.Look);
             _baker.Bake(entry.Atlas, _frames!, meshes, CellsPerFrame);
             return;
         }
@@ -191,22 +191,22 @@ internal sealed class FigureImpostors : IDisposable
 
     /// <summary>
     /// The picture's place for raylib (each row becomes a column the shader reads): its right and up half-axes with
-    /// the cell's corner, the direction towards its eye, its middle.
+    /// the cell's corner, the direction towards its eye and its middle with the cell's size.
     /// </summary>
     private static Matrix4x4 Instance(ImpostorAtlas atlas, in Matrix4x4 figure, int cell, int view)
     {
-        var look = atlas.Look;
+        var framing = atlas.Look.Framing[cell];
         var (right, up) = ImpostorViews.Axes(view);
-        var r = Vector3.TransformNormal(right * look.HalfExtents.X, figure);
-        var u = Vector3.TransformNormal(up * look.HalfExtents.Y, figure);
+        var r = Vector3.TransformNormal(right * framing.HalfExtents.X, figure);
+        var u = Vector3.TransformNormal(up * framing.HalfExtents.Y, figure);
         var t = Vector3.Normalize(Vector3.TransformNormal(ImpostorViews.Direction(view), figure));
-        var c = Vector3.Transform(look.Centre, figure);
-        var corner = atlas.CornerUv(cell);
+        var c = Vector3.Transform(framing.Centre, figure);
+        var uv = atlas.Uv(cell);
         return new Matrix4x4(
-            r.X, r.Y, r.Z, corner.X,
-            u.X, u.Y, u.Z, corner.Y,
-            t.X, t.Y, t.Z, 0,
-            c.X, c.Y, c.Z, 1).ToRaylib();
+            r.X, r.Y, r.Z, uv.X,
+            u.X, u.Y, u.Z, uv.Y,
+            t.X, t.Y, t.Z, uv.Z,
+            c.X, c.Y, c.Z, uv.W).ToRaylib();
     }
 
     /// <summary>The ready pictures of what the figure wears, or none yet (a new look is queued for taking).</summary>

@@ -20,31 +20,36 @@ internal sealed class FigureLook
     public const int HandRight = 3;
 
     private readonly List<Color> _palette = [];
+    private readonly CellFraming[] _framing;
 
     public FigureLook(int signature, IReadOnlyList<WornProp> props, ImpostorFrames frames)
     {
         Signature = signature;
         Props = props;
         var points = new List<Vector3>();
+        _framing = new CellFraming[frames.Count * ImpostorViews.Count];
         for (var p = 0; p < frames.Count; p++)
         {
             var (clip, frame) = frames[p];
             var body = clip.Meshes[frame];
             AddColors(body, tinted: true);
+            points.Clear();
             AddPoints(points, body, Matrix4x4.Identity);
             ref readonly var pose = ref clip.Pose(frame);
             foreach (var prop in props)
             {
                 AddPoints(points, prop.Mesh, prop.OnAnchor * AnchorMatrix(pose, prop.Anchor));
             }
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+            for (var v = 0; v < ImpostorViews.Count; v++)
+            {
+                _framing[ImpostorAtlas.Cell(p, v)] = ImpostorViews.Frame(span, v);
+            }
         }
         foreach (var prop in props)
         {
             AddColors(prop.Mesh, tinted: false, prop.Color);
         }
-        var box = Bounds.Enclosing(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
-        Centre = box.Center;
-        HalfExtents = ImpostorViews.HalfExtents(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points), Centre);
     }
 
     /// <summary>The props worn and their hash: figures with the same signature share the pictures.</summary>
@@ -58,11 +63,8 @@ internal sealed class FigureLook
     /// <summary>Too many colours for the pictures' palette: figures in this look keep their meshes.</summary>
     public bool TooColourful => _palette.Count > MaxColors;
 
-    /// <summary>The middle of the framed box in the figure's space.</summary>
-    public Vector3 Centre { get; }
-
-    /// <summary>Half the picture's width and height in the figure's units.</summary>
-    public Vector2 HalfExtents { get; }
+    /// <summary>How each picture frames its frame seen from its view: as tight as the figure in that pose allows.</summary>
+    public ReadOnlySpan<CellFraming> Framing => _framing;
 
     /// <summary>Where an anchor stands on the body in a frame (row-vector convention).</summary>
     public static Matrix4x4 AnchorMatrix(in AnchorPose pose, int anchor) => anchor switch

@@ -19,24 +19,39 @@ internal sealed class ImpostorAtlas : IDisposable
     private const int MaxWidth = 4096;
 
     private readonly RenderTexture2D _target;
+    private readonly (int X, int Y, int Width, int Height)[] _cells;
     private bool _framebufferFreed;
 
-    public ImpostorAtlas(FigureLook look, int pictures)
+    public ImpostorAtlas(FigureLook look)
     {
         Look = look;
-        CellCount = pictures * ImpostorViews.Count;
-        CellWidth = (int)MathF.Ceiling(2 * look.HalfExtents.X * TexelsPerUnit);
-        CellHeight = (int)MathF.Ceiling(2 * look.HalfExtents.Y * TexelsPerUnit);
-        Columns = Math.Max(1, MaxWidth / CellWidth);
-        var width = Math.Min(CellCount, Columns) * CellWidth;
-        var height = (CellCount + Columns - 1) / Columns * CellHeight;
+        var framing = look.Framing;
+        CellCount = framing.Length;
+        _cells = new (int X, int Y, int Width, int Height)[CellCount];
+        // Shelves: cells side by side until the row is full, each row as tall as its tallest cell, a pixel apart so
+        // that a picture's edge never samples its neighbour.
+        var (x, y, shelf, width) = (0, 0, 0, 0);
+        for (var i = 0; i < CellCount; i++)
+        {
+            var w = Math.Max(1, (int)MathF.Ceiling(2 * framing[i].HalfExtents.X * TexelsPerUnit));
+            var h = Math.Max(1, (int)MathF.Ceiling(2 * framing[i].HalfExtents.Y * TexelsPerUnit));
+            if (x + w > MaxWidth)
+            {
+                (x, y, shelf) = (0, y + shelf + 1, 0);
+            }
+            _cells[i] = (x, y, w, h);
+            x += w + 1;
+            shelf = Math.Max(shelf, h);
+            width = Math.Max(width, x);
+        }
+        var height = y + shelf;
         _target = Raylib.LoadRenderTexture(width, height);
         if (_target.Id == 0)
         {
             throw new InvalidOperationException($"The graphics driver could not make a {width}x{height} picture atlas for distant figures.");
         }
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        Console.WriteLine($"ATLAS {width}x{height} cells {CellCount} {CellWidth}x{CellHeight} palette {string.Join(" ", look.Palette)}");
+        Console.WriteLine($"ATLAS {width}x{height}");
         RenderTargets.Begin(_target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         RenderTargets.End();
@@ -45,12 +60,6 @@ internal sealed class ImpostorAtlas : IDisposable
     public FigureLook Look { get; }
 
     public int CellCount { get; }
-
-    public int CellWidth { get; }
-
-    public int CellHeight { get; }
-
-    public int Columns { get; }
 
     /// <summary>How many cells hold their picture: they are taken in order.</summary>
     public int Baked { get; private set; }
@@ -61,20 +70,22 @@ internal sealed class ImpostorAtlas : IDisposable
 
     public Texture2D Texture => _target.Texture;
 
+    /// <summary>The texture's pixels, for the memory report.</summary>
+    public long Bytes => 4L * _target.Texture.Width * _target.Texture.Height;
+
     /// <summary>The cell of a picture frame seen from a view.</summary>
     public static int Cell(int picture, int view) => picture * ImpostorViews.Count + view;
 
-    /// <summary>A cell's corner in pixels from the texture's origin (bottom left, as it is drawn into).</summary>
-    public (int X, int Y) Corner(int cell) => (cell % Columns * CellWidth, cell / Columns * CellHeight);
+    /// <summary>A cell's corner and size in pixels from the texture's origin (bottom left, as it is drawn into).</summary>
+    public (int X, int Y, int Width, int Height) Pixels(int cell) => _cells[cell];
 
-    /// <summary>A cell's corner and the cells' size as shares of the texture, for sampling.</summary>
-    public Vector2 CornerUv(int cell)
+    /// <summary>A cell's corner (x, y) and size (z, w) as shares of the texture, for sampling.</summary>
+    public Vector4 Uv(int cell)
     {
-        var (x, y) = Corner(cell);
-        return new Vector2(x / (float)_target.Texture.Width, y / (float)_target.Texture.Height);
+        var (x, y, w, h) = _cells[cell];
+        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        return new Vector4(x / size.X, y / size.Y, w / size.X, h / size.Y);
     }
-
-    public Vector2 CellUv => new(CellWidth / (float)_target.Texture.Width, CellHeight / (float)_target.Texture.Height);
 
     /// <summary>
     /// Counts <paramref name="cells"/> more cells as taken; once the last is in, the framebuffer and its depth buffer,
@@ -85,9 +96,6 @@ internal sealed class ImpostorAtlas : IDisposable
         Baked = Math.Min(CellCount, Baked + cells);
         if (Ready && !_framebufferFreed)
         {
-            var img = Raylib.LoadImageFromTexture(_target.Texture);
-            Raylib.ExportImage(img, "/tmp/hw62-atlas.png");
-            Raylib.UnloadImage(img);
             Rlgl.UnloadFramebuffer(_target.Id);
             _framebufferFreed = true;
         }

@@ -35,22 +35,24 @@ internal sealed class ImpostorBaker : IDisposable
         {
             return 0;
         }
-        var reach = new Vector3(look.HalfExtents.X, look.HalfExtents.Y, Math.Max(look.HalfExtents.X, look.HalfExtents.Y)).Length() + 0.1f;
         RenderTargets.Begin(atlas.Target);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(2 * look.HalfExtents.X, 2 * look.HalfExtents.Y, 0.05f, 4 * reach).ToRaylib());
         _palette.Set(look.Palette);
         for (var cell = atlas.Baked; cell < atlas.Baked + count; cell++)
         {
             var picture = cell / ImpostorViews.Count;
             var view = cell % ImpostorViews.Count;
-            var (x, y) = atlas.Corner(cell);
-            Rlgl.Viewport(x, y, atlas.CellWidth, atlas.CellHeight);
+            var (x, y, width, height) = atlas.Pixels(cell);
+            Rlgl.Viewport(x, y, width, height);
+            var framing = look.Framing[cell];
+            // Deep enough for a figure seen end on, whatever it holds out.
+            var reach = 2 * MathF.Max(framing.HalfExtents.X, framing.HalfExtents.Y) + 1f;
+            Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(2 * framing.HalfExtents.X, 2 * framing.HalfExtents.Y, 0.05f, 2 * reach).ToRaylib());
             var toward = ImpostorViews.Direction(view);
             var (right, up) = ImpostorViews.Axes(view);
-            var eye = look.Centre + toward * (2 * reach);
+            var eye = framing.Centre + toward * reach;
             Rlgl.SetMatrixModelView(CameraMatrices.View(eye, Rotations.LookRotation(-toward, Vector3.UnitY)).ToRaylib());
             Raylib.SetShaderValue(_program.Shader, _viewRight, right, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_program.Shader, _viewUp, up, ShaderUniformDataType.Vec3);

@@ -13,14 +13,12 @@ internal sealed unsafe class ImpostorProgram : IDisposable
 {
     private readonly LitUniforms _light;
     private readonly PaletteUniform _palette;
-    private readonly int _cellSize;
 
     public ImpostorProgram(bool shadowed)
     {
         Program = SurfaceProgram.Load(shadowed ? "figure picture" : "figure picture without shadows", ImpostorShaderSources.DrawVertex, ImpostorShaderSources.DrawFragment, instanced: true, shadowed);
         _light = new LitUniforms(Program);
         _palette = new PaletteUniform(Program, withSize: false);
-        _cellSize = Program.Location("cellSize");
     }
 
     public SurfaceProgram Program { get; }
@@ -32,7 +30,6 @@ internal sealed unsafe class ImpostorProgram : IDisposable
     public void Use(ImpostorAtlas atlas, Engine.Rendering.Color paint)
     {
         _palette.Set(atlas.Look.Palette);
-        Raylib.SetShaderValue(Program.Shader, _cellSize, atlas.CellUv, ShaderUniformDataType.Vec2);
         Program.SetColor(paint.ToRaylib());
         Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
     }

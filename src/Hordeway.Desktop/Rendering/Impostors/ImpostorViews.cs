@@ -69,21 +69,35 @@ internal static class ImpostorViews
     }
 
     /// <summary>
-    /// Half the width and height of a picture that holds every one of <paramref name="points"/> (figure space) seen
-    /// from any of the views, about <paramref name="centre"/>.
+    /// The smallest picture that holds every one of <paramref name="points"/> (figure space) seen from view
+    /// <paramref name="index"/>: its middle in the figure's space and half its width and height.
     /// </summary>
-    public static Vector2 HalfExtents(ReadOnlySpan<Vector3> points, Vector3 centre)
+    public static CellFraming Frame(ReadOnlySpan<Vector3> points, int index)
     {
-        var half = Vector2.Zero;
-        for (var v = 0; v < Count; v++)
+        var (right, up) = Axes(index);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var depthMin = float.MaxValue;
+        var depthMax = float.MinValue;
+        var toward = Direction(index);
+        foreach (var point in points)
         {
-            var (right, up) = Axes(v);
-            foreach (var point in points)
-            {
-                var offset = point - centre;
-                half = Vector2.Max(half, new Vector2(MathF.Abs(Vector3.Dot(offset, right)), MathF.Abs(Vector3.Dot(offset, up))));
-            }
+            var onPicture = new Vector2(Vector3.Dot(point, right), Vector3.Dot(point, up));
+            min = Vector2.Min(min, onPicture);
+            max = Vector2.Max(max, onPicture);
+            var depth = Vector3.Dot(point, toward);
+            depthMin = MathF.Min(depthMin, depth);
+            depthMax = MathF.Max(depthMax, depth);
         }
-        return half;
+        if (points.IsEmpty)
+        {
+            return new CellFraming(Vector3.Zero, Vector2.Zero);
+        }
+        var middle = (min + max) * 0.5f;
+        var centre = (right * middle.X) + (up * middle.Y) + (toward * ((depthMin + depthMax) * 0.5f));
+        return new CellFraming(centre, (max - min) * 0.5f);
     }
 }
+
+/// <summary>One picture's frame: its middle in the figure's space and half its width and height, in figure units.</summary>
+internal readonly record struct CellFraming(Vector3 Centre, Vector2 HalfExtents);

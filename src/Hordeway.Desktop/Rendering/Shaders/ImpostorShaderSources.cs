@@ -91,13 +91,12 @@ void main()
 
     public const string DrawVertex = """
 // One picture per instance. The instance's columns: the picture's right and up half-axes in the world with the
-// atlas cell's corner in their w, the direction towards the picture's eye, and the picture's middle.
+// atlas cell's corner in their w, the direction towards the picture's eye and the picture's middle with the cell's
+// size in theirs.
 in vec3 vertexPosition;
 layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
-// One atlas cell's size as a share of the atlas.
-uniform vec2 cellSize;
 #ifdef SHADOWS
 uniform mat4 lightViewProj;
 #endif
@@ -117,7 +116,7 @@ void main()
     vec4 world = vec4(instanceTransform[3].xyz + right * corner.x + up * corner.y, 1.0);
     gl_Position = mvp * world;
     fragWorld = world.xyz;
-    fragUv = vec2(instanceTransform[0].w, instanceTransform[1].w) + (corner * 0.5 + 0.5) * cellSize;
+    fragUv = vec2(instanceTransform[0].w, instanceTransform[1].w) + (corner * 0.5 + 0.5) * vec2(instanceTransform[2].w, instanceTransform[3].w);
     fragFrame = mat3(normalize(right), normalize(up), instanceTransform[2].xyz);
 #ifdef SHADOWS
     vec4 lightClip = lightViewProj * world;

@@ -95,7 +95,8 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
-            BatchOf(atlas, renderer.Color).Add(Instance(atlas, transform, ImpostorAtlas.Cell(picture, viewIndex), viewIndex), Vector3.DistanceSquared(center, view.Position));
+            var cell = ImpostorAtlas.CellOf(picture, viewIndex);
+            BatchOf(atlas, atlas.PageOf(cell), renderer.Color).Add(Instance(atlas, transform, cell, viewIndex), Vector3.DistanceSquared(center, view.Position));
             _claimed.Add(renderer.Transform);
         }
     }
@@ -110,7 +111,7 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
             entry.Atlas ??= new ImpostorAtlas(entry.Look);
-            _baker.Bake(entry.Atlas, _frames!, meshes, CellsPerFrame);
+            _baker.Bake(entry.Atlas, meshes, CellsPerFrame);
             return;
         }
     }
@@ -135,7 +136,7 @@ internal sealed class FigureImpostors : IDisposable
             }
             // Nearest first, so that the depth test turns away the pixels of the pictures behind.
             Array.Sort(batch.Distances, batch.Instances, 0, batch.Count);
-            program.Use(batch.Atlas, batch.Paint);
+            program.Use(batch.Atlas, batch.Page, batch.Paint);
             fixed (Matrix4x4* buffer = batch.Instances)
             {
                 Raylib.DrawMeshInstanced(quad, program.Program.Material, buffer, batch.Count);
@@ -195,7 +196,7 @@ internal sealed class FigureImpostors : IDisposable
     /// </summary>
     private static Matrix4x4 Instance(ImpostorAtlas atlas, in Matrix4x4 figure, int cell, int view)
     {
-        var framing = atlas.Look.Framing[cell];
+        var framing = atlas.Framing(cell);
         var (right, up) = ImpostorViews.Axes(view);
         var r = Vector3.TransformNormal(right * framing.HalfExtents.X, figure);
         var u = Vector3.TransformNormal(up * framing.HalfExtents.Y, figure);
@@ -276,17 +277,18 @@ internal sealed class FigureImpostors : IDisposable
     private static MeshRenderer? Worn(Engine.Core.Transform child) =>
         child.SceneObject.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
 
-    private Batch BatchOf(ImpostorAtlas atlas, Engine.Rendering.Color paint)
+    private Batch BatchOf(ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
     {
         foreach (var batch in _batches)
         {
-            if (batch.Atlas == atlas && batch.Paint == paint)
+            if (batch.Atlas == atlas && batch.Page == page && batch.Paint == paint)
             {
                 return batch;
             }
         }
         var added = _spare.Count > 0 ? _spare.Pop() : new Batch();
         added.Atlas = atlas;
+        added.Page = page;
         added.Paint = paint;
         _batches.Add(added);
         return added;
@@ -315,6 +317,8 @@ internal sealed class FigureImpostors : IDisposable
     private sealed class Batch
     {
         public ImpostorAtlas Atlas { get; set; } = null!;
+
+        public int Page { get; set; }
 
         public Engine.Rendering.Color Paint { get; set; }
 

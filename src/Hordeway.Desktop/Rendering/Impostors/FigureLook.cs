@@ -5,9 +5,9 @@ using Hordeway.Game.Crowd.Animation;
 namespace Hordeway.Desktop.Rendering.Impostors;
 
 /// <summary>
-/// What a figure wears, as its pictures need it: the props on its four anchors with their colours, the colours of body
-/// and props as one palette (the pictures store an index into it, so the body's entries can take each figure's own
-/// paint when drawn), and the box about the figure that every picture frames.
+/// What a figure wears, as its pictures need it: the props on its four anchors with their colours, and the colours of
+/// body and props as one palette (the pictures store an index into it, so the body's entries can take each figure's
+/// own paint when drawn).
 /// </summary>
 internal sealed class FigureLook
 {
@@ -20,31 +20,17 @@ internal sealed class FigureLook
     public const int HandRight = 3;
 
     private readonly List<Color> _palette = [];
-    private readonly CellFraming[] _framing;
+    private readonly HashSet<Color> _known = [];
 
     public FigureLook(int signature, IReadOnlyList<WornProp> props, ImpostorFrames frames)
     {
         Signature = signature;
         Props = props;
-        var points = new List<Vector3>();
-        _framing = new CellFraming[frames.Count * ImpostorViews.Count];
+        Frames = frames;
         for (var p = 0; p < frames.Count; p++)
         {
             var (clip, frame) = frames[p];
-            var body = clip.Meshes[frame];
-            AddColors(body, tinted: true);
-            points.Clear();
-            AddPoints(points, body, Matrix4x4.Identity);
-            ref readonly var pose = ref clip.Pose(frame);
-            foreach (var prop in props)
-            {
-                AddPoints(points, prop.Mesh, prop.OnAnchor * AnchorMatrix(pose, prop.Anchor));
-            }
-            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
-            for (var v = 0; v < ImpostorViews.Count; v++)
-            {
-                _framing[ImpostorAtlas.Cell(p, v)] = ImpostorViews.Frame(span, v);
-            }
+            AddColors(clip.Meshes[frame], tinted: true);
         }
         foreach (var prop in props)
         {
@@ -57,14 +43,13 @@ internal sealed class FigureLook
 
     public IReadOnlyList<WornProp> Props { get; }
 
+    public ImpostorFrames Frames { get; }
+
     /// <summary>The colours drawn: alpha 1 marks the body's, which take the figure's paint, 0 the props'.</summary>
     public IReadOnlyList<Color> Palette => _palette;
 
     /// <summary>Too many colours for the pictures' palette: figures in this look keep their meshes.</summary>
     public bool TooColourful => _palette.Count > MaxColors;
-
-    /// <summary>How each picture frames its frame seen from its view: as tight as the figure in that pose allows.</summary>
-    public ReadOnlySpan<CellFraming> Framing => _framing;
 
     /// <summary>Where an anchor stands on the body in a frame (row-vector convention).</summary>
     public static Matrix4x4 AnchorMatrix(in AnchorPose pose, int anchor) => anchor switch
@@ -75,6 +60,22 @@ internal sealed class FigureLook
         HandRight => Matrix4x4.CreateFromQuaternion(pose.HandRightRotation) * Matrix4x4.CreateTranslation(pose.HandRightPosition),
         _ => throw new ArgumentOutOfRangeException(nameof(anchor), anchor, "A figure has four anchors, 0 to 3."),
     };
+
+    /// <summary>Where a prop sits on the body in a picture's frame.</summary>
+    public static Matrix4x4 PropMatrix(in WornProp prop, in AnchorPose pose) => prop.OnAnchor * AnchorMatrix(pose, prop.Anchor);
+
+    /// <summary>Every corner of the body and its props in picture <paramref name="picture"/>'s pose, in the figure's space.</summary>
+    public void Points(int picture, List<Vector3> points)
+    {
+        points.Clear();
+        var (clip, frame) = Frames[picture];
+        AddPoints(points, clip.Meshes[frame], Matrix4x4.Identity);
+        ref readonly var pose = ref clip.Pose(frame);
+        foreach (var prop in Props)
+        {
+            AddPoints(points, prop.Mesh, PropMatrix(prop, pose));
+        }
+    }
 
     private void AddColors(Mesh mesh, bool tinted, Color? paint = null)
     {
@@ -92,13 +93,12 @@ internal sealed class FigureLook
 
     private void AddColor(Color color)
     {
-        if (!_palette.Contains(color))
+        if (_known.Add(color))
         {
             _palette.Add(color);
         }
     }
 
-    /// <summary>The mesh's corners where the pose puts them: the pictures frame these, and nothing more.</summary>
     private static void AddPoints(List<Vector3> points, Mesh mesh, Matrix4x4 transform)
     {
         foreach (var vertex in mesh.Vertices)

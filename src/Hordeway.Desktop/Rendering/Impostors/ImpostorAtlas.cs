@@ -4,57 +4,38 @@ using Raylib_cs;
 namespace Hordeway.Desktop.Rendering.Impostors;
 
 /// <summary>
-/// One look's pictures, a cell per picture frame and view, in one texture sampled without filtering (each pixel holds
-/// a palette index and a normal, which blending would corrupt). Cells are taken a few at a time over several frames;
-/// the look's figures keep their meshes until the last is in.
+/// One look's pictures, a cell per picture frame and view, on pages of texture sampled without filtering (each pixel
+/// holds a palette index and a normal, which blending would corrupt). Cells are framed, placed and taken a few at a
+/// time over several frames, and a page is made only when the one before is full: making the whole atlas at once cost
+/// a frame of its own. The look's figures keep their meshes until the last cell is in.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
     /// <summary>
-    /// Picture pixels per unit of the figure: a figure at the switch-over in a 1080x1920 window (about 40 pixels tall)
-    /// is drawn about one to one, and smaller ones take every other pixel or fewer, as the rasteriser would.
+    /// Picture pixels per unit of the figure: a figure at the switch-over in a 1080x1920 window (about 80 pixels tall)
+    /// is drawn about one and a half times enlarged, and smaller ones take every other pixel or fewer, as the
+    /// rasteriser would.
     /// </summary>
     public const float TexelsPerUnit = 28f;
 
-    private const int MaxWidth = 4096;
+    public const int PageWidth = 2048;
+    public const int PageHeight = 512;
 
-    private readonly RenderTexture2D _target;
-    private readonly (int X, int Y, int Width, int Height)[] _cells;
-    private bool _framebufferFreed;
+    private readonly List<RenderTexture2D> _pages = [];
+    private readonly CellFraming[] _framing;
+    private readonly Cell[] _cells;
+    private int _x;
+    private int _y;
+    private int _shelf;
+    private int _placed;
+    private bool _framebuffersFreed;
 
     public ImpostorAtlas(FigureLook look)
     {
         Look = look;
-        var framing = look.Framing;
-        CellCount = framing.Length;
-        _cells = new (int X, int Y, int Width, int Height)[CellCount];
-        // Shelves: cells side by side until the row is full, each row as tall as its tallest cell, a pixel apart so
-        // that a picture's edge never samples its neighbour.
-        var (x, y, shelf, width) = (0, 0, 0, 0);
-        for (var i = 0; i < CellCount; i++)
-        {
-            var w = Math.Max(1, (int)MathF.Ceiling(2 * framing[i].HalfExtents.X * TexelsPerUnit));
-            var h = Math.Max(1, (int)MathF.Ceiling(2 * framing[i].HalfExtents.Y * TexelsPerUnit));
-            if (x + w > MaxWidth)
-            {
-                (x, y, shelf) = (0, y + shelf + 1, 0);
-            }
-            _cells[i] = (x, y, w, h);
-            x += w + 1;
-            shelf = Math.Max(shelf, h);
-            width = Math.Max(width, x);
-        }
-        var height = y + shelf;
-        _target = Raylib.LoadRenderTexture(width, height);
-        if (_target.Id == 0)
-        {
-            throw new InvalidOperationException($"The graphics driver could not make a {width}x{height} picture atlas for distant figures.");
-        }
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        Console.WriteLine($"ATLAS {width}x{height}");
-        RenderTargets.Begin(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        RenderTargets.End();
+        CellCount = look.Frames.Count * ImpostorViews.Count;
+        _framing = new CellFraming[CellCount];
+        _cells = new Cell[CellCount];
     }
 
     public FigureLook Look { get; }
@@ -66,47 +47,103 @@ internal sealed class ImpostorAtlas : IDisposable
 
     public bool Ready => Baked == CellCount;
 
-    public RenderTexture2D Target => _target;
+    public int PageCount => _pages.Count;
 
-    public Texture2D Texture => _target.Texture;
-
-    /// <summary>The texture's pixels, for the memory report.</summary>
-    public long Bytes => 4L * _target.Texture.Width * _target.Texture.Height;
+    /// <summary>The pages' pixels, four bytes each.</summary>
+    public long Bytes => _pages.Count * 4L * PageWidth * PageHeight;
 
     /// <summary>The cell of a picture frame seen from a view.</summary>
-    public static int Cell(int picture, int view) => picture * ImpostorViews.Count + view;
+    public static int CellOf(int picture, int view) => picture * ImpostorViews.Count + view;
 
-    /// <summary>A cell's corner and size in pixels from the texture's origin (bottom left, as it is drawn into).</summary>
-    public (int X, int Y, int Width, int Height) Pixels(int cell) => _cells[cell];
+    public CellFraming Framing(int cell) => _framing[cell];
 
-    /// <summary>A cell's corner (x, y) and size (z, w) as shares of the texture, for sampling.</summary>
+    public int PageOf(int cell) => _cells[cell].Page;
+
+    public Texture2D Page(int page) => _pages[page].Texture;
+
+    /// <summary>A cell's corner and size in pixels on its page (from the bottom left, as it is drawn into).</summary>
+    public (RenderTexture2D Page, int X, int Y, int Width, int Height) Pixels(int cell)
+    {
+        var c = _cells[cell];
+        return (_pages[c.Page], c.X, c.Y, c.Width, c.Height);
+    }
+
+    /// <summary>A cell's corner (x, y) and size (z, w) as shares of its page, for sampling.</summary>
     public Vector4 Uv(int cell)
     {
-        var (x, y, w, h) = _cells[cell];
-        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
-        return new Vector4(x / size.X, y / size.Y, w / size.X, h / size.Y);
+        var c = _cells[cell];
+        return new Vector4(c.X / (float)PageWidth, c.Y / (float)PageHeight, c.Width / (float)PageWidth, c.Height / (float)PageHeight);
     }
 
     /// <summary>
-    /// Counts <paramref name="cells"/> more cells as taken; once the last is in, the framebuffer and its depth buffer,
-    /// as large as the pictures themselves, go.
+    /// Gives the next cell its frame and its place: beside the last on the shelf, on a new shelf, or on a new page (a
+    /// pixel apart, so that a picture's edge never samples its neighbour).
     /// </summary>
-    public void MarkBaked(int cells)
+    public int Place(CellFraming framing)
     {
-        Baked = Math.Min(CellCount, Baked + cells);
-        if (Ready && !_framebufferFreed)
+        var cell = _placed++;
+        var width = Math.Clamp((int)MathF.Ceiling(2 * framing.HalfExtents.X * TexelsPerUnit), 1, PageWidth);
+        var height = Math.Clamp((int)MathF.Ceiling(2 * framing.HalfExtents.Y * TexelsPerUnit), 1, PageHeight);
+        if (_x + width > PageWidth)
         {
-            Rlgl.UnloadFramebuffer(_target.Id);
-            _framebufferFreed = true;
+            (_x, _y, _shelf) = (0, _y + _shelf + 1, 0);
+        }
+        if (_pages.Count == 0 || _y + height > PageHeight)
+        {
+            AddPage();
+            (_x, _y, _shelf) = (0, 0, 0);
+        }
+        _framing[cell] = framing;
+        _cells[cell] = new Cell(_pages.Count - 1, _x, _y, width, height);
+        _x += width + 1;
+        _shelf = Math.Max(_shelf, height);
+        return cell;
+    }
+
+    /// <summary>Counts the placed cells as taken; once the last is in, the framebuffers go.</summary>
+    public void MarkPlacedBaked()
+    {
+        Baked = _placed;
+        if (Ready)
+        {
+            FreeFramebuffers();
         }
     }
 
     public void Dispose()
     {
-        if (!_framebufferFreed)
+        FreeFramebuffers();
+        foreach (var page in _pages)
         {
-            Rlgl.UnloadFramebuffer(_target.Id);
+            Rlgl.UnloadTexture(page.Texture.Id);
         }
-        Rlgl.UnloadTexture(_target.Texture.Id);
+        _pages.Clear();
     }
+
+    private void AddPage()
+    {
+        var page = Raylib.LoadRenderTexture(PageWidth, PageHeight);
+        if (page.Id == 0)
+        {
+            throw new InvalidOperationException($"The graphics driver could not make a {PageWidth}x{PageHeight} page of pictures for distant figures.");
+        }
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Point);
+        _pages.Add(page);
+    }
+
+    /// <summary>Once every picture is in, the framebuffers and their depth buffers, as large as the pages, go.</summary>
+    private void FreeFramebuffers()
+    {
+        if (_framebuffersFreed)
+        {
+            return;
+        }
+        foreach (var page in _pages)
+        {
+            Rlgl.UnloadFramebuffer(page.Id);
+        }
+        _framebuffersFreed = true;
+    }
+
+    private readonly record struct Cell(int Page, int X, int Y, int Width, int Height);
 }

@@ -26,12 +26,12 @@ internal sealed unsafe class ImpostorProgram : IDisposable
     public void ApplyLight(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows) =>
         _light.Apply(settings, sun, cameraPosition, shadows);
 
-    /// <summary>Draws from <paramref name="atlas"/> in the figures' <paramref name="paint"/>.</summary>
-    public void Use(ImpostorAtlas atlas, Engine.Rendering.Color paint)
+    /// <summary>Draws from a page of <paramref name="atlas"/> in the figures' <paramref name="paint"/>.</summary>
+    public void Use(ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
     {
         _palette.Set(atlas.Look.Palette);
         Program.SetColor(paint.ToRaylib());
-        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Page(page);
     }
 
     public void Dispose()

@@ -217,12 +217,7 @@ internal sealed class FigureImpostors : IDisposable
         {
             return null;
         }
-        var hash = new HashCode();
-        Hash(ref hash, animator.Hips, FigureLook.Hips);
-        Hash(ref hash, animator.Head, FigureLook.Head);
-        Hash(ref hash, animator.HandLeft, FigureLook.HandLeft);
-        Hash(ref hash, animator.HandRight, FigureLook.HandRight);
-        var signature = hash.ToHashCode();
+        var signature = WornProps.Signature(animator);
         foreach (var entry in _looks)
         {
             if (entry.Look.Signature == signature)
@@ -233,49 +228,11 @@ internal sealed class FigureImpostors : IDisposable
         }
         if (_looks.Count < MaxLooks)
         {
-            _props.Clear();
-            Collect(animator.Hips, FigureLook.Hips);
-            Collect(animator.Head, FigureLook.Head);
-            Collect(animator.HandLeft, FigureLook.HandLeft);
-            Collect(animator.HandRight, FigureLook.HandRight);
+            WornProps.Collect(animator, _props);
             _looks.Add(new LookEntry(new FigureLook(signature, [.. _props], _frames!)) { LastSeen = _frame });
         }
         return null;
     }
-
-    private static void Hash(ref HashCode hash, Engine.Core.Transform anchor, int index)
-    {
-        for (var c = 0; c < anchor.ChildCount; c++)
-        {
-            var child = anchor.GetChild(c);
-            if (Worn(child) is { } renderer)
-            {
-                hash.Add(index);
-                hash.Add(renderer.Mesh!.Id);
-                hash.Add(renderer.Mesh.Version);
-                hash.Add(renderer.Color);
-                hash.Add(child.LocalPosition);
-                hash.Add(child.LocalRotation);
-                hash.Add(child.LocalScale);
-            }
-        }
-    }
-
-    private void Collect(Engine.Core.Transform anchor, int index)
-    {
-        for (var c = 0; c < anchor.ChildCount; c++)
-        {
-            var child = anchor.GetChild(c);
-            if (Worn(child) is { } renderer)
-            {
-                var onAnchor = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) * Matrix4x4.CreateTranslation(child.LocalPosition);
-                _props.Add(new WornProp(index, renderer.Mesh!, onAnchor, renderer.Color));
-            }
-        }
-    }
-
-    private static MeshRenderer? Worn(Engine.Core.Transform child) =>
-        child.SceneObject.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
 
     private Batch BatchOf(ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
     {

@@ -24,11 +24,18 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>Enough for the crowd's skin, the figures it meets and a skin changed in the store.</summary>
     private const int MaxLooks = 4;
 
+    /// <summary>
+    /// A minute: longer than the screens between two levels, so that the figures of the next level find their
+    /// pictures still there.
+    /// </summary>
+    private const int UnusedFrames = 3600;
+
     /// <summary>Pictures taken per frame while a look is new: a small share of a frame's triangles.</summary>
     private const int CellsPerFrame = 64;
 
     private readonly List<LookEntry> _looks = [];
-    private readonly HashSet<Engine.Core.Transform> _claimed = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<LookEntry> _spareLooks = new();
+    private readonly HashSet<Engine.Core.Transform> _claimed = new(1024, ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = [];
     private readonly Stack<Batch> _spare = new();
     private readonly ImpostorProgram _shadowed = new(shadowed: true);
@@ -74,6 +81,11 @@ internal sealed class FigureImpostors : IDisposable
                 return;
             }
             _frames = new ImpostorFrames(FigureTemplates.Clips);
+            // Every look's tables up front: one that first shows in the middle of a run then allocates nothing.
+            for (var i = 0; i < MaxLooks; i++)
+            {
+                _spareLooks.Push(new LookEntry(new FigureLook(_frames)));
+            }
         }
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -106,11 +118,10 @@ internal sealed class FigureImpostors : IDisposable
     {
         foreach (var entry in _looks)
         {
-            if (entry.Atlas is { Ready: true } || entry.Look.TooColourful)
+            if (entry.Atlas.Ready || entry.Look.TooColourful)
             {
                 continue;
             }
-            entry.Atlas ??= new ImpostorAtlas(entry.Look);
             _baker.Bake(entry.Atlas, meshes, CellsPerFrame);
             return;
         }
@@ -155,7 +166,7 @@ internal sealed class FigureImpostors : IDisposable
         _frame++;
         for (var i = _looks.Count - 1; i >= 0; i--)
         {
-            if (_frame - _looks[i].LastSeen >= GpuMeshCache.UnusedFrames)
+            if (_frame - _looks[i].LastSeen >= UnusedFrames)
             {
                 ForgetLook(i);
             }
@@ -168,6 +179,7 @@ internal sealed class FigureImpostors : IDisposable
         {
             ForgetLook(_looks.Count - 1);
         }
+        _spareLooks.Clear();
         _shadowed.Dispose();
         _unshadowed.Dispose();
         _baker.Dispose();
@@ -223,13 +235,17 @@ internal sealed class FigureImpostors : IDisposable
             if (entry.Look.Signature == signature)
             {
                 entry.LastSeen = _frame;
-                return entry.Atlas is { Ready: true } atlas ? atlas : null;
+                return entry.Atlas.Ready ? entry.Atlas : null;
             }
         }
-        if (_looks.Count < MaxLooks)
+        if (_spareLooks.Count > 0)
         {
             WornProps.Collect(animator, _props);
-            _looks.Add(new LookEntry(new FigureLook(signature, [.. _props], _frames!)) { LastSeen = _frame });
+            var entry = _spareLooks.Pop();
+            entry.Look.Restart(signature, _props);
+            entry.Atlas.Restart();
+            entry.LastSeen = _frame;
+            _looks.Add(entry);
         }
         return null;
     }
@@ -253,20 +269,18 @@ internal sealed class FigureImpostors : IDisposable
 
     private void ForgetLook(int index)
     {
-        var atlas = _looks[index].Atlas;
+        // Its batches are empty by now (no figure wore it for a while) and go spare at the next gather.
+        var entry = _looks[index];
         _looks.RemoveAt(index);
-        if (atlas is not null)
-        {
-            // Its batches are empty by now (no figure wore it for a while) and go spare at the next gather.
-            atlas.Dispose();
-        }
+        entry.Atlas.Dispose();
+        _spareLooks.Push(entry);
     }
 
     private sealed class LookEntry(FigureLook look)
     {
         public FigureLook Look { get; } = look;
 
-        public ImpostorAtlas? Atlas { get; set; }
+        public ImpostorAtlas Atlas { get; } = new(look);
 
         public long LastSeen { get; set; }
     }
@@ -279,10 +293,10 @@ internal sealed class FigureImpostors : IDisposable
 
         public Engine.Rendering.Color Paint { get; set; }
 
-        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[64];
+        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[256];
 
         /// <summary>Each instance's squared distance from the eye.</summary>
-        public float[] Distances { get; private set; } = new float[64];
+        public float[] Distances { get; private set; } = new float[256];
 
         public int Count { get; set; }
 

@@ -19,29 +19,25 @@ internal sealed class FigureLook
     public const int HandLeft = 2;
     public const int HandRight = 3;
 
-    private readonly List<Color> _palette = [];
-    private readonly HashSet<Color> _known = [];
+    private readonly List<Color> _palette = new(MaxColors + 1);
+    private readonly HashSet<Color> _known = new(MaxColors + 1);
+    private readonly List<WornProp> _props = new(8);
+
+    public FigureLook(ImpostorFrames frames)
+    {
+        Frames = frames;
+    }
 
     public FigureLook(int signature, IReadOnlyList<WornProp> props, ImpostorFrames frames)
+        : this(frames)
     {
-        Signature = signature;
-        Props = props;
-        Frames = frames;
-        for (var p = 0; p < frames.Count; p++)
-        {
-            var (clip, frame) = frames[p];
-            AddColors(clip.Meshes[frame], tinted: true);
-        }
-        foreach (var prop in props)
-        {
-            AddColors(prop.Mesh, tinted: false, prop.Color);
-        }
+        Restart(signature, props);
     }
 
     /// <summary>The props worn and their hash: figures with the same signature share the pictures.</summary>
-    public int Signature { get; }
+    public int Signature { get; private set; }
 
-    public IReadOnlyList<WornProp> Props { get; }
+    public IReadOnlyList<WornProp> Props => _props;
 
     public ImpostorFrames Frames { get; }
 
@@ -50,6 +46,25 @@ internal sealed class FigureLook
 
     /// <summary>Too many colours for the pictures' palette: figures in this look keep their meshes.</summary>
     public bool TooColourful => _palette.Count > MaxColors;
+
+    /// <summary>Becomes the look of <paramref name="props"/>, keeping its lists: a look that comes while the game runs costs no garbage.</summary>
+    public void Restart(int signature, IReadOnlyList<WornProp> props)
+    {
+        Signature = signature;
+        _props.Clear();
+        _props.AddRange(props);
+        _palette.Clear();
+        _known.Clear();
+        for (var p = 0; p < Frames.Count; p++)
+        {
+            var (clip, frame) = Frames[p];
+            AddColors(clip.Meshes[frame], tinted: true);
+        }
+        foreach (var prop in _props)
+        {
+            AddColors(prop.Mesh, tinted: false, prop.Color);
+        }
+    }
 
     /// <summary>Where an anchor stands on the body in a frame (row-vector convention).</summary>
     public static Matrix4x4 AnchorMatrix(in AnchorPose pose, int anchor) => anchor switch
@@ -71,7 +86,7 @@ internal sealed class FigureLook
         var (clip, frame) = Frames[picture];
         AddPoints(points, clip.Meshes[frame], Matrix4x4.Identity);
         ref readonly var pose = ref clip.Pose(frame);
-        foreach (var prop in Props)
+        foreach (var prop in _props)
         {
             AddPoints(points, prop.Mesh, PropMatrix(prop, pose));
         }

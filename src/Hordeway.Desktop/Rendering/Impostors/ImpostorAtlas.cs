@@ -110,6 +110,16 @@ internal sealed class ImpostorAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets the pages go and starts again for its look, which has become another, keeping the cells' tables: a look
+    /// that comes while the game runs then costs no garbage.
+    /// </summary>
+    public void Restart()
+    {
+        Dispose();
+        (Baked, _placed, _x, _y, _shelf, _framebuffersFreed) = (0, 0, 0, 0, 0, false);
+    }
+
     public void Dispose()
     {
         FreeFramebuffers();

@@ -54,9 +54,6 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>True for the body and props of every figure drawn as a picture this frame.</summary>
     public Func<MeshRenderer, bool> DrawnElsewhere { get; }
 
-    /// <summary>How many figures the last gather claimed.</summary>
-    public int Count => _claimed.Count;
-
     /// <summary>Finds the figures to draw as pictures this frame; call before the renderers are grouped.</summary>
     public void Gather(RenderWorld world, in ViewVolume view)
     {

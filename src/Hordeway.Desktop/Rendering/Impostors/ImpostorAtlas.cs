@@ -47,11 +47,6 @@ internal sealed class ImpostorAtlas : IDisposable
 
     public bool Ready => Baked == CellCount;
 
-    public int PageCount => _pages.Count;
-
-    /// <summary>The pages' pixels, four bytes each.</summary>
-    public long Bytes => _pages.Count * 4L * PageWidth * PageHeight;
-
     /// <summary>The cell of a picture frame seen from a view.</summary>
     public static int CellOf(int picture, int view) => picture * ImpostorViews.Count + view;
 

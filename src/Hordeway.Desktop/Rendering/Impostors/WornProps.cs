@@ -64,5 +64,5 @@ internal static class WornProps
 
     /// <summary>A prop being drawn: a destroyed one is switched off at once, and one taken off waits for the frame's end.</summary>
     private static MeshRenderer? Worn(Engine.Core.Transform child) =>
-        child.SceneObject.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
+        child.SceneObject.GetComponent<MeshRenderer>() is { IsAlive: true, IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
 }

@@ -62,7 +62,7 @@ internal static class WornProps
         }
     }
 
-    /// <summary>A prop being drawn: a destroyed one is switched off at once, and one taken off waits for the frame's end.</summary>
+    /// <summary>A prop the figure wears: one taken off is destroyed at the frame's end, and no longer counts meanwhile.</summary>
     private static MeshRenderer? Worn(Engine.Core.Transform child) =>
         child.SceneObject.GetComponent<MeshRenderer>() is { IsAlive: true, IsActiveAndEnabled: true, Mesh.TriangleCount: > 0 } renderer ? renderer : null;
 }

@@ -18,7 +18,11 @@ public sealed class FontsFixture : IDisposable
     public void Dispose() => Fonts.Dispose();
 }
 
-[CollectionDefinition(Name)]
+/// <summary>
+/// The text tests share the fonts and run alone: one of them claims the text cache allocates nothing, and the
+/// runtime's per-thread counter can charge a quiet thread with bytes other running tests allocated.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class FontsCollection : ICollectionFixture<FontsFixture>
 {
     public const string Name = "Fonts";

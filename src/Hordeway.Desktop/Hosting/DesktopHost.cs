@@ -106,6 +106,9 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public float? FixedFrameSeconds { get; set; }
 
+    /// <summary>When set, a bench holds the edge smoothing on or off whatever the device's verdict and the window say.</summary>
+    public bool? EdgeSmoothingHeld { get; set; }
+
     /// <summary>How long the last frame's engine step took, render phase included, in milliseconds.</summary>
     public double LastStepMilliseconds { get; private set; }
 
@@ -210,10 +213,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        // The engine's render phase draws the 3D view; smoothed, it goes through a texture first, before the UI. The
-        // smoothing is dear on a software renderer, so it goes with the shadows: off where the device benchmark or the
-        // player turned them off.
-        var smoothing = RenderSettings.Of(Runtime).ShadowQuality != ShadowQuality.Disable ? _edgeSmoothing : null;
+        // The engine's render phase draws the 3D view; smoothed, it is copied through the smoother before the UI.
+        var smoothing = SmoothesEdges(width, height) ? _edgeSmoothing : null;
         smoothing?.Begin(width, height);
         var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(seconds);
@@ -231,6 +232,13 @@ public sealed class DesktopHost : IDisposable
         Text.EndFrame();
         _memory.Tick();
     }
+
+    /// <summary>
+    /// The view is smoothed where the device's verdict allows it and the window is small enough that its stair-steps
+    /// show (<see cref="EdgeSmoothing.Suits"/>); the player's shadows switch leaves it alone.
+    /// </summary>
+    private bool SmoothesEdges(int width, int height) =>
+        EdgeSmoothingHeld ?? (RenderSettings.Of(Runtime).SmoothEdges && EdgeSmoothing.Suits(width, height));
 
     /// <summary>Frees the graphics resources while the window still exists (later frees crash), then the services.</summary>
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Hordeway.Content.Figures;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Desktop.Showcase;
 using Hordeway.Engine.Core;
@@ -10,8 +11,10 @@ using Hordeway.Engine.Rendering;
 namespace Hordeway.Desktop.Hosting;
 
 /// <summary>
-/// Draws N figures in a block under the sun, first grouped into instanced draws and then one draw per renderer, in
-/// the same run and window, and prints the mean frame time, draw calls and triangles of each.
+/// Draws N figures in a block under the sun the way the game draws its crowds (patches under their feet, posts
+/// casting into the sun's map), first grouped into instanced draws and then one draw per renderer, in the same run and
+/// window, and prints the mean frame time, draw calls and triangles of each; then what shadows, edge smoothing and a
+/// 1080x1920 window cost side by side (<see cref="PostProcessingBench"/>).
 /// </summary>
 public static class RenderBench
 {
@@ -51,6 +54,8 @@ public static class RenderBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {path,-10} {milliseconds,8:F2} ms/frame  {stats.DrawCalls,6} draw calls  {stats.Triangles,9} triangles  ({stats})"));
         }
+        host.Renderer.DrawPath = DrawPath.Instanced;
+        PostProcessingBench.Run(host, output);
     }
 
     private static void Build(int figures, bool gameFigures)
@@ -72,9 +77,10 @@ public static class RenderBench
             }
             else
             {
-                ShowcaseBuilder.Figure(meshes, i % 2 == 0 ? team : rival, props, position);
+                WithBlobShadow(ShowcaseBuilder.Figure(meshes, i % 2 == 0 ? team : rival, props, position));
             }
         }
+        AddPosts(columns * spacing * 0.5f + 2f, depth);
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshHolder>().Mesh = Meshes.Box(new Vector3(columns * spacing + 10, 0.2f, depth + 10), "ground");
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground", Color.FromHex("#B9B3D6"));
@@ -89,5 +95,27 @@ public static class RenderBench
         sun.Transform.Rotation = Rotations.Euler(50, -35, 0);
         sun.AddComponent<DirectionalLight>();
         RenderSettings.Current.ShadowDistance = size * 1.5f + 10;
+    }
+
+    /// <summary>As in the game: the figure casts no shadow into the sun's map but has a patch under its feet.</summary>
+    private static void WithBlobShadow(SceneObject figure)
+    {
+        foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.CastShadows = false;
+        }
+        figure.AddComponent(new BlobShadow { Radius = FigureTemplates.ShadowRadius });
+    }
+
+    /// <summary>Posts along both sides cast into the sun's map, as every level's obstacles and castle do.</summary>
+    private static void AddPosts(float side, float depth)
+    {
+        var post = Meshes.Box(new Vector3(0.6f, 3f, 0.6f), "bench post");
+        var paint = new Material("Post", Color.FromHex("#B0A089"));
+        for (var z = 0f; z <= depth; z += 4f)
+        {
+            ShowcaseBuilder.Solid("Post", post, paint, new Vector3(-side, 1.5f, z));
+            ShowcaseBuilder.Solid("Post", post, paint, new Vector3(side, 1.5f, z));
+        }
     }
 }

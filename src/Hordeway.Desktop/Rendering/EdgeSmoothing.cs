@@ -26,6 +26,15 @@ public sealed class EdgeSmoothing : IDisposable
         _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
     }
 
+    /// <summary>
+    /// The most pixels a view is smoothed at. The pass costs every pixel, and a view with twice the pixels each way
+    /// draws every outline with twice the pixels, its stair-steps half the size against the figures: a 720x1280 window
+    /// is smoothed, a 1080x1920 one (in either orientation) is drawn straight.
+    /// </summary>
+    public const long MostPixels = 1_000_000;
+
+    public static bool Suits(int width, int height) => (long)width * height <= MostPixels;
+
     /// <summary>Directs the frame's drawing into the view's texture, made again first when the window changed size.</summary>
     public void Begin(int width, int height)
     {

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobShadows = new();
     private readonly FigureImpostors _impostors = new();
+    private readonly ShadowReach _shadowReach = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private float[] _sortKeys = new float[256];
 
@@ -106,6 +107,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
                 ShadowMap.End();
                 _shadowCasters = _groups.CasterSignature;
                 _shadowMapCasters = shadowDraws;
+                _shadowReach.Gather(_groups.Groups, sun.Direction);
             }
         }
         else
@@ -123,11 +125,15 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
         var lit = shadowMap is null ? _litUnshadowed : _litShadowed;
         lit.Apply(settings, sun, cameraPosition, shadowMap);
+        if (shadowMap is not null)
+        {
+            _litUnshadowed.Apply(settings, sun, cameraPosition, null);
+        }
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
         _sortFrom = cameraPosition;
-        var (draws, triangles) = DrawGroups(lit.Instanced, lit.Single, ViewPass);
+        var (draws, triangles) = DrawGroups(lit.Instanced, lit.Single, ViewPass, shadowMap is null ? null : _litUnshadowed);
         _sortFrom = null;
         var (pictureDraws, pictureTriangles) = _impostors.Draw(_meshes, settings, sun, cameraPosition, shadowMap);
         draws += pictureDraws;
@@ -184,7 +190,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
 
     private static bool ViewPass(RenderGroup group) => !group.ShadowOnly;
 
-    private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, Func<RenderGroup, bool> pass)
+    /// <param name="unshadowed">With the sun's map: the programs for groups that no caster's shadow reaches.</param>
+    private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, Func<RenderGroup, bool> pass, LitPrograms? unshadowed = null)
     {
         _drawCalls = 0;
         _triangles = 0;
@@ -197,13 +204,14 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
                 continue;
             }
             var mesh = _meshes.Get(group.Mesh);
+            var shaded = unshadowed is null || _shadowReach.MayShade(group);
             if (DrawPath == DrawPath.Instanced)
             {
-                DrawInstanced(instanced, mesh, group);
+                DrawInstanced(shaded ? instanced : unshadowed!.Instanced, mesh, group);
             }
             else
             {
-                DrawOneByOne(single, mesh, group);
+                DrawOneByOne(shaded ? single : unshadowed!.Single, mesh, group);
             }
         }
         return (_drawCalls, _triangles);

@@ -49,9 +49,7 @@ public sealed class RenderGroups
                 continue;
             }
             var transform = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds;
-            var center = Vector3.Transform(bounds.Center, transform);
-            var radius = bounds.Extents.Length() * LargestScale(transform);
+            var (center, radius) = BoundingSphere(mesh, transform);
             var seen = view.Sees(center, radius);
             if (!seen && !renderer.CastShadows)
             {
@@ -92,6 +90,13 @@ public sealed class RenderGroups
         }
         CasterSignature = signature.ToHashCode();
         ReleaseUnused();
+    }
+
+    /// <summary>The world sphere around <paramref name="mesh"/>'s bounds placed by <paramref name="transform"/>.</summary>
+    public static (Vector3 Center, float Radius) BoundingSphere(Mesh mesh, in Matrix4x4 transform)
+    {
+        var bounds = mesh.Bounds;
+        return (Vector3.Transform(bounds.Center, transform), bounds.Extents.Length() * LargestScale(transform));
     }
 
     /// <summary>How much the matrix stretches its longest axis (row-vector convention: the first three rows are the axes).</summary>

@@ -35,6 +35,12 @@ public sealed class RenderSettings
 
     public ShadowQuality ShadowQuality { get; set; } = ShadowQuality.HardOnly;
 
+    /// <summary>
+    /// Whether the 3D view's edges may be smoothed: the device's verdict, not the player's shadows switch, decides it,
+    /// since a machine that measured slow has no time for a pass over every pixel.
+    /// </summary>
+    public bool SmoothEdges { get; set; } = true;
+
     /// <summary>How far from the camera's view shadows are drawn, in world units.</summary>
     public float ShadowDistance { get; set; } = 80f;
 

@@ -38,6 +38,7 @@ public sealed class BenchmarkTests : IDisposable
         Benchmark.LastResult.Should().Be(4 * frameSeconds);
         Saves.BenchmarkResult.Value.Should().Be(verdict, "a measurement equal to the threshold is slow");
         RenderSettings.Of(_host.Runtime).ShadowQuality.Should().Be(shadows);
+        RenderSettings.Of(_host.Runtime).SmoothEdges.Should().Be(verdict == Benchmark.Fast);
         _log.Messages(LogLevel.Debug).Should().Contain($"[Benchmark] Frames: 4; Pass Time: {threshold}; Result time: {4 * frameSeconds}");
         _host.RunFrame();
         stage.Transform.ChildCount.Should().Be(1, "only the light stays once the verdict is saved");
@@ -51,6 +52,7 @@ public sealed class BenchmarkTests : IDisposable
     {
         Saves.BenchmarkResult.Value = saved;
         RenderSettings.Of(_host.Runtime).ShadowQuality = shadows == ShadowQuality.HardOnly ? ShadowQuality.Disable : ShadowQuality.HardOnly;
+        RenderSettings.Of(_host.Runtime).SmoothEdges = saved != Benchmark.Fast;
         var (step, _) = Stage(frames: 4, threshold: 1f);
 
         var routine = step.Do();
@@ -60,6 +62,7 @@ public sealed class BenchmarkTests : IDisposable
         }
 
         RenderSettings.Of(_host.Runtime).ShadowQuality.Should().Be(shadows);
+        RenderSettings.Of(_host.Runtime).SmoothEdges.Should().Be(saved == Benchmark.Fast);
         _host.RunFrames(10);
         _placed.Should().Be(0);
         Saves.BenchmarkResult.Value.Should().Be(saved);

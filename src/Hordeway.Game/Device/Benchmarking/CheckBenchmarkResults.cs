@@ -7,8 +7,8 @@ using Hordeway.Game.Persistence;
 namespace Hordeway.Game.Device.Benchmarking;
 
 /// <summary>
-/// The loading step that decides shadows: it measures once per installation, then sets hard shadows for a fast
-/// verdict and none for a slow one, on every start.
+/// The loading step that decides shadows and edge smoothing: it measures once per installation, then sets hard
+/// shadows and smoothing for a fast verdict and neither for a slow one, on every start.
 /// </summary>
 public sealed class CheckBenchmarkResults : ISequence
 {
@@ -27,7 +27,9 @@ public sealed class CheckBenchmarkResults : ISequence
             _benchmark.RunTest();
             yield return new WaitUntil(() => Saves.BenchmarkResult.Value > 0);
         }
-        RenderSettings.Of(_benchmark.Runtime).ShadowQuality =
-            Saves.BenchmarkResult.Value == Benchmark.Fast ? ShadowQuality.HardOnly : ShadowQuality.Disable;
+        var fast = Saves.BenchmarkResult.Value == Benchmark.Fast;
+        var settings = RenderSettings.Of(_benchmark.Runtime);
+        settings.ShadowQuality = fast ? ShadowQuality.HardOnly : ShadowQuality.Disable;
+        settings.SmoothEdges = fast;
     }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Hordeway.Engine.Rendering;
+
+namespace Hordeway.Desktop.Rendering;
+
+/// <summary>
+/// Where the sun's map can put a shadow: every caster's bounding sphere seen along the sunlight, a disc across the
+/// light with the depth its shadow starts at. A group with no member behind one of those discs cannot be shadowed and
+/// is drawn without the map's look-ups, which the software renderer pays for on every pixel they run on however few
+/// texels they read; a crowd away from the scenery's shadows, or meadows beside the road, then cost what they cost
+/// without shadows.
+/// </summary>
+internal sealed class ShadowReach
+{
+    private Caster[] _casters = new Caster[64];
+    private int _count;
+    private Vector3 _across;
+    private Vector3 _up;
+    private Vector3 _along;
+
+    /// <summary>The discs' bounding rectangle across the light, which most groups lie wholly outside.</summary>
+    private Vector2 _min;
+    private Vector2 _max;
+
+    /// <summary>Takes the casters of <paramref name="groups"/> for a sun travelling along <paramref name="lightDirection"/>.</summary>
+    public void Gather(IReadOnlyList<RenderGroup> groups, Vector3 lightDirection)
+    {
+        _along = Vector3.Normalize(lightDirection);
+        _across = Vector3.Normalize(Vector3.Cross(MathF.Abs(_along.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY, _along));
+        _up = Vector3.Cross(_along, _across);
+        _count = 0;
+        _min = new Vector2(float.MaxValue);
+        _max = new Vector2(float.MinValue);
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (!group.CastShadows)
+            {
+                continue;
+            }
+            foreach (ref readonly var transform in group.Transforms)
+            {
+                var (center, radius) = RenderGroups.BoundingSphere(group.Mesh, transform);
+                var onLight = Across(center);
+                if (_count == _casters.Length)
+                {
+                    Array.Resize(ref _casters, _count * 2);
+                }
+                _casters[_count++] = new Caster(onLight, radius, Vector3.Dot(center, _along) - radius);
+                _min = Vector2.Min(_min, onLight - new Vector2(radius));
+                _max = Vector2.Max(_max, onLight + new Vector2(radius));
+            }
+        }
+    }
+
+    /// <summary>Whether some member of <paramref name="group"/> may lie in a caster's shadow.</summary>
+    public bool MayShade(RenderGroup group)
+    {
+        if (_count == 0)
+        {
+            return false;
+        }
+        foreach (ref readonly var transform in group.Transforms)
+        {
+            var (center, radius) = RenderGroups.BoundingSphere(group.Mesh, transform);
+            var onLight = Across(center);
+            if (onLight.X + radius < _min.X || onLight.X - radius > _max.X || onLight.Y + radius < _min.Y || onLight.Y - radius > _max.Y)
+            {
+                continue;
+            }
+            var farthest = Vector3.Dot(center, _along) + radius;
+            for (var i = 0; i < _count; i++)
+            {
+                ref readonly var caster = ref _casters[i];
+                var reach = caster.Radius + radius;
+                if (farthest > caster.ShadowStart && Vector2.DistanceSquared(onLight, caster.Center) < reach * reach)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private Vector2 Across(Vector3 point) => new(Vector3.Dot(point, _across), Vector3.Dot(point, _up));
+
+    /// <param name="Center">The sphere's centre across the light.</param>
+    /// <param name="ShadowStart">How far along the light the sphere begins: only what lies farther can be in its shadow.</param>
+    private readonly record struct Caster(Vector2 Center, float Radius, float ShadowStart);
+}

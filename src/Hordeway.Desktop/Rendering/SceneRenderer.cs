@@ -190,7 +190,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
 
     private static bool ViewPass(RenderGroup group) => !group.ShadowOnly;
 
-    /// <param name="unshadowed">With the sun's map: the programs for groups that no caster's shadow reaches.</param>
+    /// <param name="unshadowed">With the sun's map: the programs for the members no caster's shadow reaches.</param>
     private (int DrawCalls, int Triangles) DrawGroups(SurfaceProgram instanced, SurfaceProgram single, Func<RenderGroup, bool> pass, LitPrograms? unshadowed = null)
     {
         _drawCalls = 0;
@@ -204,60 +204,71 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
                 continue;
             }
             var mesh = _meshes.Get(group.Mesh);
-            var shaded = unshadowed is null || _shadowReach.MayShade(group);
             if (DrawPath == DrawPath.Instanced)
             {
-                DrawInstanced(shaded ? instanced : unshadowed!.Instanced, mesh, group);
+                DrawInstanced(instanced, mesh, group, unshadowed?.Instanced);
             }
             else
             {
-                DrawOneByOne(shaded ? single : unshadowed!.Single, mesh, group);
+                DrawOneByOne(single, mesh, group, unshadowed?.Single);
             }
         }
         return (_drawCalls, _triangles);
     }
 
-    private unsafe void DrawInstanced(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group)
+    /// <param name="unshadowed">With the sun's map: the program for the members no caster's shadow reaches.</param>
+    private void DrawInstanced(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group, SurfaceProgram? unshadowed)
     {
         var transforms = group.Transforms;
         if (_instanceBuffer.Length < transforms.Length)
         {
             _instanceBuffer = new Matrix4x4[Math.Max(transforms.Length, _instanceBuffer.Length * 2)];
+            _sortKeys = new float[_instanceBuffer.Length];
         }
+        // The members a shadow may reach go to the front, the rest to the back, to be drawn without the map's look-ups.
+        var shaded = 0;
+        var rest = transforms.Length;
         for (var i = 0; i < transforms.Length; i++)
         {
-            _instanceBuffer[i] = transforms[i].ToRaylib();
+            var slot = unshadowed is null || _shadowReach.MayShade(group.Mesh, transforms[i]) ? shaded++ : --rest;
+            _instanceBuffer[slot] = transforms[i].ToRaylib();
+            _sortKeys[slot] = _sortFrom is { } eye ? Vector3.DistanceSquared(transforms[i].Translation, eye) : 0;
         }
-        if (_sortFrom is { } eye && transforms.Length > 1)
+        var color = group.Color.ToRaylib();
+        DrawInstances(program, mesh, color, 0, shaded);
+        DrawInstances(unshadowed ?? program, mesh, color, shaded, transforms.Length - shaded);
+    }
+
+    private unsafe void DrawInstances(SurfaceProgram program, Raylib_cs.Mesh mesh, Raylib_cs.Color color, int start, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        if (_sortFrom is not null && count > 1)
         {
             // Nearest first: in a packed crowd most of each figure is hidden behind the ones nearer the camera, and
             // the depth test then skips shading it.
-            if (_sortKeys.Length < transforms.Length)
-            {
-                _sortKeys = new float[_instanceBuffer.Length];
-            }
-            for (var i = 0; i < transforms.Length; i++)
-            {
-                _sortKeys[i] = Vector3.DistanceSquared(transforms[i].Translation, eye);
-            }
-            Array.Sort(_sortKeys, _instanceBuffer, 0, transforms.Length);
+            Array.Sort(_sortKeys, _instanceBuffer, start, count);
         }
-        program.SetColor(group.Color.ToRaylib());
+        program.SetColor(color);
         fixed (Matrix4x4* buffer = _instanceBuffer)
         {
-            Raylib.DrawMeshInstanced(mesh, program.Material, buffer, transforms.Length);
+            Raylib.DrawMeshInstanced(mesh, program.Material, buffer + start, count);
         }
         InstancedDraws.ReleaseInstanceAttributes(mesh);
         _drawCalls++;
-        _triangles += mesh.TriangleCount * transforms.Length;
+        _triangles += mesh.TriangleCount * count;
     }
 
-    private void DrawOneByOne(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group)
+    private void DrawOneByOne(SurfaceProgram program, Raylib_cs.Mesh mesh, RenderGroup group, SurfaceProgram? unshadowed)
     {
         program.SetColor(group.Color.ToRaylib());
+        unshadowed?.SetColor(group.Color.ToRaylib());
         foreach (ref readonly var transform in group.Transforms)
         {
-            Raylib.DrawMesh(mesh, program.Material, transform.ToRaylib());
+            var drawn = unshadowed is null || _shadowReach.MayShade(group.Mesh, transform) ? program : unshadowed;
+            Raylib.DrawMesh(mesh, drawn.Material, transform.ToRaylib());
             _drawCalls++;
             _triangles += mesh.TriangleCount;
         }

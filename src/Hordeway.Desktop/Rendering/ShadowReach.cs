@@ -5,8 +5,8 @@ namespace Hordeway.Desktop.Rendering;
 
 /// <summary>
 /// Where the sun's map can put a shadow: every caster's bounding sphere seen along the sunlight, a disc across the
-/// light with the depth its shadow starts at. A group with no member behind one of those discs cannot be shadowed and
-/// is drawn without the map's look-ups, which the software renderer pays for on every pixel they run on however few
+/// light with the depth its shadow starts at. A renderer behind none of those discs cannot be shadowed and is drawn
+/// without the map's look-ups, which the software renderer pays for on every pixel they run on however few
 /// texels they read; a crowd away from the scenery's shadows, or meadows beside the road, then cost what they cost
 /// without shadows.
 /// </summary>
@@ -53,30 +53,27 @@ internal sealed class ShadowReach
         }
     }
 
-    /// <summary>Whether some member of <paramref name="group"/> may lie in a caster's shadow.</summary>
-    public bool MayShade(RenderGroup group)
+    /// <summary>Whether <paramref name="mesh"/> placed by <paramref name="transform"/> may lie in a caster's shadow.</summary>
+    public bool MayShade(Mesh mesh, in Matrix4x4 transform)
     {
         if (_count == 0)
         {
             return false;
         }
-        foreach (ref readonly var transform in group.Transforms)
+        var (center, radius) = RenderGroups.BoundingSphere(mesh, transform);
+        var onLight = Across(center);
+        if (onLight.X + radius < _min.X || onLight.X - radius > _max.X || onLight.Y + radius < _min.Y || onLight.Y - radius > _max.Y)
         {
-            var (center, radius) = RenderGroups.BoundingSphere(group.Mesh, transform);
-            var onLight = Across(center);
-            if (onLight.X + radius < _min.X || onLight.X - radius > _max.X || onLight.Y + radius < _min.Y || onLight.Y - radius > _max.Y)
+            return false;
+        }
+        var farthest = Vector3.Dot(center, _along) + radius;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var caster = ref _casters[i];
+            var reach = caster.Radius + radius;
+            if (farthest > caster.ShadowStart && Vector2.DistanceSquared(onLight, caster.Center) < reach * reach)
             {
-                continue;
-            }
-            var farthest = Vector3.Dot(center, _along) + radius;
-            for (var i = 0; i < _count; i++)
-            {
-                ref readonly var caster = ref _casters[i];
-                var reach = caster.Radius + radius;
-                if (farthest > caster.ShadowStart && Vector2.DistanceSquared(onLight, caster.Center) < reach * reach)
-                {
-                    return true;
-                }
+                return true;
             }
         }
         return false;

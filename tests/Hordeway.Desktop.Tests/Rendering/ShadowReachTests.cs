@@ -46,11 +46,11 @@ public sealed class ShadowReachTests
     [InlineData(0, 0, 0, true, false)] // straight under the block, which a slanting sun leaves lit
     [InlineData(-5, 10, 0, true, false)] // between the sun and the block
     [InlineData(5, 0, 0, false, false)] // no block at all
-    public void A_group_may_be_shaded_only_behind_a_caster_along_the_sunlight(float x, float y, float z, bool withCaster, bool shaded)
+    public void A_renderer_may_be_shaded_only_behind_a_caster_along_the_sunlight(float x, float y, float z, bool withCaster, bool shaded)
     {
         var (reach, receiver) = Gather(new Vector3(x, y, z), withCaster);
 
-        reach.MayShade(receiver).Should().Be(shaded);
+        reach.MayShade(receiver.Mesh, receiver.Transforms[0]).Should().Be(shaded);
     }
 
     [Fact]
@@ -58,6 +58,6 @@ public sealed class ShadowReachTests
     {
         var (reach, caster) = Gather(new Vector3(5, 0, 0), receiverCasts: true);
 
-        reach.MayShade(caster).Should().BeTrue("a caster's far side lies in its own shadow");
+        reach.MayShade(caster.Mesh, caster.Transforms[0]).Should().BeTrue("a caster's far side lies in its own shadow");
     }
 }

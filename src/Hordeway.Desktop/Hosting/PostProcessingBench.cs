@@ -12,7 +12,7 @@ namespace Hordeway.Desktop.Hosting;
 /// </summary>
 internal static class PostProcessingBench
 {
-    private const int Rounds = 4;
+    private const int Rounds = 8;
     private const int BlockFrames = 30;
     private const int SettleFrames = 5;
     private static readonly (int Width, int Height)[] _windows = [(540, 960), (1080, 1920)];

@@ -89,7 +89,8 @@ public sealed record HostOptions
           --levels-report N     print the first N levels as the game builds them (no window), quit
           --render-sounds DIR   synthesise the sound effects and the music loop as WAV files into DIR, quit
           --no-antialias        draw the 3D view without smoothing its edges
-          --bench-render N      draw N figures instanced and one by one, print frame times, quit
+          --bench-render N      draw N figures instanced and one by one, then shadows and smoothing on and off at 540x960
+                                and 1080x1920 side by side, print frame times and ratios, quit
           --bench-figures-dressed  with --bench-render: the game's animated figure in its skins
           --bench-crowd         run the test track with 100 and 1,000 members, shadows on and off, print frame times, quit
           --bench-hitch         play from the next boss castle (needs --data-dir: it moves the saves there) for --frames N

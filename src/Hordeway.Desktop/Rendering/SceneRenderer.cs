@@ -33,6 +33,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly BlobShadowDrawer _blobShadows = new();
     private readonly FigureImpostors _impostors = new();
     private readonly ShadowReach _shadowReach = new();
+
+    /// <summary>
+    /// In this frame's view, the window's rectangle that holds every shadow of the sun's map, when that is less than
+    /// half the window: members a shadow may reach are then drawn without the look-ups first and again with them only
+    /// inside it. Null to draw them with the look-ups all over.
+    /// </summary>
+    private (int X, int Y, int Width, int Height)? _shadowRectangle;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private float[] _sortKeys = new float[256];
 
@@ -125,9 +132,16 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
         var lit = shadowMap is null ? _litUnshadowed : _litShadowed;
         lit.Apply(settings, sun, cameraPosition, shadowMap);
+        _shadowRectangle = null;
         if (shadowMap is not null)
         {
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
+            var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (_shadowReach.ScreenRectangle(camera.ViewMatrix * camera.ProjectionMatrix(aspect), width, height) is { } rectangle
+                && 2L * rectangle.Width * rectangle.Height < (long)width * height)
+            {
+                _shadowRectangle = rectangle;
+            }
         }
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
@@ -235,6 +249,20 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             _sortKeys[slot] = _sortFrom is { } eye ? Vector3.DistanceSquared(transforms[i].Translation, eye) : 0;
         }
         var color = group.Color.ToRaylib();
+        if (unshadowed is not null && _shadowRectangle is { } rectangle && color.A == 255)
+        {
+            // Painted over with the look-ups where a shadow can be; the depth test passes the same depth again.
+            DrawInstances(unshadowed, mesh, color, 0, shaded);
+            DrawInstances(unshadowed, mesh, color, shaded, transforms.Length - shaded);
+            if (shaded > 0 && rectangle.Width > 0 && rectangle.Height > 0)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(rectangle.X, rectangle.Y, rectangle.Width, rectangle.Height);
+                DrawInstances(program, mesh, color, 0, shaded);
+                Rlgl.DisableScissorTest();
+            }
+            return;
+        }
         DrawInstances(program, mesh, color, 0, shaded);
         DrawInstances(unshadowed ?? program, mesh, color, shaded, transforms.Length - shaded);
     }

@@ -29,6 +29,9 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 
+// Both variants put a point at the very same depth, so that the shadowed one can paint over the other.
+invariant gl_Position;
+
 out vec3 fragWorld;
 #ifdef SHADOWS
 // Where the point falls in the sun's map: x and y on the map, z its depth there.

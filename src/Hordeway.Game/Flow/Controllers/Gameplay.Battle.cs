@@ -75,5 +75,8 @@ public partial class Gameplay
         {
             _crowd.State = CrowdState.Dead;
         }
+        StartRoutine(BuildNextLevelAheadSoon());
     }
+
+    private void CastleCapturedHandler(int mobsCount) => StartRoutine(BuildNextLevelAheadSoon());
 }

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Routines;
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Effects.Themes;
@@ -15,6 +16,7 @@ public partial class Gameplay
     private BattleModule? _battle;
     private ThemeSettings? _theme;
     private bool _bossLevel;
+    private Routine? _reclaim;
 
     /// <summary>The current level's theme, for whatever is painted after the level was built.</summary>
     public ThemeSettings? CurrentThemeSettings => _theme;
@@ -28,6 +30,7 @@ public partial class Gameplay
         RegisterRequests(ShowNewLevelRequestHandler, StartRunRequestHandler, StartBattleRequestHandler,
             StartBossFightRequestHandler, StartAssaultRequestHandler, CaptureCastleRequestHandler);
         Hub.OnPlayerLost += PlayerLostHandler;
+        Hub.OnCastleCaptured += CastleCapturedHandler;
     }
 
     protected override void Start() => ShowNewLevel();
@@ -47,6 +50,7 @@ public partial class Gameplay
         if (GameEvents.Instance is { } hub)
         {
             hub.OnPlayerLost -= PlayerLostHandler;
+            hub.OnCastleCaptured -= CastleCapturedHandler;
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
@@ -45,9 +47,36 @@ public partial class Gameplay
         ReplaceCrowd();
         RepaintTheme();
         Hub.RaiseLevelStarted(levelData, _bossLevel);
-        // A level built is a moment to tidy up and to make the level's saved state durable.
-        GameServices.Application.ReclaimMemory();
+        // A level built is a moment to make the level's saved state durable, and to tidy up once the last level
+        // has gone, on a frame of its own.
         Saves.FlushNow();
+        StopRoutine(_reclaim);
+        _reclaim = StartRoutine(ReclaimMemoryOnceRetired());
+    }
+
+    /// <summary>
+    /// Builds the level that the saves now lead to ahead of need, while the screens after a level show: the
+    /// request to show it then finds its track built.
+    /// </summary>
+    private void BuildNextLevelAhead()
+    {
+        var (levelData, _) = TrackChoice.Choose(
+            Saves.LevelComplete.Value + 1, Saves.CastlesCaptured.Value, _premadeLevels, _modulesSettings, _castleSettings);
+        _level.BuildAhead(levelData);
+    }
+
+    /// <summary>Waits a frame for the outcome's saves (the hub counts a lost battle after this controller hears of it).</summary>
+    private IEnumerator BuildNextLevelAheadSoon()
+    {
+        yield return null;
+        BuildNextLevelAhead();
+    }
+
+    private IEnumerator ReclaimMemoryOnceRetired()
+    {
+        yield return new WaitUntil(() => !_level.IsRetiring);
+        yield return null;
+        GameServices.Application.ReclaimMemory();
     }
 
     /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>
@@ -99,8 +128,7 @@ public partial class Gameplay
         if (_crowd is not null)
         {
             _crowd.EveryoneDied -= PlayerMobsDiedHandler;
-            _crowd.SceneObject.SetActive(false);
-            SceneObject.Destroy(_crowd.SceneObject);
+            _level.Retire(_crowd.SceneObject);
         }
         _crowd = _crowdTemplate.Instantiate<CrowdController>(Transform);
         _crowd.EveryoneDied += PlayerMobsDiedHandler;

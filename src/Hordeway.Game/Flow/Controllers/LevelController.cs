@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Hordeway.Engine.Core;
+using Hordeway.Engine.Routines;
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
 using Hordeway.Game.Level;
@@ -9,13 +11,21 @@ namespace Hordeway.Game.Flow.Controllers;
 
 /// <summary>
 /// Lays a level's modules end to end along the track under its own transform and drops the key and the surprise box
-/// on shuffled pickup points of the middle modules.
+/// on shuffled pickup points of the middle modules. A track can be built ahead of need, one module a frame, hidden
+/// under an inactive holder; the track it replaces leaves the world at once and is destroyed one piece a frame.
 /// </summary>
 public sealed class LevelController : Component
 {
     private readonly Template _keyTemplate = null!;
     private readonly Template _boxTemplate = null!;
     private readonly List<Transform> _spawnLocations = [];
+    private readonly List<ObstacleModule> _ahead = [];
+    private readonly Queue<SceneObject> _retired = [];
+    private LevelModulesData? _aheadLevel;
+    private SceneObject? _aheadHolder;
+    private Routine? _aheadRoutine;
+    private SceneObject? _retiredHolder;
+    private Routine? _retireRoutine;
 
     public required Template KeyTemplate
     {
@@ -32,26 +42,52 @@ public sealed class LevelController : Component
     /// <summary>The pickup points of the current track, in their shuffled order.</summary>
     public IReadOnlyList<Transform> SpawnLocations => _spawnLocations;
 
-    /// <summary>Builds the track of <paramref name="levelData"/> and returns the arena of its last module.</summary>
+    /// <summary>Whether objects that left the world are still waiting for their destruction.</summary>
+    public bool IsRetiring => _retired.Count > 0;
+
+    /// <summary>How many modules of the track built ahead are ready; 0 when none is being built.</summary>
+    public int ModulesBuiltAhead => _ahead.Count;
+
+    /// <summary>
+    /// Starts building the track of <paramref name="levelData"/> ahead of need, one module a frame, under an inactive
+    /// holder where none of its components wakes. <see cref="InstantiateLevel"/> then only moves it onto the track.
+    /// Asking again for the same modules keeps what was built; another track throws it away.
+    /// </summary>
+    public void BuildAhead(LevelModulesData levelData)
+    {
+        if (!BeginAhead(levelData))
+        {
+            return;
+        }
+        _aheadRoutine = StartRoutine(BuildAheadOverFrames(levelData));
+    }
+
+    /// <summary>
+    /// Builds the track of <paramref name="levelData"/> and returns the arena of its last module: the track built
+    /// ahead when it holds these modules (what is missing of it is built now), otherwise a fresh one.
+    /// </summary>
     public BattleModule InstantiateLevel(LevelModulesData levelData)
     {
         _spawnLocations.Clear();
         DeleteExistingLevel();
-
-        var modules = levelData.ModulesTemplates;
-        var z = -modules[0].Length / 2;
-        ObstacleModule? last = null;
-        for (var i = 0; i < modules.Count; i++)
+        BeginAhead(levelData);
+        StopRoutine(_aheadRoutine);
+        while (_ahead.Count < levelData.ModulesTemplates.Count)
         {
-            var copy = modules[i].Instantiate(Transform);
-            copy.Transform.LocalPosition = new Vector3(0, 0, z + copy.Length / 2);
+            BuildNextModuleAhead(levelData);
+        }
+
+        for (var i = 0; i < _ahead.Count; i++)
+        {
+            var copy = _ahead[i];
+            copy.Transform.SetParent(Transform, false);
             if (i >= Constants.SpawnAllowedModuleFrom - 1 && i <= Constants.SpawnAllowedModuleTo - 1)
             {
                 _spawnLocations.AddRange(copy.SpawnLocations);
             }
-            z += copy.Length;
-            last = copy;
         }
+        var last = _ahead[^1];
+        DropAhead();
 
         var shuffled = RandomOrder.ByKeys(_spawnLocations, Runtime.Random.Source);
         _spawnLocations.Clear();
@@ -59,17 +95,107 @@ public sealed class LevelController : Component
 
         PlaceKey();
         PlaceBox();
-        return last!.GetComponent<BattleModule>()
+        return last.GetComponent<BattleModule>()
             ?? throw new InvalidOperationException($"The finish module '{last.Name}' carries no BattleModule.");
     }
 
-    /// <summary>Removes the current track; its modules leave the world at once and are destroyed at the frame's end.</summary>
+    /// <summary>Removes the current track; its modules leave the world at once and are destroyed on the frames after.</summary>
     public void DeleteExistingLevel()
     {
         foreach (var child in Transform.Children.ToArray())
         {
-            child.SceneObject.SetActive(false);
-            SceneObject.Destroy(child.SceneObject);
+            Retire(child.SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="sceneObject"/> out of the world at once and destroys it on a later frame, one retired
+    /// object a frame: destroying a whole level and its crowd in the frame that shows the next one made that frame
+    /// the longest of the change.
+    /// </summary>
+    public void Retire(SceneObject sceneObject)
+    {
+        sceneObject.SetActive(false);
+        if (_retiredHolder is null || _retiredHolder.IsDestroyed)
+        {
+            _retiredHolder = new SceneObject(Runtime, "Retired level");
+            _retiredHolder.SetActive(false);
+        }
+        sceneObject.Transform.SetParent(_retiredHolder.Transform, false);
+        _retired.Enqueue(sceneObject);
+        if (_retireRoutine is not { IsRunning: true })
+        {
+            _retireRoutine = StartRoutine(DestroyRetired());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DropAhead();
+        while (_retired.TryDequeue(out var retired))
+        {
+            SceneObject.Destroy(retired);
+        }
+        if (_retiredHolder is not null)
+        {
+            SceneObject.Destroy(_retiredHolder);
+        }
+    }
+
+    /// <summary>Makes the holder for <paramref name="levelData"/>'s track; false when it already holds (part of) that track.</summary>
+    private bool BeginAhead(LevelModulesData levelData)
+    {
+        if (_aheadLevel is not null && _aheadLevel.ModulesTemplates.SequenceEqual(levelData.ModulesTemplates))
+        {
+            return false;
+        }
+        DropAhead();
+        _aheadLevel = levelData;
+        _aheadHolder = new SceneObject(Runtime, "Track built ahead");
+        _aheadHolder.SetActive(false);
+        return true;
+    }
+
+    private void BuildNextModuleAhead(LevelModulesData levelData)
+    {
+        var modules = levelData.ModulesTemplates;
+        var i = _ahead.Count;
+        // Laid as on the track: the first module centred on the origin, each next one after the one before.
+        var z = i == 0 ? 0f : _ahead[i - 1].Transform.LocalPosition.Z + ((_ahead[i - 1].Length + modules[i].Length) / 2);
+        var copy = modules[i].Instantiate(_aheadHolder!.Transform);
+        copy.Transform.LocalPosition = new Vector3(0, 0, z);
+        _ahead.Add(copy);
+    }
+
+    private IEnumerator BuildAheadOverFrames(LevelModulesData levelData)
+    {
+        while (_ahead.Count < levelData.ModulesTemplates.Count)
+        {
+            yield return null;
+            BuildNextModuleAhead(levelData);
+        }
+    }
+
+    /// <summary>Forgets the track built ahead; its holder goes with what it still holds.</summary>
+    private void DropAhead()
+    {
+        StopRoutine(_aheadRoutine);
+        _aheadRoutine = null;
+        _aheadLevel = null;
+        _ahead.Clear();
+        if (_aheadHolder is not null)
+        {
+            SceneObject.Destroy(_aheadHolder);
+            _aheadHolder = null;
+        }
+    }
+
+    private IEnumerator DestroyRetired()
+    {
+        while (_retired.Count > 0)
+        {
+            yield return null;
+            SceneObject.Destroy(_retired.Dequeue());
         }
     }
 

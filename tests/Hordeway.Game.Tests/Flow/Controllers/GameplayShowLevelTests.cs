@@ -87,10 +87,60 @@ public sealed class GameplayShowLevelTests : IDisposable
 
         _level.LevelsStarted[1].Data.ModulesTemplates.Should().Equal(firstTrack);
         _level.Gameplay.CurrentThemeSettings.Should().BeSameAs(firstTheme);
-        firstCrowd.IsAlive.Should().BeFalse();
+        firstCrowd.SceneObject.ActiveInHierarchy.Should().BeFalse();
         _level.Crowd.Should().NotBeSameAs(firstCrowd);
         _level.Host.Runtime.FindObjectsOfType<BattleModule>().Should().ContainSingle();
         _level.Host.Runtime.FindObjectsOfType<CrowdController>().Should().ContainSingle();
+        _level.Host.RunUntil(() => !_level.Gameplay.Level.IsRetiring, 100);
+        firstCrowd.IsAlive.Should().BeFalse();
+    }
+
+    [Theory]
+    [InlineData("a capture leads to the next castle", 2, 2)]
+    [InlineData("a loss on the track replays the level", 1, 1)]
+    [InlineData("a lost battle moves the level on against the same castle", 2, 1)]
+    public void The_next_track_is_built_hidden_while_the_screens_after_a_level_show_and_is_the_one_shown(
+        string because, int levelNumber, int castleNumber)
+    {
+        _level.Start();
+        var arena = _level.Arena;
+
+        if (castleNumber == 2)
+        {
+            Gameplay.CaptureCastle();
+            _level.Hub.RaiseCastleCaptured(2);
+        }
+        else
+        {
+            Gameplay.BattleIsStarted = levelNumber == 2;
+            _level.Hub.RaisePlayerLost(false, 1);
+        }
+        _level.Host.RunFrames(20);
+
+        _level.FinishBuilds.Should().Be(2, because);
+        _level.Host.Runtime.FindObjectsOfType<BattleModule>().Should().Equal([arena], "the track built ahead stays hidden");
+        _level.Hub.RaiseReloadGame();
+        _level.FinishBuilds.Should().Be(2, "the track built ahead is shown");
+        var shown = _level.LevelsStarted[^1].Data;
+        (shown.LevelNumber, shown.CastleNumber).Should().Be((levelNumber, castleNumber), because);
+        _level.Arena.Should().NotBeSameAs(arena);
+        _level.Gameplay.Level.ModulesBuiltAhead.Should().Be(0);
+    }
+
+    [Fact]
+    public void A_level_built_tidies_memory_only_once_the_old_level_is_destroyed()
+    {
+        _level.Start();
+        var application = (Engine.Services.Application.RecordingApplication)Services.GameServices.Application;
+        _level.Host.RunFrames(3);
+        var before = application.MemoryReclamations;
+
+        Gameplay.ShowNewLevel();
+        _level.Host.RunFrame();
+
+        application.MemoryReclamations.Should().Be(before);
+        _level.Host.RunUntil(() => application.MemoryReclamations > before, 100);
+        _level.Gameplay.Level.IsRetiring.Should().BeFalse();
     }
 
     [Fact]

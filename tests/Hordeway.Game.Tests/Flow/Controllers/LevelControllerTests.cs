@@ -115,16 +115,57 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void A_new_track_replaces_the_old_one_at_once()
+    public void A_new_track_replaces_the_old_one_at_once_and_the_old_modules_are_destroyed_one_a_frame()
     {
         _controller.InstantiateLevel(Track([20f, 10f, 40f]));
-        var old = _controller.Transform.Children.ToArray();
+        var old = _controller.Transform.Children.Select(t => t.SceneObject).ToArray();
 
         _controller.InstantiateLevel(Track([20f, 10f, 40f]));
 
-        old.Should().OnlyContain(t => !t.SceneObject.ActiveSelf);
-        _host.RunFrame();
+        old.Should().OnlyContain(o => !o.ActiveSelf);
         _controller.Transform.Children.Should().HaveCount(3);
+        for (var frame = 1; frame <= old.Length; frame++)
+        {
+            _host.RunFrame();
+            old.Count(o => o.IsDestroyed).Should().Be(frame);
+        }
+        _controller.IsRetiring.Should().BeFalse();
+    }
+
+    [Fact]
+    public void A_track_built_ahead_grows_one_hidden_module_a_frame_and_is_the_track_shown_for_the_same_modules()
+    {
+        var builds = new List<string>();
+        var track = Track([20f, 10f, 4f, 10f, 40f], builds);
+        _controller.BuildAhead(track);
+
+        _host.RunFrames(2);
+        builds.Should().HaveCount(2);
+        _host.Runtime.FindObjectsOfType<ObstacleModule>().Should().BeEmpty("nothing built ahead wakes");
+
+        var battle = _controller.InstantiateLevel(new LevelModulesData(2, 1, track.ModulesTemplates));
+
+        builds.Should().Equal("m0", "m1", "m2", "m3", "m4");
+        _controller.Transform.Children.Select(c => c.LocalPosition.Z).Should().Equal(0f, 15f, 22f, 29f, 54f);
+        _host.Runtime.FindObjectsOfType<ObstacleModule>().Should().HaveCount(5);
+        battle.Transform.Should().BeSameAs(_controller.Transform.Children[^1]);
+        _host.RunFrames(3);
+        builds.Should().HaveCount(5, "the track was shown, and nothing more is built");
+    }
+
+    [Fact]
+    public void Another_track_than_the_one_built_ahead_is_built_afresh()
+    {
+        var aheadBuilds = new List<string>();
+        _controller.BuildAhead(Track([20f, 10f, 40f], aheadBuilds));
+        _host.RunFrames(5);
+        var builds = new List<string>();
+
+        _controller.InstantiateLevel(Track([20f, 40f], builds));
+
+        aheadBuilds.Should().HaveCount(3);
+        builds.Should().Equal("m0", "m1");
+        _host.Runtime.FindObjectsOfType<ObstacleModule>().Should().HaveCount(2);
     }
 
     private List<Transform> KeysPlaced() => Placed("key");
@@ -132,11 +173,12 @@ public sealed class LevelControllerTests
     private List<Transform> Placed(string name) =>
         [.. _controller.SpawnLocations.SelectMany(s => s.Children).Where(c => c.SceneObject.Name == name && c.SceneObject.ActiveInHierarchy)];
 
-    /// <summary>Modules of these lengths, each with two pickup points; the last carries an arena marker.</summary>
-    private static LevelModulesData Track(float[] lengths)
+    /// <summary>Modules of these lengths, each with two pickup points; the last carries an arena marker. Each build is named in <paramref name="builds"/>.</summary>
+    private static LevelModulesData Track(float[] lengths, List<string>? builds = null)
     {
         var modules = lengths.Select((length, i) => new ModuleTemplate($"m{i}", length, root =>
         {
+            builds?.Add(root.Name);
             if (i == lengths.Length - 1)
             {
                 root.AddComponent(LevelFixture.BareArena(root));

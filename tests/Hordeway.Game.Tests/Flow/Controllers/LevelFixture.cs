@@ -113,6 +113,9 @@ internal sealed class LevelFixture : IDisposable
 
     public CrowdController Crowd => Gameplay.Crowd!;
 
+    /// <summary>How many finish modules were built: one for every track, shown or built ahead.</summary>
+    public int FinishBuilds { get; private set; }
+
     public BattleModule Arena => Host.Runtime.FindObjectOfType<BattleModule>()!;
 
     public void Dispose() => Log.RemoveSink(LogLines);
@@ -155,8 +158,9 @@ internal sealed class LevelFixture : IDisposable
         return [BattleFixtures.Point(root, "spawn 0", new Vector3(-3, 1, -5)), BattleFixtures.Point(root, "spawn 1", new Vector3(3, 1, 5))];
     });
 
-    private static ModuleTemplate Finish() => new("finish", FinishLength, root =>
+    private ModuleTemplate Finish() => new("finish", FinishLength, root =>
     {
+        FinishBuilds++;
         root.AddComponent(BareArena(root));
         return [];
     });

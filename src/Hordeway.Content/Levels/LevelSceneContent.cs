@@ -24,8 +24,9 @@ public static class LevelSceneContent
     /// <param name="modules">The track's modules; their finish carries <paramref name="battle"/>'s arena.</param>
     /// <param name="skins">The crowd's skins, which are also the first store page's items.</param>
     /// <param name="powerUps">The power-ups whose levels the crowd and the won level read.</param>
+    /// <param name="behindCover">Whether a loading cover hides the scene until its first level stands, so that the level may be built over frames.</param>
     public static Gameplay AddTo(GameRuntime runtime, ModulesSettings modules, LevelBattleContent battle, AllMobSettings skins, StorePageSettings storePages,
-        PowerUpsSettings powerUps)
+        PowerUpsSettings powerUps, bool behindCover = false)
     {
         new SceneObject(runtime, nameof(Initialize)).AddComponent(new Initialize
         {
@@ -53,6 +54,7 @@ public static class LevelSceneContent
             BossFightSettings = battle.Bosses,
             CastleSettings = castles,
             PremadeLevels = battle.Design.Premade,
+            BuildsFirstLevelOverFrames = behindCover,
         });
     }
 }

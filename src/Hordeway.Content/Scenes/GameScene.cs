@@ -92,7 +92,9 @@ public static class GameScene
         RoadBackdrop.Build(runtime);
         RewardEffects.GuiCamera(runtime);
         RewardEffects.HitFlash(runtime);
-        LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps);
+        // Under the loading scene, its cover hides the game until the loading steps see the first level standing.
+        var behindCover = runtime.Scenes.GetLoaded(SceneNames.Loading) is not null;
+        LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps, behindCover);
         if (autoplay is not null)
         {
             new SceneObject(runtime, AutoplayName).AddComponent(new AutoplayDriver { Pointer = autoplay, WayOn = AutoplayControls.WayOn() });

@@ -13,6 +13,7 @@ namespace Hordeway.Content.Sequences;
 [JsonDerivedType(typeof(UnLoadSceneAsyncEntry), nameof(UnLoadSceneAsync))]
 [JsonDerivedType(typeof(WaitForSecondEntry), nameof(WaitForSecond))]
 [JsonDerivedType(typeof(WaitOneFrameEntry), nameof(WaitOneFrame))]
+[JsonDerivedType(typeof(WaitForLevelEntry), nameof(WaitForLevel))]
 [JsonDerivedType(typeof(SetActiveObjectEntry), nameof(SetActiveObject))]
 [JsonDerivedType(typeof(DestroySceneObjectEntry), nameof(DestroySceneObject))]
 [JsonDerivedType(typeof(OpenPanelEntry), nameof(OpenPanel))]

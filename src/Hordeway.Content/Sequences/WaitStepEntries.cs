@@ -14,3 +14,8 @@ internal sealed class WaitOneFrameEntry : StepEntry
 {
     public override ISequence Bind(EntryBinder binder) => new WaitOneFrame();
 }
+
+internal sealed class WaitForLevelEntry : StepEntry
+{
+    public override ISequence Bind(EntryBinder binder) => new WaitForLevel();
+}

@@ -6,6 +6,8 @@ using Hordeway.Engine.Preferences;
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
+using Hordeway.Game.Flow.Controllers;
+using Hordeway.Game.Level;
 using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Persistence;
 using Hordeway.Game.Services;
@@ -36,6 +38,33 @@ public sealed class StartUpTests
         game.Find(PrivacyPopup.WindowName).Should().BeNull();
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
         game.Runtime.Time.TargetFrameRate.Should().Be(Loading.GameFrameRate);
+    }
+
+    [Fact]
+    public void The_first_level_is_built_one_module_a_frame_behind_the_cover_which_stays_until_the_level_stands()
+    {
+        var game = new HeadlessGame();
+        Saves.PrivacyPolicy.Value = 1;
+        game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
+        Gameplay? gameplay = null;
+        var builtEachFrame = new List<int>();
+
+        game.Host.RunUntil(() =>
+        {
+            gameplay ??= game.Runtime.FindObjectOfType<Gameplay>();
+            if (gameplay is { Crowd: null })
+            {
+                builtEachFrame.Add(gameplay.Level.ModulesBuiltAhead);
+                game.Find(LoadingScene.CoverName).Should().NotBeNull("nothing of the level shows while it is built");
+            }
+            return gameplay is { Crowd: not null };
+        }, Patience);
+
+        builtEachFrame.Zip(builtEachFrame.Skip(1), (before, after) => after - before).Should().OnlyContain(step => step == 0 || step == 1);
+        builtEachFrame.Max().Should().Be(game.Runtime.FindObjectsOfType<ObstacleModule>().Count, "the whole track was built ahead");
+        game.Find(LoadingScene.CoverName).Should().NotBeNull("the cover fades only once the level stands");
+        game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
+        game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Core;
 using Hordeway.Engine.Routines;
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
@@ -17,6 +18,7 @@ public partial class Gameplay
     private ThemeSettings? _theme;
     private bool _bossLevel;
     private Routine? _reclaim;
+    private SceneObject? _crowdAhead;
 
     /// <summary>The current level's theme, for whatever is painted after the level was built.</summary>
     public ThemeSettings? CurrentThemeSettings => _theme;
@@ -33,7 +35,15 @@ public partial class Gameplay
         Hub.OnCastleCaptured += CastleCapturedHandler;
     }
 
-    protected override void Start() => ShowNewLevel();
+    protected override void Start()
+    {
+        if (BuildsFirstLevelOverFrames)
+        {
+            StartRoutine(ShowFirstLevelWhenBuilt());
+            return;
+        }
+        ShowNewLevel();
+    }
 
     protected override void Update()
     {

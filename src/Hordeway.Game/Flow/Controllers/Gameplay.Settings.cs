@@ -24,6 +24,12 @@ public partial class Gameplay
 
     public PowerUpsSettings? PowerUps { get; init; }
 
+    /// <summary>
+    /// Whether the first level is built over several frames (behind the loading cover) instead of inside the first
+    /// frame of the controller; until it is shown there is no crowd.
+    /// </summary>
+    public bool BuildsFirstLevelOverFrames { get; init; }
+
     public required LevelController Level
     {
         get => _level;

@@ -22,6 +22,7 @@ public partial class Gameplay
     private void ShowNewLevelRequestHandler()
     {
         Log.Debug("Instantiating level");
+       
         BattleIsStarted = false;
 
         var castlesCaptured = Saves.CastlesCaptured.Value;
@@ -63,6 +64,27 @@ public partial class Gameplay
         var (levelData, _) = TrackChoice.Choose(
             Saves.LevelComplete.Value + 1, Saves.CastlesCaptured.Value, _premadeLevels, _modulesSettings, _castleSettings);
         _level.BuildAhead(levelData);
+        if (_crowdAhead is null || _crowdAhead.IsDestroyed)
+        {
+            // Built under an inactive holder, so that none of its components wakes, then kept switched off below the controller.
+            var holder = new SceneObject(Runtime, "Crowd built ahead");
+            holder.SetActive(false);
+            _crowdAhead = _crowdTemplate.Instantiate(Runtime, holder.Transform, null, null);
+            _crowdAhead.SetActive(false);
+            _crowdAhead.Transform.SetParent(Transform, false);
+            SceneObject.Destroy(holder);
+        }
+    }
+
+    /// <summary>The first level is built over frames behind the loading cover and shown once its track is complete.</summary>
+    private IEnumerator ShowFirstLevelWhenBuilt()
+    {
+        BuildNextLevelAhead();
+        yield return new WaitUntil(() => _level.IsBuiltAhead);
+        if (_crowd is null)
+        {
+            ShowNewLevel();
+        }
     }
 
     /// <summary>Waits a frame for the outcome's saves (the hub counts a lost battle after this controller hears of it).</summary>
@@ -76,7 +98,9 @@ public partial class Gameplay
     {
         yield return new WaitUntil(() => !_level.IsRetiring);
         yield return null;
+       
         GameServices.Application.ReclaimMemory();
+       
     }
 
     /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>
@@ -90,6 +114,14 @@ public partial class Gameplay
         {
             target.ApplyTheme(_theme);
         }
+    }
+
+    private CrowdController? TakeCrowdBuiltAhead()
+    {
+        var crowd = _crowdAhead is { IsDestroyed: false } ahead ? ahead.GetComponent<CrowdController>() : null;
+        _crowdAhead = null;
+        crowd?.SceneObject.SetActive(true);
+        return crowd;
     }
 
     /// <summary>
@@ -130,7 +162,7 @@ public partial class Gameplay
             _crowd.EveryoneDied -= PlayerMobsDiedHandler;
             _level.Retire(_crowd.SceneObject);
         }
-        _crowd = _crowdTemplate.Instantiate<CrowdController>(Transform);
+        _crowd = TakeCrowdBuiltAhead() ?? _crowdTemplate.Instantiate<CrowdController>(Transform);
         _crowd.EveryoneDied += PlayerMobsDiedHandler;
         _crowd.Transform.Position = Vector3.Zero;
     }

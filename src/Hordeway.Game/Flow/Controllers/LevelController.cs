@@ -48,6 +48,9 @@ public sealed class LevelController : Component
     /// <summary>How many modules of the track built ahead are ready; 0 when none is being built.</summary>
     public int ModulesBuiltAhead => _ahead.Count;
 
+    /// <summary>Whether a track built ahead is complete.</summary>
+    public bool IsBuiltAhead => _aheadLevel is not null && _ahead.Count == _aheadLevel.ModulesTemplates.Count;
+
     /// <summary>
     /// Starts building the track of <paramref name="levelData"/> ahead of need, one module a frame, under an inactive
     /// holder where none of its components wakes. <see cref="InstantiateLevel"/> then only moves it onto the track.

@@ -28,6 +28,7 @@ public sealed class BattleModule : Component
     private static readonly Vector3 _warmUpSpot = new(0f, -10f, 40f);
     private static readonly Color _defendersOutline = new(0.55f, 0.08f, 0.1f);
     private HeadCountLabel? _defendersCount;
+    private SceneObject? _enemiesBlockAhead;
 
     private readonly AllMobSettings _allMobSettings = new();
     private readonly Template _enemiesBlock = null!;
@@ -143,6 +144,19 @@ public sealed class BattleModule : Component
         }
     }
 
+    /// <summary>
+    /// Builds the defenders' formation ahead of need, switched off, so that <see cref="SpawnEnemies"/> only wakes it:
+    /// its sixty places took milliseconds to build in the frame that showed the level.
+    /// </summary>
+    public void BuildDefendersAhead()
+    {
+        if (_enemiesBlockAhead is null)
+        {
+            _enemiesBlockAhead = _enemiesBlock.Instantiate(_enemiesPos);
+            _enemiesBlockAhead.SetActive(false);
+        }
+    }
+
     /// <summary>Sets out the first <paramref name="defenders"/> places of the formation; the others stay empty.</summary>
     public void SpawnEnemies(int defenders, ThemeSettings theme)
     {
@@ -151,7 +165,9 @@ public sealed class BattleModule : Component
         {
             SceneObject.Destroy(_enemyPanel.SceneObject);
         }
-        var block = _enemiesBlock.Instantiate(_enemiesPos);
+        var block = _enemiesBlockAhead ?? _enemiesBlock.Instantiate(_enemiesPos);
+        _enemiesBlockAhead = null;
+        block.SetActive(true);
         var places = block.Transform.Children;
         for (var i = 0; i < places.Count; i++)
         {

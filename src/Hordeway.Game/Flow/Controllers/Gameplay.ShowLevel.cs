@@ -79,19 +79,33 @@ public partial class Gameplay
     /// <summary>The first level is built over frames behind the loading cover and shown once its track is complete.</summary>
     private IEnumerator ShowFirstLevelWhenBuilt()
     {
-        BuildNextLevelAhead();
-        yield return new WaitUntil(() => _level.IsBuiltAhead);
+        yield return BuildLevelAhead();
+        yield return null;
         if (_crowd is null)
         {
             ShowNewLevel();
         }
     }
 
-    /// <summary>Waits a frame for the outcome's saves (the hub counts a lost battle after this controller hears of it).</summary>
+    /// <summary>
+    /// Waits a frame for the outcome's saves (the hub counts a lost battle after this controller hears of it), builds
+    /// the level ahead, and once its track is complete, on a frame of their own, its defenders' places.
+    /// </summary>
     private IEnumerator BuildNextLevelAheadSoon()
     {
         yield return null;
+        yield return BuildLevelAhead();
+    }
+
+    private IEnumerator BuildLevelAhead()
+    {
         BuildNextLevelAhead();
+        yield return new WaitUntil(() => !_level.IsBuildingAhead);
+        yield return null;
+        if (!_bossFightSettings.BossLevel(Saves.CastlesCaptured.Value))
+        {
+            _level.ArenaBuiltAhead?.BuildDefendersAhead();
+        }
     }
 
     private IEnumerator ReclaimMemoryOnceRetired()

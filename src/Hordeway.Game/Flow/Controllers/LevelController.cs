@@ -48,8 +48,14 @@ public sealed class LevelController : Component
     /// <summary>How many modules of the track built ahead are ready; 0 when none is being built.</summary>
     public int ModulesBuiltAhead => _ahead.Count;
 
+    /// <summary>Whether a track is being built ahead, over frames.</summary>
+    public bool IsBuildingAhead => _aheadRoutine is { IsRunning: true };
+
     /// <summary>Whether a track built ahead is complete.</summary>
     public bool IsBuiltAhead => _aheadLevel is not null && _ahead.Count == _aheadLevel.ModulesTemplates.Count;
+
+    /// <summary>The arena of the track built ahead once that track is complete.</summary>
+    public BattleModule? ArenaBuiltAhead => IsBuiltAhead ? _ahead[^1].GetComponent<BattleModule>() : null;
 
     /// <summary>
     /// Starts building the track of <paramref name="levelData"/> ahead of need, one module a frame, under an inactive

@@ -119,12 +119,15 @@ public sealed class GameplayShowLevelTests : IDisposable
 
         _level.FinishBuilds.Should().Be(2, because);
         _level.Host.Runtime.FindObjectsOfType<BattleModule>().Should().Equal([arena], "the track built ahead stays hidden");
+        _level.Gameplay.Level.ArenaBuiltAhead!.Transform.Find("enemies")!.Children.Should().ContainSingle("the defenders' places are built ahead too");
         _level.Hub.RaiseReloadGame();
         _level.FinishBuilds.Should().Be(2, "the track built ahead is shown");
         var shown = _level.LevelsStarted[^1].Data;
         (shown.LevelNumber, shown.CastleNumber).Should().Be((levelNumber, castleNumber), because);
         _level.Arena.Should().NotBeSameAs(arena);
         _level.Gameplay.Level.ModulesBuiltAhead.Should().Be(0);
+        _level.Arena.Transform.Find("enemies")!.Children.Should().ContainSingle("the defenders' places built ahead are the ones set out");
+        _level.ActiveDefenders.Should().Be(Saves.RemainingDefenders.Value);
     }
 
     [Fact]

@@ -12,8 +12,9 @@ namespace Hordeway.Desktop.Hosting;
 
 /// <summary>
 /// Plays the game unattended in the real window, a fixed 1/60 s of game per frame and no frame cap, starting at the
-/// next boss castle, and sorts every frame by what happened in it: a level built (its crowd with it), the frames that
-/// first show a new level, a panel shown for the first time, new texts drawn, the boss fight. It prints the worst
+/// next boss castle, and sorts every frame by what happened in it: the start (the game scene's build, the first level
+/// shown, the other frames behind the loading cover), a level shown (its crowd with it), the frames that first show a
+/// new level, a panel shown for the first time, new texts drawn, the boss fight. It prints the worst
 /// frame of each kind against the steady frame (the median of the frames where none of that happened) and how often
 /// a frame of the boss fight wrote the saves on the frame thread.
 /// </summary>
@@ -40,6 +41,7 @@ public static class HitchBench
         PanelFirstShown = 8,
         NewText = 16,
         BossFight = 32,
+        SceneBuilt = 64,
     }
 
     public static void Run(DesktopHost host, BackgroundPreferenceStore store, TextWriter output)
@@ -86,7 +88,11 @@ public static class HitchBench
                 // The panel the manager opened as it was made counts as shown with the scene.
                 seenPanels.Add(ui.CurrentPanelId);
             }
-            gameplay ??= host.Runtime.FindObjectOfType<Gameplay>();
+            if (gameplay is null && host.Runtime.FindObjectOfType<Gameplay>() is { } appeared)
+            {
+                gameplay = appeared;
+                kind |= Kind.SceneBuilt;
+            }
             if (gameplay?.Crowd is { } current && current != crowd)
             {
                 crowd = current;
@@ -140,8 +146,10 @@ public static class HitchBench
             $"bench-hitch: the game under --autoplay from castle {boss + 1} (a boss), window {host.ScreenWidth}x{host.ScreenHeight}, {frames} frames of 1/60 s, {levels} levels built, load average {LoadAverage()}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  steady frame (median of {steadyFrames.Length}): {steady:F2} ms, 95th percentile {steadyFrames[steadyFrames.Length * 95 / 100]:F2} ms"));
-        Report(output, parts, "the first level's build, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
-        Report(output, parts, "the loading cover fading out (start)", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) == 0);
+        Report(output, parts, "the game scene's build, behind the loading cover", times, kinds, steady, k => (k & Kind.SceneBuilt) != 0);
+        Report(output, parts, "the first level shown, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
+        Report(output, parts, "the rest of the start (the loading steps, the first level built over frames, the cover fading out)", times, kinds, steady,
+            k => (k & Kind.Start) != 0 && (k & (Kind.LevelBuild | Kind.SceneBuilt)) == 0);
         Report(output, parts, "a level change: the build with its crowd", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelBuild) != 0);
         Report(output, parts, "a new level's first frames", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.LevelShown) != 0);
         Report(output, parts, "a panel's first showing", times, kinds, steady, k => (k & Kind.Start) == 0 && (k & Kind.PanelFirstShown) != 0);

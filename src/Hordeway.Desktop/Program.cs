@@ -88,6 +88,9 @@ if (options.RenderSoundsDirectory is { } soundDirectory)
     return 0;
 }
 
+// The game's code is compiled in the background while the window opens and the loading screen shows.
+_ = CodeWarmUp.Start(typeof(Hordeway.Engine.Core.GameRuntime).Assembly, typeof(Hordeway.Game.Flow.Controllers.Gameplay).Assembly,
+    typeof(ContentPaths).Assembly, typeof(DesktopHost).Assembly);
 DesktopHost host;
 try
 {

@@ -26,6 +26,9 @@ public partial class Gameplay
     /// <summary>The crowd of the current level; none before the first level.</summary>
     public CrowdController? Crowd => _crowd;
 
+    /// <summary>Whether a level is shown and the tidying up after its build (the old level's destruction, the collection) is done.</summary>
+    public bool IsLevelSettled => _crowd is not null && _reclaim is not { IsRunning: true };
+
     protected override void Awake()
     {
         BattleIsStarted = false;

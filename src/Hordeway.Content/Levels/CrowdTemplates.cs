@@ -101,16 +101,20 @@ public static class CrowdTemplates
     }
 
     /// <summary>
-    /// The scene's one level camera, marked for the crowd's states and put back at the run's viewpoint, since the
-    /// last level's battle left it at the castle.
+    /// The scene's one level camera, marked for the crowd's states; the crowd puts it back at the run's viewpoint
+    /// when it wakes, since the last level's battle left it at the castle.
     /// </summary>
     private static CameraController LevelCamera(SceneObject root)
     {
         var lens = root.Runtime.FindObjectOfType<Engine.Rendering.Camera>()
             ?? throw new InvalidOperationException("The crowd needs the scene's camera, and the scene has none.");
         var camera = lens.GetComponent<CameraController>() ?? lens.SceneObject.AddComponent<CameraController>();
-        camera.Transform.Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset);
-        camera.Transform.LookAt(new Vector3(0, 0, 12));
+        root.AddComponent(new RunViewpoint
+        {
+            Camera = camera,
+            Position = new Vector3(0, Constants.CameraRunHeight, Constants.CameraRunOffset),
+            Target = new Vector3(0, 0, 12),
+        });
         return camera;
     }
 }

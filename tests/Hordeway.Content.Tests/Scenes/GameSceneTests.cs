@@ -5,6 +5,7 @@ using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
+using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
 using Hordeway.Game.Interface.Manager;
@@ -25,6 +26,30 @@ public sealed class GameSceneTests
         RenderWorld.Of(game.Runtime).MainCamera.Should().NotBeNull();
         game.Find("Sun")!.GetComponent<DirectionalLight>().Should().NotBeNull();
         game.Find(GameScene.TouchSurfaceName)!.Transform.GetSiblingIndex().Should().Be(0, "every panel lies over the touch surface");
+    }
+
+    [Fact]
+    public void The_next_level_built_during_the_screens_after_a_capture_leaves_the_camera_at_the_castle_until_it_is_shown()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var camera = RenderWorld.Of(game.Runtime).MainCamera!.Transform;
+        var runView = camera.Position;
+        var atCastle = new System.Numerics.Vector3(0, 20, 300);
+        camera.Position = atCastle;
+
+        Gameplay.CaptureCastle();
+        GameEvents.Instance!.RaiseCastleCaptured(5);
+        var nearestToRunView = float.MaxValue;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.RunFrame();
+            nearestToRunView = MathF.Min(nearestToRunView, (camera.Position - runView).Length());
+        }
+
+        game.Runtime.FindObjectOfType<Gameplay>()!.Level.IsBuiltAhead.Should().BeTrue();
+        nearestToRunView.Should().BeGreaterThan(100, "the level on screen keeps its camera while the next one is built");
+        GameEvents.Instance.RaiseReloadGame();
+        camera.Position.Should().Be(runView, "the next level starts from the run's viewpoint");
     }
 
     [Fact]

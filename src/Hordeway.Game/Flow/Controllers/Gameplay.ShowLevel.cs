@@ -22,7 +22,6 @@ public partial class Gameplay
     private void ShowNewLevelRequestHandler()
     {
         Log.Debug("Instantiating level");
-       
         BattleIsStarted = false;
 
         var castlesCaptured = Saves.CastlesCaptured.Value;
@@ -112,9 +111,7 @@ public partial class Gameplay
     {
         yield return new WaitUntil(() => !_level.IsRetiring);
         yield return null;
-       
         GameServices.Application.ReclaimMemory();
-       
     }
 
     /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>

@@ -12,10 +12,21 @@ namespace Hordeway.Engine.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private SceneObject _sceneObject = null!;
+    private Transform _transform = null!;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
 
-    public Transform Transform => SceneObject.Transform;
+    /// <summary>The object's transform, kept here: a crowd reads a thousand of them a frame, each a step nearer.</summary>
+    public Transform Transform => _transform;
 
     public string Name => SceneObject.Name;
 

@@ -17,6 +17,13 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    // One bit per child (the last bit for every child from the 64th on) that may have been cleaned since this
+    // transform last marked it. A clear bit means the child and all below it are dirty and have been told, so a move
+    // passes it by without touching it: a crowd member's body and effects, which nothing reads between moves, cost
+    // its root's move nothing.
+    private ulong _cleanChildren;
+    private int _siblingIndex;
+
     // Made only for the transforms asked to turn world points into local ones (a crowd's members' parent, each frame
     // a thousand times), and valid while the version it was made at is current.
     private Inverse? _inverse;
@@ -173,7 +180,7 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent is null ? 0 : _siblingIndex;
 
     public void SetSiblingIndex(int index)
     {
@@ -181,8 +188,9 @@ public sealed class Transform
         {
             return;
         }
-        Parent._children.Remove(this);
+        Parent._children.RemoveAt(_siblingIndex);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -229,9 +237,13 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        RemoveFromParent();
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenChanged();
+        }
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -252,8 +264,27 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?._children.Remove(this);
+        RemoveFromParent();
         Parent = null;
+    }
+
+    private void RemoveFromParent()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.RemoveAt(_siblingIndex);
+            Parent.ChildrenChanged();
+        }
+    }
+
+    /// <summary>The children moved up or down the list: their places are numbered again and each may be clean.</summary>
+    private void ChildrenChanged()
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i]._siblingIndex = i;
+        }
+        _cleanChildren = _children.Count >= 64 ? ulong.MaxValue : (1UL << _children.Count) - 1;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -271,9 +302,21 @@ public sealed class Transform
         {
             return;
         }
-        foreach (var child in _children)
+        var clean = _cleanChildren;
+        _cleanChildren = 0;
+        while (clean != 0)
         {
-            child.MarkDirty();
+            var index = BitOperations.TrailingZeroCount(clean);
+            clean &= clean - 1;
+            if (index < 63)
+            {
+                _children[index].MarkDirty();
+                continue;
+            }
+            for (var i = 63; i < _children.Count; i++)
+            {
+                _children[i].MarkDirty();
+            }
         }
     }
 
@@ -304,6 +347,7 @@ public sealed class Transform
         {
             _localToWorld = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent._cleanChildren |= 1UL << Math.Min(_siblingIndex, 63);
         }
         _worldDirty = false;
     }

@@ -157,5 +157,5 @@ public abstract class Collider : Component
 
     private void QueueRefresh() => World?.QueueRefresh(this);
 
-    private void TransformMoved() => World?.TransformMoved(this, OwnTransform.Parent is null);
+    private void TransformMoved() => World?.TransformMoved(this);
 }

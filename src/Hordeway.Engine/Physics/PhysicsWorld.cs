@@ -235,19 +235,16 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal ref WorldShape ShapeOf(int proxyIndex) => ref _shapes[proxyIndex];
 
     /// <summary>
-    /// A registered collider's transform (or an ancestor) moved. A collider on a root object is brought up to date at
-    /// once, while its transform is fresh in the cache, instead of being visited again in the step; the rest wait in
-    /// the queue, so a moving parent does not work out its children's poses on every move.
+    /// A registered collider's transform (or an ancestor) moved: it is brought up to date at once, while the transforms
+    /// that moved are fresh in the cache, instead of being visited again in the step, when everything a thousand
+    /// figures touched since has pushed them out. A collider already waiting in the queue (its settings or kind
+    /// changed) is refreshed there.
     /// </summary>
-    internal void TransformMoved(Collider collider, bool onRoot)
+    internal void TransformMoved(Collider collider)
     {
-        if (onRoot && !collider.RefreshQueued)
+        if (!collider.RefreshQueued)
         {
             RefreshProxy(collider.ProxyIndex, rebind: false);
-        }
-        else
-        {
-            QueueRefresh(collider);
         }
     }
 

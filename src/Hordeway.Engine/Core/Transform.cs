@@ -24,6 +24,11 @@ public sealed class Transform
     private ulong _cleanChildren;
     private int _siblingIndex;
 
+    // Told whenever the version grows, so physics learns which colliders moved without polling; most transforms have
+    // none, a figure's collider objects one each.
+    private IMoveListener? _listener;
+    private List<IMoveListener>? _moreListeners;
+
     // Made only for the transforms asked to turn world points into local ones (a crowd's members' parent, each frame
     // a thousand times), and valid while the version it was made at is current.
     private Inverse? _inverse;
@@ -44,8 +49,6 @@ public sealed class Transform
     /// <summary>Grows whenever this transform or an ancestor moves; lets renderers and physics skip unchanged objects.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Raised whenever <see cref="Version"/> grows, so physics learns which colliders moved without polling.</summary>
-    internal event Action? Moved;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -262,6 +265,35 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
+    internal void AddMoveListener(IMoveListener listener)
+    {
+        if (_listener is null)
+        {
+            _listener = listener;
+        }
+        else
+        {
+            (_moreListeners ??= []).Add(listener);
+        }
+    }
+
+    internal void RemoveMoveListener(IMoveListener listener)
+    {
+        if (_listener == listener)
+        {
+            _listener = null;
+            if (_moreListeners is { Count: > 0 })
+            {
+                _listener = _moreListeners[0];
+                _moreListeners.RemoveAt(0);
+            }
+        }
+        else
+        {
+            _moreListeners?.Remove(listener);
+        }
+    }
+
     internal void DetachForDestroy()
     {
         RemoveFromParent();
@@ -294,7 +326,14 @@ public sealed class Transform
         var wasDirty = _worldDirty;
         Version++;
         _worldDirty = true;
-        Moved?.Invoke();
+        _listener?.TransformMoved();
+        if (_moreListeners is not null)
+        {
+            foreach (var listener in _moreListeners)
+            {
+                listener.TransformMoved();
+            }
+        }
         // A child's matrix is only ever worked out through its parent's, which cleans the parent too: so while this
         // one is still dirty from an earlier move, every descendant is as well and has been told. A crowd member moved
         // several times a frame walks its body's hierarchy once.

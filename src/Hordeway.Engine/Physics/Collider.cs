@@ -8,27 +8,20 @@ namespace Hordeway.Engine.Physics;
 /// and its object is active in the world; its size follows the transform's world scale. It belongs to the nearest
 /// <see cref="Rigidbody"/> on its object or above it, or is static when there is none.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IMoveListener
 {
-    private readonly Action _transformMoved;
     private bool _isTrigger;
     private Vector3 _center;
     private int _settingsVersion;
     private int _shapeTransformVersion = -1;
     private int _shapeSettingsVersion = -1;
     private WorldShape _shape;
-    private Transform? _transform;
 
     /// <summary>The components of this collider's object that hear its trigger reports.</summary>
     internal HandlerCache<ITriggerHandler> TriggerHandlers;
 
     /// <summary>The components of this collider's object that hear its contact reports.</summary>
     internal HandlerCache<ICollisionHandler> CollisionHandlers;
-
-    private protected Collider()
-    {
-        _transformMoved = TransformMoved;
-    }
 
     /// <summary>A trigger reports entering and leaving volumes and pushes nothing.</summary>
     public bool IsTrigger
@@ -84,9 +77,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The transform, kept here: every refresh reads it, and going through the object costs a cache miss per figure.</summary>
-    private Transform OwnTransform => _transform ??= Transform;
-
     /// <summary>
     /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
     /// where the pair tests read it; otherwise here.
@@ -96,7 +86,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
     internal bool RefreshShape()
     {
-        var transform = OwnTransform;
+        var transform = Transform;
         var transformVersion = transform.Version;
         if (transformVersion == _shapeTransformVersion && _settingsVersion == _shapeSettingsVersion)
         {
@@ -127,14 +117,14 @@ public abstract class Collider : Component
         world.ShapeOf(proxyIndex) = _shape;
         World = world;
         ProxyIndex = proxyIndex;
-        OwnTransform.Moved += _transformMoved;
+        Transform.AddMoveListener(this);
     }
 
     /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
     internal void Detach()
     {
         _shape = ShapeStorage;
-        OwnTransform.Moved -= _transformMoved;
+        Transform.RemoveMoveListener(this);
         World = null;
         ProxyIndex = -1;
     }
@@ -157,5 +147,5 @@ public abstract class Collider : Component
 
     private void QueueRefresh() => World?.QueueRefresh(this);
 
-    private void TransformMoved() => World?.TransformMoved(this);
+    void IMoveListener.TransformMoved() => World?.TransformMoved(this);
 }

@@ -170,6 +170,42 @@ public sealed class TransformTests
         }
     }
 
+    [Theory]
+    // A move passes by the children nobody looked at since the last one; whatever reorders the children must not
+    // leave one that was looked at behind.
+    [InlineData("first sibling removed")]
+    [InlineData("moved to the front")]
+    [InlineData("one of seventy")]
+    public void A_child_looked_at_follows_its_parent_after_its_siblings_change(string change)
+    {
+        var parent = new SceneObject("parent").Transform;
+        var children = Enumerable.Range(0, change == "one of seventy" ? 70 : 3)
+            .Select(i => new SceneObject($"child {i}", parent).Transform)
+            .ToList();
+        var watched = children[^1];
+        watched.LocalPosition = new Vector3(0, 0, 1);
+        parent.Position = new Vector3(1, 0, 0);
+        _ = parent.Position;
+        _ = children[0].Position;
+        _ = watched.Position;
+        switch (change)
+        {
+            case "first sibling removed":
+                children[0].SetParent(null);
+                break;
+            case "moved to the front":
+                watched.SetSiblingIndex(0);
+                break;
+        }
+        var seen = watched.Version;
+
+        parent.Position = new Vector3(4, 0, 0);
+
+        watched.Version.Should().BeGreaterThan(seen);
+        AssertNear(watched.Position, new Vector3(4, 0, 1));
+        watched.GetSiblingIndex().Should().Be(parent.Children.ToList().IndexOf(watched));
+    }
+
     [Fact]
     public void A_move_of_place_and_rotation_together_is_announced_once_and_still_reaches_the_descendants()
     {

@@ -1,3 +1,4 @@
+using Hordeway.Engine.Physics;
 using Hordeway.Engine.Scenes;
 
 namespace Hordeway.Engine.Core;
@@ -55,7 +56,18 @@ public sealed class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
             }
+            if (_layer == value)
+            {
+                return;
+            }
             _layer = value;
+            foreach (var component in _components)
+            {
+                if (component is Collider collider)
+                {
+                    collider.LayerChanged();
+                }
+            }
         }
     }
 

@@ -148,4 +148,7 @@ public abstract class Collider : Component, IMoveListener
     private void QueueRefresh() => World?.QueueRefresh(this);
 
     void IMoveListener.TransformMoved() => World?.TransformMoved(this);
+
+    /// <summary>The object's layer changed: the world's copy follows at once.</summary>
+    internal void LayerChanged() => World?.LayerChanged(this);
 }

@@ -43,6 +43,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private byte[] _flags = new byte[64];
     private int[] _ids = new int[64];
     private Rigidbody?[] _owners = new Rigidbody?[64];
+    // Each proxy's layer, kept as its object's layer changes: the pair tests read it here rather than from two
+    // colliders and their objects, which with a crowd's thousands of candidate pairs a step lie all over memory.
+    private byte[] _layers = new byte[64];
     private int _colliderCount;
     private int _nextId;
     private bool _bodiesChanged;
@@ -161,6 +164,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             Array.Resize(ref _flags, size);
             Array.Resize(ref _ids, size);
             Array.Resize(ref _owners, size);
+            Array.Resize(ref _layers, size);
         }
         var index = _colliderCount++;
         collider.Attach(this, index);
@@ -168,6 +172,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         collider.KindChanged = true;
         _colliders[index] = collider;
         _ids[index] = collider.Id;
+        _layers[index] = (byte)collider.Layer;
         _flags[index] = 0;
         Bind(collider);
         _grid.MarkStaticDirty();
@@ -190,6 +195,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _flags[index] = _flags[lastIndex];
         _ids[index] = _ids[lastIndex];
         _owners[index] = _owners[lastIndex];
+        _layers[index] = _layers[lastIndex];
         last.ProxyIndex = index;
         _colliders[lastIndex] = null!;
         _owners[lastIndex] = null;
@@ -230,6 +236,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _bodiesChanged = true;
         _motionChanged = true;
     }
+
+    /// <summary>A registered collider's object moved to another layer.</summary>
+    internal void LayerChanged(Collider collider) => _layers[collider.ProxyIndex] = (byte)collider.Layer;
 
     /// <summary>Where a registered collider's world volume is kept.</summary>
     internal ref WorldShape ShapeOf(int proxyIndex) => ref _shapes[proxyIndex];
@@ -348,8 +357,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             return;
         }
-        // Layers are read here, for the few candidate pairs, because the game changes them without telling the world.
-        if (!Layers.AllMeet && !Layers.Collides(_colliders[i].SceneObject.Layer, _colliders[j].SceneObject.Layer))
+        if (!Layers.AllMeet && !Layers.Collides(_layers[i], _layers[j]))
         {
             return;
         }

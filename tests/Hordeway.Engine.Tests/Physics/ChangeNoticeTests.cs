@@ -15,6 +15,7 @@ public sealed class ChangeNoticeTests
         ChangeLayerToOneThatMeets,
         GrowRadius,
         MoveWhileDisabled,
+        MoveAfterAnEarlierColliderLeft,
     }
 
     [Theory]
@@ -24,6 +25,7 @@ public sealed class ChangeNoticeTests
     [InlineData(Change.ChangeLayerToOneThatMeets)]
     [InlineData(Change.GrowRadius)]
     [InlineData(Change.MoveWhileDisabled)]
+    [InlineData(Change.MoveAfterAnEarlierColliderLeft)]
     public void A_change_made_between_steps_is_seen_in_the_next_step(Change change)
     {
         var scene = new PhysicsScene();
@@ -32,6 +34,9 @@ public sealed class ChangeNoticeTests
         var trigger = new SceneObject("gate", holder.Transform) { Layer = 15 };
         var box = trigger.AddComponent(new BoxCollider { Size = new Vector3(2), IsTrigger = change != Change.TurnSolidIntoTrigger });
         trigger.Transform.LocalPosition = new Vector3(0, 1, 0);
+        // On a layer the gate ignores; when it leaves, the runner's proxy takes its place in the world's table.
+        var earlier = new SceneObject("earlier") { Layer = 13 }.AddComponent(new SphereCollider());
+        earlier.Transform.Position = new Vector3(0, 0, 50);
         var figure = scene.Figure("runner", new Vector3(0, 0, change is Change.TurnSolidIntoTrigger or Change.ChangeLayerToOneThatMeets ? 0 : -5),
             layer: change == Change.ChangeLayerToOneThatMeets ? 13 : 14);
         var capsule = figure.GetComponent<CapsuleCollider>()!;
@@ -70,6 +75,10 @@ public sealed class ChangeNoticeTests
                 figure.Transform.Position = Vector3.Zero;
                 capsule.Bounds.Center.Z.Should().Be(0f, "a collider out of the world still follows its transform");
                 capsule.Enabled = true;
+                break;
+            case Change.MoveAfterAnEarlierColliderLeft:
+                earlier.Enabled = false;
+                figure.Transform.Position = Vector3.Zero;
                 break;
         }
         scene.RunSteps(1);

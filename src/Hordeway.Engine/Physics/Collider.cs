@@ -15,13 +15,15 @@ public abstract class Collider : Component, IMoveListener
     private int _settingsVersion;
     private int _shapeTransformVersion = -1;
     private int _shapeSettingsVersion = -1;
-    private WorldShape _shape;
+    // Kept apart from the fields a move reads, so that a refresh of a thousand moving colliders touches fewer cache
+    // lines of each: the volume of an unregistered collider and the handlers only reports use.
+    private readonly Seldom _seldom = new();
 
     /// <summary>The components of this collider's object that hear its trigger reports.</summary>
-    internal HandlerCache<ITriggerHandler> TriggerHandlers;
+    internal ref HandlerCache<ITriggerHandler> TriggerHandlers => ref _seldom.TriggerHandlers;
 
     /// <summary>The components of this collider's object that hear its contact reports.</summary>
-    internal HandlerCache<ICollisionHandler> CollisionHandlers;
+    internal ref HandlerCache<ICollisionHandler> CollisionHandlers => ref _seldom.CollisionHandlers;
 
     /// <summary>A trigger reports entering and leaving volumes and pushes nothing.</summary>
     public bool IsTrigger
@@ -81,7 +83,7 @@ public abstract class Collider : Component, IMoveListener
     /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
     /// where the pair tests read it; otherwise here.
     /// </summary>
-    private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _shape;
+    private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _seldom.Shape;
 
     /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
     internal bool RefreshShape()
@@ -114,7 +116,7 @@ public abstract class Collider : Component, IMoveListener
     internal void Attach(PhysicsWorld world, int proxyIndex)
     {
         RefreshShape();
-        world.ShapeOf(proxyIndex) = _shape;
+        world.ShapeOf(proxyIndex) = _seldom.Shape;
         World = world;
         ProxyIndex = proxyIndex;
         Transform.AddMoveListener(this);
@@ -123,7 +125,7 @@ public abstract class Collider : Component, IMoveListener
     /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
     internal void Detach()
     {
-        _shape = ShapeStorage;
+        _seldom.Shape = ShapeStorage;
         Transform.RemoveMoveListener(this);
         World = null;
         ProxyIndex = -1;
@@ -151,4 +153,11 @@ public abstract class Collider : Component, IMoveListener
 
     /// <summary>The object's layer changed: the world's copy follows at once.</summary>
     internal void LayerChanged() => World?.LayerChanged(this);
+
+    private sealed class Seldom
+    {
+        public WorldShape Shape;
+        public HandlerCache<ITriggerHandler> TriggerHandlers;
+        public HandlerCache<ICollisionHandler> CollisionHandlers;
+    }
 }

@@ -3,9 +3,9 @@ namespace Hordeway.Engine.Physics;
 /// <summary>
 /// One hashed table of grid columns holding a set of proxies, filled by a counting sort into flat arrays that only
 /// grow. A proxy spanning too many columns is kept aside and compared with everything instead. Each filed entry
-/// carries a copy of what the pair tests read (bounds, low column, flags), so a lookup walks one run of memory
-/// instead of jumping to every member's own data; the members are also kept once each, by their place in the
-/// table, for the lists of <see cref="QueryCache"/>.
+/// carries a copy of what the pair tests read (the proxy, its bounds, low column and flags), so a lookup walks one run
+/// of memory and a found pair or a list of <see cref="QueryCache"/> is made from the entry alone, with no jump to the
+/// member's own data elsewhere.
 /// </summary>
 internal sealed class CellTable
 {
@@ -13,7 +13,6 @@ internal sealed class CellTable
     private int[] _cursor = [];
     private int[] _mark = [];
     private Entry[] _entries = [];
-    private QueryCandidate[] _members = [];
     private int[] _oversized = [];
     private int _oversizedCount;
     private int _mask;
@@ -59,14 +58,11 @@ internal sealed class CellTable
         }
         Array.Copy(_bucketStart, _cursor, buckets);
         Grow(ref _entries, _bucketStart[buckets]);
-        Grow(ref _members, members.Length);
-        for (var ordinal = 0; ordinal < members.Length; ordinal++)
+        foreach (var proxy in members)
         {
-            var proxy = members[ordinal];
-            _members[ordinal] = new QueryCandidate(proxy, flags[proxy], bounds[proxy]);
             if (!cells.IsOversized(proxy))
             {
-                File(proxy, cells, countPass: false, new Entry(ordinal, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
+                File(proxy, cells, countPass: false, new Entry(proxy, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
             }
         }
     }
@@ -87,7 +83,7 @@ internal sealed class CellTable
                     if (UniformGrid.CanMeet(first.Flags, second.Flags) && first.Bounds.Intersects(second.Bounds) &&
                         Hash(Math.Max(first.MinX, second.MinX), Math.Max(first.MinZ, second.MinZ)) == b)
                     {
-                        pairs.Add(_members[first.Ordinal].Proxy, _members[second.Ordinal].Proxy);
+                        pairs.Add(first.Proxy, second.Proxy);
                     }
                 }
             }
@@ -109,7 +105,7 @@ internal sealed class CellTable
     {
         if (AddUnfiledQueryPairs(proxy, bounds, flags, cells, pairs))
         {
-            var test = new PairTest(proxy, bounds[proxy], flags[proxy], pairs, _members);
+            var test = new PairTest(proxy, bounds[proxy], flags[proxy], pairs);
             Visit(cells.MinX(proxy), cells.MinZ(proxy), cells.MaxX(proxy), cells.MaxZ(proxy), ref test);
         }
     }
@@ -136,12 +132,9 @@ internal sealed class CellTable
         return true;
     }
 
-    /// <summary>A member by its place in the table, as <see cref="CollectCandidates"/> names it.</summary>
-    public ref readonly QueryCandidate Member(int ordinal) => ref _members[ordinal];
-
     /// <summary>
-    /// The places of every filed member a query over the given columns has to test, once each, whatever the query's
-    /// bounds within those columns: what stays true while neither the query's columns nor the table change.
+    /// Every filed member a query over the given columns has to test, once each, whatever the query's bounds within
+    /// those columns: what stays true while neither the query's columns nor the table change.
     /// </summary>
     public void CollectCandidates(int minX, int minZ, int maxX, int maxZ, QueryCandidates candidates)
     {
@@ -181,7 +174,7 @@ internal sealed class CellTable
                 ref readonly var other = ref _entries[p];
                 if (Hash(other.MinX, other.MinZ) == b && UniformGrid.CanMeet(flag, other.Flags) && box.Intersects(other.Bounds))
                 {
-                    pairs.Add(proxy, _members[other.Ordinal].Proxy);
+                    pairs.Add(proxy, other.Proxy);
                 }
             }
         }
@@ -230,26 +223,26 @@ internal sealed class CellTable
         }
     }
 
-    private readonly record struct Entry(int Ordinal, int MinX, int MinZ, byte Flags, Bounds Bounds);
+    private readonly record struct Entry(int Proxy, int MinX, int MinZ, byte Flags, Bounds Bounds);
 
     private interface IEntryVisitor
     {
         void Visit(in Entry entry);
     }
 
-    private readonly struct PairTest(int proxy, Bounds box, byte flag, PairList pairs, QueryCandidate[] members) : IEntryVisitor
+    private readonly struct PairTest(int proxy, Bounds box, byte flag, PairList pairs) : IEntryVisitor
     {
         public void Visit(in Entry entry)
         {
             if (UniformGrid.CanMeet(flag, entry.Flags) && box.Intersects(entry.Bounds))
             {
-                pairs.Add(proxy, members[entry.Ordinal].Proxy);
+                pairs.Add(proxy, entry.Proxy);
             }
         }
     }
 
     private readonly struct CandidateCollector(QueryCandidates candidates) : IEntryVisitor
     {
-        public void Visit(in Entry entry) => candidates.Add(entry.Ordinal);
+        public void Visit(in Entry entry) => candidates.Add(new QueryCandidate(entry.Proxy, entry.Flags, entry.Bounds));
     }
 }

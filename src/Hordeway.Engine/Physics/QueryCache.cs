@@ -83,11 +83,7 @@ internal sealed class QueryCache
             slot.Start = Reserve(room);
             slot.Room = room;
         }
-        var list = _lists.AsSpan(slot.Start, count);
-        for (var k = 0; k < count; k++)
-        {
-            list[k] = table.Member(_scratch.Items[k]);
-        }
+        _scratch.Items.CopyTo(_lists.AsSpan(slot.Start, count));
         slot.Count = count;
         slot.TableVersion = _tableVersion;
         slot.MinX = minX;

@@ -3,20 +3,20 @@ namespace Hordeway.Engine.Physics;
 /// <summary>A table member as a query tests it: the proxy, its flags and its bounds.</summary>
 internal readonly record struct QueryCandidate(int Proxy, byte Flags, Bounds Bounds);
 
-/// <summary>A reusable list of members' places in a table, in an array that only grows.</summary>
+/// <summary>A reusable list of a table's members, in an array that only grows.</summary>
 internal sealed class QueryCandidates
 {
-    private int[] _items = new int[16];
+    private QueryCandidate[] _items = new QueryCandidate[16];
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<int> Items => _items.AsSpan(0, Count);
+    public ReadOnlySpan<QueryCandidate> Items => _items.AsSpan(0, Count);
 
     public void Clear() => Count = 0;
 
-    public void Add(int ordinal)
+    public void Add(in QueryCandidate candidate)
     {
         CellTable.Grow(ref _items, Count + 1);
-        _items[Count++] = ordinal;
+        _items[Count++] = candidate;
     }
 }

@@ -10,6 +10,7 @@ using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Localization;
+using Hordeway.Engine.Platform;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Services;
@@ -134,6 +135,11 @@ public sealed class DesktopHost : IDisposable
         if (DisplayProbe.FindProblem() is { } problem)
         {
             throw new WindowUnavailableException($"cannot open the game window: {problem}");
+        }
+        // Before the graphics driver, the text engine and the window library make their first allocations.
+        if (!NativeHeap.KeepLargeBlocksApart() && OperatingSystem.IsLinux())
+        {
+            Engine.Diagnostics.Log.Warning("The C library kept its own rule for large blocks; a long session may grow.");
         }
         var dataDirectory = CreateDataDirectory(options.DataDirectory);
         var clock = new SystemClock();

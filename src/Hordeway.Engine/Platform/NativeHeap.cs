@@ -8,6 +8,13 @@ namespace Hordeway.Engine.Platform;
 /// </summary>
 public static partial class NativeHeap
 {
+    /// <summary>Blocks from this size up get pages of their own, handed back to the system when freed.</summary>
+    public const int LargeBlockBytes = 128 * 1024;
+
+    // mallopt's parameter numbers, from malloc.h.
+    private const int TrimThresholdParameter = -1;
+    private const int MmapThresholdParameter = -3;
+
     /// <summary>Bytes in use and bytes taken from the system, or null where the C library cannot tell.</summary>
     public static (long InUse, long Taken)? Measure()
     {
@@ -25,6 +32,32 @@ public static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps large blocks out of the allocator's heaps for the life of the process. By default the C library raises
+    /// the size from which a block gets pages of its own each time such a block is freed, up to 32 MB: after the first
+    /// large texture or buffer freed, every block below that size lands inside the heaps, between small blocks that
+    /// pin them, and the heaps' span grows level after level while the bytes in use stay flat. With the size fixed,
+    /// a large block goes back to the system as soon as it is freed. Call it once, before the native libraries start
+    /// allocating; false where the C library refused or cannot be told.
+    /// </summary>
+    public static bool KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        try
+        {
+            // Setting either threshold stops the C library moving both; the trim threshold is set to its default so
+            // the heaps' free top still goes back to the system at the usual point.
+            return mallopt(MmapThresholdParameter, LargeBlockBytes) == 1 && mallopt(TrimThresholdParameter, LargeBlockBytes) == 1;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
         }
     }
 
@@ -54,6 +87,9 @@ public static partial class NativeHeap
 
     [LibraryImport("libc.so.6")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int mallopt(int parameter, int value);
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct MallocInfo

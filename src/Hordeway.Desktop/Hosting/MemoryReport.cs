@@ -46,7 +46,7 @@ internal sealed class MemoryReport
     {
         using var process = Process.GetCurrentProcess();
         var native = NativeHeap.Measure() is { } heap ? $"native heap {Megabytes(heap.InUse)} in use of {Megabytes(heap.Taken)}, " : "";
-        return $"Memory: resident {Megabytes(process.WorkingSet64)}, managed heap {Megabytes(GC.GetTotalMemory(false))}, {native}" +
+        return $"Memory: resident {Megabytes(process.WorkingSet64)}, managed heap {Megabytes(GC.GetTotalMemory(false))} ({Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)} committed), {native}" +
             $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures, " +
             $"GPU meshes {_renderer.UploadedMeshes} ({Megabytes(_renderer.UploadedMeshBytes)}), sprites {_sprites.Count}";
     }

@@ -51,8 +51,9 @@ public static partial class NativeHeap
         }
         try
         {
-            // Setting either threshold stops the C library moving both; the trim threshold is set to its default so
-            // the heaps' free top still goes back to the system at the usual point.
+            // Fixing one threshold stops the C library moving either. The trim threshold is set back to its default
+            // too, in case a large block was already freed and moved it: the heaps' free top goes back to the system
+            // at the usual point.
             return mallopt(MmapThresholdParameter, LargeBlockBytes) == 1 && mallopt(TrimThresholdParameter, LargeBlockBytes) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -74,11 +74,12 @@ public static class HitchBench
             var flushes = store.RequestedFlushes;
             var fighting = crowd is { IsAlive: true, State: CrowdState.BossFight };
             var collections = GC.CollectionCount(0);
+            var uploads = host.Renderer.MeshUploads;
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
             times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             parts[frame] = new FrameParts(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds, host.Renderer.LastRenderMilliseconds,
-                (int)(host.Text.Rendered - texts), GC.CollectionCount(0) - collections);
+                (int)(host.Text.Rendered - texts), GC.CollectionCount(0) - collections, (int)(host.Renderer.MeshUploads - uploads));
 
             var kind = Kind.None;
             if (ui is null && UI.Instance is { } found)
@@ -176,6 +177,7 @@ public static class HitchBench
         var frames = new List<double>();
         var logic = new List<double>();
         var render = new List<double>();
+        var uploads = new List<double>();
         for (var change = 0; change < changes; change++)
         {
             for (var i = 0; i < framesBetween; i++)
@@ -192,6 +194,7 @@ public static class HitchBench
                 }
             }
             host.Runtime.Time.TargetFrameRate = 0;
+            var uploaded = host.Renderer.MeshUploads;
             var request = Stopwatch.GetTimestamp();
             hub.RaiseReloadGame();
             var built = Stopwatch.GetTimestamp();
@@ -200,11 +203,12 @@ public static class HitchBench
             frames.Add(Stopwatch.GetElapsedTime(request).TotalMilliseconds);
             logic.Add(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds);
             render.Add(host.Renderer.LastRenderMilliseconds);
+            uploads.Add(host.Renderer.MeshUploads - uploaded);
         }
         steady.Sort();
         var median = steady[steady.Count / 2];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {changes} level changes between blocks of {framesBetween} frames: steady {median:F2} ms; the change's frame worst {frames.Max():F2} ms ({frames.Max() / median:F2}x), median {Median(frames):F2} ms ({Median(frames) / median:F2}x); of it the build worst {builds.Max():F2} ms, median {Median(builds):F2} ms, the frame's logic median {Median(logic):F2} ms (steady {Median(steadyLogic):F2}), its 3D view median {Median(render):F2} ms (steady {Median(steadyRender):F2})"));
+            $"  {changes} level changes between blocks of {framesBetween} frames: steady {median:F2} ms; the change's frame worst {frames.Max():F2} ms ({frames.Max() / median:F2}x), median {Median(frames):F2} ms ({Median(frames) / median:F2}x); of it the build worst {builds.Max():F2} ms, median {Median(builds):F2} ms, the frame's logic median {Median(logic):F2} ms (steady {Median(steadyLogic):F2}), its 3D view median {Median(render):F2} ms (steady {Median(steadyRender):F2}), meshes uploaded median {Median(uploads):F0}"));
     }
 
     /// <summary>
@@ -259,11 +263,11 @@ public static class HitchBench
         }
         var part = parts[worst];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what}: {count} frames, worst {times[worst]:F2} ms ({times[worst] / steady:F2}x the steady frame; logic {part.Logic:F2} ms, 3D view {part.View:F2} ms, {part.NewTexts} new texts, {part.Collections} collections)"));
+            $"  {what}: {count} frames, worst {times[worst]:F2} ms ({times[worst] / steady:F2}x the steady frame; logic {part.Logic:F2} ms, 3D view {part.View:F2} ms, {part.NewTexts} new texts, {part.Uploads} meshes uploaded, {part.Collections} collections)"));
     }
 
-    /// <summary>Where a frame's time went, beside what it drew new and the collections that ran inside it.</summary>
-    private readonly record struct FrameParts(double Logic, double View, int NewTexts, int Collections);
+    /// <summary>Where a frame's time went, beside what it drew or uploaded new and the collections that ran inside it.</summary>
+    private readonly record struct FrameParts(double Logic, double View, int NewTexts, int Collections, int Uploads);
 
     private static string LoadAverage()
     {

@@ -24,6 +24,12 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>The vertex data of the uploaded copies, in bytes (positions, normals, colours and indices).</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>How many copies were uploaded since the cache was made, each stand-in counted apart.</summary>
+    public long Uploads { get; private set; }
+
+    /// <summary>Whether the copy of <paramref name="mesh"/> as it stands now is uploaded.</summary>
+    public bool IsUploaded(Engine.Rendering.Mesh mesh) => _meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version;
+
     public Raylib_cs.Mesh Get(Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version)
@@ -36,6 +42,7 @@ internal sealed class GpuMeshCache : IDisposable
             Free(entry.Gpu);
         }
         var gpu = Upload(mesh);
+        Uploads++;
         Bytes += SizeOf(gpu);
         _meshes[mesh.Id] = new Entry(mesh.Version, gpu, _frame);
         // Its stand-ins go up with it: a figure walking off into the distance would otherwise upload them, and grow

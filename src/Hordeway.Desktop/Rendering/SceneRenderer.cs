@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly GameRuntime _runtime;
     private readonly RenderGroups _groups = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly MeshesAhead _meshesAhead = new();
     private readonly LitPrograms _litShadowed = new(shadowed: true);
     private readonly LitPrograms _litUnshadowed = new(shadowed: false);
     private readonly SurfaceProgram _depthInstanced;
@@ -69,6 +70,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     /// <summary>The vertex data of those copies, in bytes.</summary>
     public long UploadedMeshBytes => _meshes.Bytes;
 
+    /// <summary>How many mesh copies went up to the graphics side since the renderer was made.</summary>
+    public long MeshUploads => _meshes.Uploads;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -86,6 +90,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     {
         var world = RenderWorld.Of(_runtime);
         var settings = RenderSettings.Of(_runtime);
+        // Before anything is drawn: uploading binds buffers of its own.
+        _meshesAhead.Prepare(world, _meshes);
         var camera = world.MainCamera;
         if (camera is null)
         {

@@ -22,6 +22,23 @@ public sealed class RenderWorld
 
     public ComponentSet<Particles.ParticleEffect> ParticleEffects { get; } = new();
 
+    /// <summary>
+    /// Objects built hidden ahead of their showing, whose meshes the renderer prepares over the frames before it: the
+    /// frame that first shows them then has nothing to upload. Each leaves the list once it is shown or destroyed.
+    /// </summary>
+    public List<SceneObject> BuiltAhead { get; } = [];
+
+    /// <summary>Announces <paramref name="hidden"/>, built ahead of its showing, to the renderer.</summary>
+    public void PrepareAhead(SceneObject hidden)
+    {
+        // Without a renderer nobody takes them off the list: let the shown and destroyed go here too.
+        BuiltAhead.RemoveAll(IsShownOrGone);
+        BuiltAhead.Add(hidden);
+    }
+
+    /// <summary>Whether an object built ahead no longer waits for its showing.</summary>
+    public static bool IsShownOrGone(SceneObject built) => built.IsDestroyed || built.ActiveInHierarchy;
+
     /// <summary>The camera the window shows: the earliest enabled one that is not an overlay camera.</summary>
     public Camera? MainCamera => FirstCamera(overlay: false);
 

@@ -29,6 +29,9 @@ public sealed class BattleModule : Component
     private static readonly Color _defendersOutline = new(0.55f, 0.08f, 0.1f);
     private HeadCountLabel? _defendersCount;
     private SceneObject? _enemiesBlockAhead;
+    private SceneObject? _bossAheadHolder;
+    private MobController? _bossAhead;
+    private MobTemplate? _bossAheadTemplate;
 
     private readonly AllMobSettings _allMobSettings = new();
     private readonly Template _enemiesBlock = null!;
@@ -154,7 +157,27 @@ public sealed class BattleModule : Component
         {
             _enemiesBlockAhead = _enemiesBlock.Instantiate(_enemiesPos);
             _enemiesBlockAhead.SetActive(false);
+            RenderWorld.Of(Runtime).PrepareAhead(_enemiesBlockAhead);
         }
+    }
+
+    /// <summary>
+    /// Builds the boss ahead of need under a switched-off holder, so that <see cref="SpawnBoss"/> only places and wakes
+    /// it: building its figure took milliseconds in the frame that showed the level. Where it stands, its turn and its
+    /// looks are still chosen in the showing.
+    /// </summary>
+    public void BuildBossAhead(MobTemplate template)
+    {
+        if (_bossAhead is not null)
+        {
+            return;
+        }
+        _bossAheadHolder = new SceneObject(Runtime, "Boss built ahead");
+        _bossAheadHolder.SetActive(false);
+        _bossAheadHolder.Transform.SetParent(Transform, false);
+        _bossAhead = template.Instantiate(Vector3.Zero, Quaternion.Identity, _bossAheadHolder.Transform);
+        _bossAheadTemplate = template;
+        RenderWorld.Of(Runtime).PrepareAhead(_bossAheadHolder);
     }
 
     /// <summary>Sets out the first <paramref name="defenders"/> places of the formation; the others stay empty.</summary>
@@ -195,7 +218,7 @@ public sealed class BattleModule : Component
         var min = _formationBorderMin.Position;
         var max = _formationBorderMax.Position;
         var position = new Vector3(Runtime.Random.Between(min.X, max.X), 0f, Runtime.Random.Between(min.Z, max.Z));
-        var boss = template.Instantiate(position, Quaternion.Identity, Transform);
+        var boss = TakeBossBuiltAhead(template, position) ?? template.Instantiate(position, Quaternion.Identity, Transform);
         Boss = boss;
         boss.Transform.EulerAngles = new Vector3(0f, Runtime.Random.Next(BossTurnMin, BossTurnMax), 0f);
         boss.PlayAnimation(MobAnimationState.Idle, 1f);
@@ -236,6 +259,26 @@ public sealed class BattleModule : Component
     }
 
     /// <summary>A figure first placed out of view is briefly moved to a fixed spot, so it is drawn and posed when seen.</summary>
+    /// <summary>The boss built ahead from <paramref name="template"/>, moved to <paramref name="position"/> and woken; null when none was.</summary>
+    private MobController? TakeBossBuiltAhead(MobTemplate template, Vector3 position)
+    {
+        var holder = _bossAheadHolder;
+        var boss = ReferenceEquals(_bossAheadTemplate, template) ? _bossAhead : null;
+        (_bossAheadHolder, _bossAhead, _bossAheadTemplate) = (null, null, null);
+        if (holder is null)
+        {
+            return null;
+        }
+        if (boss is not null)
+        {
+            var copy = holder.Transform.Children[0];
+            copy.SetParent(Transform, false);
+            copy.SetPositionAndRotation(position, Quaternion.Identity);
+        }
+        SceneObject.Destroy(holder);
+        return boss;
+    }
+
     private static IEnumerator FixCullingFreeze(MobController boss)
     {
         var position = boss.Transform.Position;

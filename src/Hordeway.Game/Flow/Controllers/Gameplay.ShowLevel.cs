@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Hordeway.Engine.Core;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Diagnostics;
 using Hordeway.Game.Crowd.Controller;
@@ -72,6 +73,7 @@ public partial class Gameplay
             _crowdAhead.SetActive(false);
             _crowdAhead.Transform.SetParent(Transform, false);
             SceneObject.Destroy(holder);
+            RenderWorld.Of(Runtime).PrepareAhead(_crowdAhead);
         }
     }
 
@@ -88,7 +90,7 @@ public partial class Gameplay
 
     /// <summary>
     /// Waits a frame for the outcome's saves (the hub counts a lost battle after this controller hears of it), builds
-    /// the level ahead, and once its track is complete, on a frame of their own, its defenders' places.
+    /// the level ahead, and once its track is complete, on a frame of their own, its defenders' places or its boss.
     /// </summary>
     private IEnumerator BuildNextLevelAheadSoon()
     {
@@ -101,7 +103,12 @@ public partial class Gameplay
         BuildNextLevelAhead();
         yield return new WaitUntil(() => !_level.IsBuildingAhead);
         yield return null;
-        if (!_bossFightSettings.BossLevel(Saves.CastlesCaptured.Value))
+        var castlesCaptured = Saves.CastlesCaptured.Value;
+        if (_bossFightSettings.BossLevel(castlesCaptured))
+        {
+            _level.ArenaBuiltAhead?.BuildBossAhead(_bossFightSettings.GetMob(castlesCaptured, out _));
+        }
+        else
         {
             _level.ArenaBuiltAhead?.BuildDefendersAhead();
         }

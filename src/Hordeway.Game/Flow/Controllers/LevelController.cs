@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Hordeway.Engine.Core;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Templates;
 using Hordeway.Game.Battle;
@@ -182,6 +183,7 @@ public sealed class LevelController : Component
         {
             yield return null;
             BuildNextModuleAhead(levelData);
+            RenderWorld.Of(Runtime).PrepareAhead(_ahead[^1].SceneObject);
         }
     }
 

@@ -3,11 +3,13 @@ using Hordeway.Content.Scenes;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
 using Hordeway.Game.Flow.Controllers;
 using Hordeway.Game.Flow.Events;
 using Hordeway.Game.Input;
+using Hordeway.Game.Persistence;
 using Hordeway.Game.Interface.Manager;
 
 namespace Hordeway.Content.Tests.Scenes;
@@ -50,6 +52,37 @@ public sealed class GameSceneTests
         nearestToRunView.Should().BeGreaterThan(100, "the level on screen keeps its camera while the next one is built");
         GameEvents.Instance.RaiseReloadGame();
         camera.Position.Should().Be(runView, "the next level starts from the run's viewpoint");
+    }
+
+    [Fact]
+    public void A_boss_built_ahead_waits_hidden_with_the_track_and_crowd_for_the_renderer_and_is_the_boss_the_level_shows()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var gameplay = game.Runtime.FindObjectOfType<Gameplay>()!;
+        var world = RenderWorld.Of(game.Runtime);
+        Saves.CastlesCaptured.Value = 3;
+
+        Gameplay.CaptureCastle();
+        GameEvents.Instance!.RaiseCastleCaptured(5);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.RunFrame();
+        }
+
+        var arena = gameplay.Level.ArenaBuiltAhead!;
+        var boss = arena.SceneObject.GetComponentInChildren<MobController>(includeInactive: true)!;
+        boss.SceneObject.ActiveInHierarchy.Should().BeFalse("nothing built ahead wakes before its showing");
+        world.BuiltAhead.Should().HaveCountGreaterThan(2, "the renderer hears of every module, the crowd and the boss")
+            .And.Contain(b => b.Name == "Boss built ahead")
+            .And.OnlyContain(b => !b.ActiveInHierarchy);
+
+        GameEvents.Instance.RaiseReloadGame();
+
+        arena.Boss.Should().BeSameAs(boss);
+        boss.SceneObject.ActiveInHierarchy.Should().BeTrue();
+        boss.Transform.Position.Z.Should().BeApproximately(arena.Transform.Position.Z, 60, "it stands in the arena, not where it was built");
+        world.PrepareAhead(new SceneObject(game.Runtime, "Next"));
+        world.BuiltAhead.Select(b => b.Name).Should().Equal(["Next"], "what was shown or destroyed leaves the list");
     }
 
     [Fact]

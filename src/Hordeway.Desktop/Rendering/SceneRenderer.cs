@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly RenderGroups _groups = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly MeshesAhead _meshesAhead = new();
+    private readonly ProgramWarmUp _warmUp = new();
     private readonly LitPrograms _litShadowed = new(shadowed: true);
     private readonly LitPrograms _litUnshadowed = new(shadowed: false);
     private readonly SurfaceProgram _depthInstanced;
@@ -92,6 +93,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         var settings = RenderSettings.Of(_runtime);
         // Before anything is drawn: uploading binds buffers of its own.
         _meshesAhead.Prepare(world, _meshes);
+        _warmUp.Count(world);
         var camera = world.MainCamera;
         if (camera is null)
         {
@@ -113,10 +115,15 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             // The map holds only what casts into it (figures have blob shadows), mostly scenery that stands still:
             // draw it again only when the sun's box or one of the casters moved.
             var moved = shadows.Fit(cameraPosition, camera.Transform.Forward, sun!.Direction, settings.ShadowDistance);
-            if (moved || _shadowCasters != _groups.CasterSignature || _shadowMapCasters < 0)
+            var warmUp = _warmUp.ShadowDue;
+            if (moved || _shadowCasters != _groups.CasterSignature || _shadowMapCasters < 0 || warmUp)
             {
                 shadows.Begin();
                 (shadowDraws, shadowTriangles) = DrawGroups(_depthInstanced, _depthSingle, ShadowPass);
+                if (warmUp)
+                {
+                    _warmUp.DrawShadowPass(_meshes, _depthInstanced, _depthSingle);
+                }
                 ShadowMap.End();
                 _shadowCasters = _groups.CasterSignature;
                 _shadowMapCasters = shadowDraws;
@@ -155,6 +162,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _sortFrom = cameraPosition;
         var (draws, triangles) = DrawGroups(lit.Instanced, lit.Single, ViewPass, shadowMap is null ? null : _litUnshadowed);
         _sortFrom = null;
+        if (_warmUp.ViewDue)
+        {
+            // The first level is being built: its first frame then finds both sets of programs ready.
+            _litShadowed.Apply(settings, sun, cameraPosition, _shadowMap);
+            _litUnshadowed.Apply(settings, sun, cameraPosition, null);
+            _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
+        }
         var (pictureDraws, pictureTriangles) = _impostors.Draw(_meshes, settings, sun, cameraPosition, shadowMap);
         draws += pictureDraws;
         triangles += pictureTriangles;

@@ -258,7 +258,6 @@ public sealed class BattleModule : Component
         AssaultPointReached?.Invoke();
     }
 
-    /// <summary>A figure first placed out of view is briefly moved to a fixed spot, so it is drawn and posed when seen.</summary>
     /// <summary>The boss built ahead from <paramref name="template"/>, moved to <paramref name="position"/> and woken; null when none was.</summary>
     private MobController? TakeBossBuiltAhead(MobTemplate template, Vector3 position)
     {
@@ -279,6 +278,7 @@ public sealed class BattleModule : Component
         return boss;
     }
 
+    /// <summary>A figure first placed out of view is briefly moved to a fixed spot, so it is drawn and posed when seen.</summary>
     private static IEnumerator FixCullingFreeze(MobController boss)
     {
         var position = boss.Transform.Position;

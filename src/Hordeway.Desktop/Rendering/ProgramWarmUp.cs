@@ -10,6 +10,14 @@ namespace Hordeway.Desktop.Rendering;
 /// </summary>
 internal sealed class ProgramWarmUp
 {
+    /// <summary>
+    /// Frames of a build ahead before the sun's pass is drawn in, and the view's on the frame after: not in the frame
+    /// that starts the build, which at the start is the game scene's own build, the longest of all.
+    /// </summary>
+    private const int FramesBefore = 3;
+
+    private int _framesBuilding;
+
     private readonly Engine.Rendering.Mesh _nothing = new("warm-up");
     private readonly Matrix4x4[] _one = [Matrix4x4.Identity];
 
@@ -19,14 +27,6 @@ internal sealed class ProgramWarmUp
         Vector3[] up = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
         _nothing.SetGeometry(point, up, [0, 1, 2]);
     }
-
-    /// <summary>
-    /// Frames of a build ahead before the sun's pass is drawn in, and the view's on the frame after: not in the frame
-    /// that starts the build, which at the start is the game scene's own build, the longest of all.
-    /// </summary>
-    private const int FramesBefore = 3;
-
-    private int _framesBuilding;
 
     private bool ViewDone { get; set; }
 

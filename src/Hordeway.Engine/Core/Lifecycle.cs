@@ -243,6 +243,7 @@ internal sealed class Lifecycle(GameRuntime runtime)
     private static void MarkDestroyed(SceneObject sceneObject)
     {
         sceneObject.IsDestroyed = true;
+        sceneObject.Transform.Parent?.ChildDestroyed();
         foreach (var child in sceneObject.Transform.Children)
         {
             MarkDestroyed(child.SceneObject);

@@ -49,6 +49,11 @@ public sealed class Transform
     /// <summary>Grows whenever this transform or an ancestor moves; lets renderers and physics skip unchanged objects.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Grows whenever a transform anywhere below this one is added, taken away, moved in its parent's list or destroyed
+    /// (at once, not at the frame's end): lets the renderer keep what it read off a hierarchy until it changes.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -294,6 +299,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A child was marked destroyed: it leaves the list only at the frame's end, but no longer counts.</summary>
+    internal void ChildDestroyed() => HierarchyChanged();
+
     internal void DetachForDestroy()
     {
         RemoveFromParent();
@@ -312,11 +320,20 @@ public sealed class Transform
     /// <summary>The children moved up or down the list: their places are numbered again and each may be clean.</summary>
     private void ChildrenChanged()
     {
+        HierarchyChanged();
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i]._siblingIndex = i;
         }
         _cleanChildren = _children.Count >= 64 ? ulong.MaxValue : (1UL << _children.Count) - 1;
+    }
+
+    private void HierarchyChanged()
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.HierarchyVersion++;
+        }
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

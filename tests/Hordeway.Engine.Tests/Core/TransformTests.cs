@@ -222,4 +222,54 @@ public sealed class TransformTests
         child.Version.Should().Be(childSeen + 1);
         AssertNear(child.Position, new Vector3(6, 0, 0));
     }
+
+    [Theory]
+    [InlineData("added")]
+    [InlineData("reparented away")]
+    [InlineData("reordered")]
+    [InlineData("destroyed")]
+    public void A_change_of_children_below_grows_the_hierarchy_version_of_every_ancestor_at_once(string change)
+    {
+        var root = new SceneObject("root").Transform;
+        var body = new SceneObject("body", root).Transform;
+        var anchor = new SceneObject("anchor", body).Transform;
+        var prop = new SceneObject("prop", anchor);
+        _ = new SceneObject("other prop", anchor);
+        var (rootSeen, bodySeen, propSeen) = (root.HierarchyVersion, body.HierarchyVersion, prop.Transform.HierarchyVersion);
+
+        switch (change)
+        {
+            case "added":
+                _ = new SceneObject("new prop", anchor);
+                break;
+            case "reparented away":
+                prop.Transform.SetParent(null);
+                break;
+            case "reordered":
+                prop.Transform.SetAsLastSibling();
+                break;
+            case "destroyed":
+                SceneObject.Destroy(prop);
+                anchor.ChildCount.Should().Be(2, "the prop leaves the list only at the frame's end");
+                break;
+        }
+
+        root.HierarchyVersion.Should().BeGreaterThan(rootSeen);
+        body.HierarchyVersion.Should().BeGreaterThan(bodySeen);
+        prop.Transform.HierarchyVersion.Should().Be(propSeen, "nothing changed below the prop itself");
+    }
+
+    [Fact]
+    public void Moves_leave_the_hierarchy_version_alone()
+    {
+        var body = new SceneObject("body").Transform;
+        var anchor = new SceneObject("anchor", body).Transform;
+        _ = new SceneObject("prop", anchor);
+        var seen = body.HierarchyVersion;
+
+        body.SetPositionAndRotation(new Vector3(1, 2, 3), Rotations.Euler(0, 45, 0));
+        anchor.SetLocalPositionAndRotation(Vector3.UnitY, Quaternion.Identity);
+
+        body.HierarchyVersion.Should().Be(seen);
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hordeway.Content.Figures;
 using Hordeway.Engine.Rendering;
-using Hordeway.Game.Crowd.Animation;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering.Impostors;
@@ -35,7 +34,6 @@ internal sealed class FigureImpostors : IDisposable
 
     private readonly List<LookEntry> _looks = [];
     private readonly Stack<LookEntry> _spareLooks = new();
-    private readonly HashSet<Engine.Core.Transform> _claimed = new(1024, ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = [];
     private readonly Stack<Batch> _spare = new();
     private readonly ImpostorProgram _shadowed = new(shadowed: true);
@@ -43,6 +41,7 @@ internal sealed class FigureImpostors : IDisposable
     private readonly ImpostorBaker _baker = new();
     private readonly Engine.Rendering.Mesh _quad = Meshes.Plane(2f, 2f, "figure picture");
     private readonly List<WornProp> _props = [];
+    private readonly WornLooks _worn = new();
     private ImpostorFrames? _frames;
     private long _frame;
 
@@ -57,7 +56,7 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>Finds the figures to draw as pictures this frame; call before the renderers are grouped.</summary>
     public void Gather(RenderWorld world, in ViewVolume view)
     {
-        _claimed.Clear();
+        _worn.BeginFrame();
         // Batches nobody used last frame (a paint that faded, a look let go) wait to be taken again.
         for (var b = _batches.Count - 1; b >= 0; b--)
         {
@@ -100,13 +99,13 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
             var viewIndex = ImpostorViews.Nearest(IntoFigure(view.Position - center, transform));
-            if (viewIndex < 0 || FindLook(renderer) is not { } atlas)
+            if (viewIndex < 0 || _worn.Find(renderer) is not { } figure || FindLook(figure) is not { } atlas)
             {
                 continue;
             }
             var cell = ImpostorAtlas.CellOf(picture, viewIndex);
             BatchOf(atlas, atlas.PageOf(cell), renderer.Color).Add(Instance(atlas, transform, cell, viewIndex), Vector3.DistanceSquared(center, view.Position));
-            _claimed.Add(renderer.Transform);
+            _worn.Claim(figure);
         }
     }
 
@@ -127,7 +126,7 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>Draws the gathered pictures in the view's pass; returns the draw calls and triangles sent.</summary>
     public unsafe (int DrawCalls, int Triangles) Draw(GpuMeshCache meshes, RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows)
     {
-        if (_claimed.Count == 0)
+        if (_worn.ClaimedCount == 0)
         {
             return (0, 0);
         }
@@ -142,10 +141,9 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
-            // Nearest first, so that the depth test turns away the pixels of the pictures behind.
-            Array.Sort(batch.Distances, batch.Instances, 0, batch.Count);
+            var sorted = batch.NearestFirst();
             program.Use(batch.Atlas, batch.Page, batch.Paint);
-            fixed (Matrix4x4* buffer = batch.Instances)
+            fixed (Matrix4x4* buffer = sorted)
             {
                 Raylib.DrawMeshInstanced(quad, program.Program.Material, buffer, batch.Count);
             }
@@ -182,16 +180,7 @@ internal sealed class FigureImpostors : IDisposable
         _baker.Dispose();
     }
 
-    private bool Claimed(MeshRenderer renderer)
-    {
-        if (_claimed.Count == 0)
-        {
-            return false;
-        }
-        var transform = renderer.Transform;
-        // A prop hangs on an anchor of the body.
-        return _claimed.Contains(transform) || (transform.Parent?.Parent is { } body && _claimed.Contains(body));
-    }
+    private bool Claimed(MeshRenderer renderer) => _worn.Claimed(renderer);
 
     /// <summary>A world direction in the figure's own axes (row-vector matrix: its first three rows).</summary>
     private static Vector3 IntoFigure(Vector3 direction, in Matrix4x4 m) => new(
@@ -220,13 +209,9 @@ internal sealed class FigureImpostors : IDisposable
     }
 
     /// <summary>The ready pictures of what the figure wears, or none yet (a new look is queued for taking).</summary>
-    private ImpostorAtlas? FindLook(MeshRenderer body)
+    private ImpostorAtlas? FindLook(WornLooks.Figure figure)
     {
-        if (body.SceneObject.GetComponent<MobMeshAnimator>() is not { } animator)
-        {
-            return null;
-        }
-        var signature = WornProps.Signature(animator);
+        var signature = figure.Signature;
         foreach (var entry in _looks)
         {
             if (entry.Look.Signature == signature)
@@ -237,7 +222,7 @@ internal sealed class FigureImpostors : IDisposable
         }
         if (_spareLooks.Count > 0)
         {
-            WornProps.Collect(animator, _props);
+            WornProps.Collect(figure.Animator!, _props);
             var entry = _spareLooks.Pop();
             entry.Look.Restart(signature, _props);
             entry.Atlas.Restart();
@@ -290,26 +275,45 @@ internal sealed class FigureImpostors : IDisposable
 
         public Engine.Rendering.Color Paint { get; set; }
 
-        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[256];
+        private Matrix4x4[] _instances = new Matrix4x4[256];
 
         /// <summary>Each instance's squared distance from the eye.</summary>
-        public float[] Distances { get; private set; } = new float[256];
+        private float[] _distances = new float[256];
+
+        private int[] _order = new int[256];
+        private Matrix4x4[] _sorted = new Matrix4x4[256];
 
         public int Count { get; set; }
 
         public void Add(in Matrix4x4 instance, float distance)
         {
-            if (Count == Instances.Length)
+            if (Count == _instances.Length)
             {
-                var instances = new Matrix4x4[Instances.Length * 2];
-                Instances.CopyTo(instances, 0);
-                Instances = instances;
-                var distances = new float[Distances.Length * 2];
-                Distances.CopyTo(distances, 0);
-                Distances = distances;
+                Array.Resize(ref _instances, Count * 2);
+                Array.Resize(ref _distances, Count * 2);
+                Array.Resize(ref _order, Count * 2);
+                Array.Resize(ref _sorted, Count * 2);
             }
-            Instances[Count] = instance;
-            Distances[Count++] = distance;
+            _instances[Count] = instance;
+            _distances[Count++] = distance;
+        }
+
+        /// <summary>
+        /// The instances nearest first, so that the depth test turns away the pixels of the pictures behind. Sorting
+        /// their numbers and copying each matrix once costs less than moving the matrices about in the sort.
+        /// </summary>
+        public Matrix4x4[] NearestFirst()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                _order[i] = i;
+            }
+            Array.Sort(_distances, _order, 0, Count);
+            for (var i = 0; i < Count; i++)
+            {
+                _sorted[i] = _instances[_order[i]];
+            }
+            return _sorted;
         }
     }
 }

@@ -31,6 +31,27 @@ internal static class WornProps
         Collect(animator.HandRight, FigureLook.HandRight, props);
     }
 
+    /// <summary>Fills <paramref name="renderers"/> with the renderer of every object on the figure's anchors, worn or not.</summary>
+    public static void Renderers(MobMeshAnimator animator, List<MeshRenderer> renderers)
+    {
+        renderers.Clear();
+        Renderers(animator.Hips, renderers);
+        Renderers(animator.Head, renderers);
+        Renderers(animator.HandLeft, renderers);
+        Renderers(animator.HandRight, renderers);
+    }
+
+    private static void Renderers(Engine.Core.Transform anchor, List<MeshRenderer> renderers)
+    {
+        for (var c = 0; c < anchor.ChildCount; c++)
+        {
+            if (anchor.GetChild(c).SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderers.Add(renderer);
+            }
+        }
+    }
+
     private static void Hash(ref HashCode hash, Engine.Core.Transform anchor, int index)
     {
         for (var c = 0; c < anchor.ChildCount; c++)

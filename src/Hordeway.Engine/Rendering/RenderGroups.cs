@@ -43,8 +43,13 @@ public sealed class RenderGroups
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            // Asked first: a crowd's distant members are most of the renderers, and the answer touches no more of them.
+            if (drawnElsewhere is not null && drawnElsewhere(renderer))
+            {
+                continue;
+            }
             var mesh = renderer.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0 || (drawnElsewhere is not null && drawnElsewhere(renderer)))
+            if (mesh is null || mesh.TriangleCount == 0)
             {
                 continue;
             }

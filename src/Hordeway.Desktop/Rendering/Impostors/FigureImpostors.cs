@@ -87,7 +87,9 @@ internal sealed class FigureImpostors : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || !_frames.TryFind(mesh, out var picture) || renderer.Color.A < 1f)
+            // What hangs on a known figure's anchors is drawn with its body, so it needs no look of its own.
+            var known = _worn.Known(renderer);
+            if ((known is not null && known.Body != renderer) || renderer.Mesh is not { } mesh || !_frames.TryFind(mesh, out var picture) || renderer.Color.A < 1f)
             {
                 continue;
             }
@@ -99,7 +101,7 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
             var viewIndex = ImpostorViews.Nearest(IntoFigure(view.Position - center, transform));
-            if (viewIndex < 0 || _worn.Find(renderer) is not { } figure || FindLook(figure) is not { } atlas)
+            if (viewIndex < 0 || _worn.Find(renderer, known) is not { } figure || FindLook(figure) is not { } atlas)
             {
                 continue;
             }

@@ -31,9 +31,13 @@ internal sealed class WornLooks
     /// The figure <paramref name="body"/> draws, with the signature of what it wears brought up to date; null for a body
     /// without an animator whose anchors hang on it.
     /// </summary>
-    public Figure? Find(MeshRenderer body)
+    public Figure? Find(MeshRenderer body) => Find(body, Known(body));
+
+    /// <summary>As <see cref="Find(MeshRenderer)"/>, with what <see cref="Known"/> said of <paramref name="body"/>.</summary>
+    public Figure? Find(MeshRenderer body, Figure? known)
     {
-        if (!_byRenderer.TryGetValue(body, out var figure) || figure.Body != body)
+        var figure = known;
+        if (figure is null || figure.Body != body)
         {
             figure = _spare.Count > 0 ? _spare.Pop() : new Figure();
             figure.Body = body;
@@ -62,6 +66,9 @@ internal sealed class WornLooks
         }
         return figure;
     }
+
+    /// <summary>The figure <paramref name="renderer"/> is the body of or hangs on, as far as known; null for any other.</summary>
+    public Figure? Known(MeshRenderer renderer) => _byRenderer.GetValueOrDefault(renderer);
 
     /// <summary>Marks <paramref name="figure"/>'s body and everything on its anchors as drawn as a picture this frame.</summary>
     public void Claim(Figure figure)

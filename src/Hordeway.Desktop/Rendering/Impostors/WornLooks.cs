@@ -15,11 +15,25 @@ internal sealed class WornLooks
     /// <summary>A figure nobody asked about for this many frames (destroyed, or near the camera) is forgotten.</summary>
     private const int ForgottenAfter = 300;
 
+    /// <summary>
+    /// Room for the figures a level shows within <see cref="ForgottenAfter"/> frames, made up front: a figure coming
+    /// into view mid-run then allocates nothing.
+    /// </summary>
+    private const int Room = 2048;
+
     /// <summary>Bodies and the renderers on their anchors, each to its figure.</summary>
-    private readonly Dictionary<MeshRenderer, Figure> _byRenderer = new(4096, ReferenceEqualityComparer.Instance);
-    private readonly List<Figure> _figures = new(1024);
-    private readonly Stack<Figure> _spare = new();
+    private readonly Dictionary<MeshRenderer, Figure> _byRenderer = new(Room * 4, ReferenceEqualityComparer.Instance);
+    private readonly List<Figure> _figures = new(Room);
+    private readonly Stack<Figure> _spare = new(Room);
     private long _frame;
+
+    public WornLooks()
+    {
+        for (var i = 0; i < Room; i++)
+        {
+            _spare.Push(new Figure());
+        }
+    }
 
     /// <summary>How many figures are kept.</summary>
     public int Count => _figures.Count;
@@ -135,7 +149,7 @@ internal sealed class WornLooks
         public int Signature { get; set; }
 
         /// <summary>The renderer of every object on the anchors, worn or not (a prop taken off this frame, until it is gone).</summary>
-        public List<MeshRenderer> OnAnchors { get; } = new(4);
+        public List<MeshRenderer> OnAnchors { get; } = new(8);
 
         /// <summary>The body's <see cref="Engine.Core.Transform.HierarchyVersion"/> the signature was worked out at; the anchors hang on the body.</summary>
         public long HierarchyVersion { get; set; }

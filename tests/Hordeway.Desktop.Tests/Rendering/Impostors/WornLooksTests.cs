@@ -1,8 +1,4 @@
-using System.Numerics;
-using Hordeway.Content.Figures;
-using Hordeway.Content.Skins;
 using Hordeway.Desktop.Rendering.Impostors;
-using Hordeway.Engine.Hosting;
 using Hordeway.Engine.Rendering;
 using Hordeway.Game.Crowd.Mobs;
 
@@ -10,19 +6,8 @@ namespace Hordeway.Desktop.Tests.Rendering.Impostors;
 
 public sealed class WornLooksTests
 {
-    private readonly HeadlessHost _host = new();
-    private readonly Game.Crowd.Appearance.AllMobSettings _skins = SkinCatalogue.Load();
+    private readonly DressedFigures _figures = new();
     private readonly WornLooks _looks = new();
-
-    private MobController Figure(string skin)
-    {
-        var mob = FigureTemplates.Player.Instantiate(_host.Runtime, null, Vector3.Zero, Quaternion.Identity).GetComponent<MobController>()!;
-        Dress(mob, skin);
-        return mob;
-    }
-
-    private void Dress(MobController mob, string skin) =>
-        mob.BodyParts(parts => parts.Init(_skins.Settings.First(s => s.Id == skin)));
 
     private static MeshRenderer Body(MobController mob) => mob.MeshAnimator!.SceneObject.GetComponent<MeshRenderer>()!;
 
@@ -32,18 +17,18 @@ public sealed class WornLooksTests
     [Fact]
     public void A_figure_keeps_its_signature_until_a_prop_is_put_on_or_taken_off_and_then_has_the_new_one()
     {
-        var knight = Figure("knight");
-        _host.RunFrame();
+        var knight = _figures.Figure("knight");
+        _figures.Host.RunFrame();
         _looks.BeginFrame();
         _looks.Find(Body(knight))!.Signature.Should().Be(WornProps.Signature(knight.MeshAnimator!));
 
         knight.BodyParts(parts => parts.Reset());
         _looks.Find(Body(knight))!.Signature.Should().Be(WornProps.Signature(knight.MeshAnimator!), "a prop taken off no longer counts, though it leaves at the frame's end");
 
-        Dress(knight, "wizard");
-        var wizard = Figure("wizard");
+        _figures.Dress(knight, "wizard");
+        var wizard = _figures.Figure("wizard");
         _looks.Find(Body(knight))!.Signature.Should().Be(_looks.Find(Body(wizard))!.Signature);
-        _host.RunFrame();
+        _figures.Host.RunFrame();
         _looks.BeginFrame();
         _looks.Find(Body(knight))!.Signature.Should().Be(WornProps.Signature(wizard.MeshAnimator!));
     }
@@ -51,15 +36,15 @@ public sealed class WornLooksTests
     [Fact]
     public void A_claimed_figure_claims_its_body_and_everything_on_its_anchors_for_that_frame_only()
     {
-        var claimed = Figure("knight");
-        var other = Figure("knight");
-        _host.RunFrame();
+        var claimed = _figures.Figure("knight");
+        var other = _figures.Figure("knight");
+        _figures.Host.RunFrame();
         _looks.BeginFrame();
         var figure = _looks.Find(Body(claimed))!;
         _looks.Find(Body(other));
         var oldProps = Props(claimed);
         claimed.BodyParts(parts => parts.Reset());
-        Dress(claimed, "wizard");
+        _figures.Dress(claimed, "wizard");
 
         _looks.Find(Body(claimed));
         _looks.Claim(figure);
@@ -75,9 +60,9 @@ public sealed class WornLooksTests
     [Fact]
     public void A_figure_nobody_asks_about_is_forgotten_after_a_while()
     {
-        var seen = Figure("knight");
-        var gone = Figure("knight");
-        _host.RunFrame();
+        var seen = _figures.Figure("knight");
+        var gone = _figures.Figure("knight");
+        _figures.Host.RunFrame();
         _looks.BeginFrame();
         _looks.Find(Body(gone));
 

@@ -14,7 +14,8 @@ namespace Hordeway.Desktop.Hosting;
 /// Draws N figures in a block under the sun the way the game draws its crowds (patches under their feet, posts
 /// casting into the sun's map), first grouped into instanced draws and then one draw per renderer, in the same run and
 /// window, and prints the mean frame time, draw calls and triangles of each; then what shadows, edge smoothing and a
-/// 1080x1920 window cost side by side (<see cref="PostProcessingBench"/>).
+/// 1080x1920 window cost side by side (<see cref="PostProcessingBench"/>); with a screenshot asked for, it pictures
+/// the block last, in the window it started in.
 /// </summary>
 public static class RenderBench
 {
@@ -56,6 +57,10 @@ public static class RenderBench
         }
         host.Renderer.DrawPath = DrawPath.Instanced;
         PostProcessingBench.Run(host, output);
+        if (host.Options.ScreenshotPath is { } screenshot)
+        {
+            host.RunFrame(screenshot);
+        }
     }
 
     private static void Build(int figures, bool gameFigures)
@@ -83,7 +88,8 @@ public static class RenderBench
         AddPosts(columns * spacing * 0.5f + 2f, depth);
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshHolder>().Mesh = Meshes.Box(new Vector3(columns * spacing + 10, 0.2f, depth + 10), "ground");
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground", Color.FromHex("#B9B3D6"));
+        // As the game's roads and meadows, the ground casts nothing: only what stands on it does.
+        ground.AddComponent(new MeshRenderer { SharedMaterial = new Material("Ground", Color.FromHex("#B9B3D6")), CastShadows = false });
         ground.Transform.Position = new Vector3(0, -0.1f, depth * 0.5f);
 
         var size = MathF.Max(columns * spacing, depth);
@@ -107,7 +113,10 @@ public static class RenderBench
         figure.AddComponent(new BlobShadow { Radius = FigureTemplates.ShadowRadius });
     }
 
-    /// <summary>Posts along both sides cast into the sun's map, as every level's obstacles and castle do.</summary>
+    /// <summary>
+    /// Posts all round the block cast into the sun's map, as every level's obstacles and castle do: their shadows
+    /// lie on every side of the view.
+    /// </summary>
     private static void AddPosts(float side, float depth)
     {
         var post = Meshes.Box(new Vector3(0.6f, 3f, 0.6f), "bench post");
@@ -116,6 +125,11 @@ public static class RenderBench
         {
             ShowcaseBuilder.Solid("Post", post, paint, new Vector3(-side, 1.5f, z));
             ShowcaseBuilder.Solid("Post", post, paint, new Vector3(side, 1.5f, z));
+        }
+        for (var x = 4f - side; x < side; x += 4f)
+        {
+            ShowcaseBuilder.Solid("Post", post, paint, new Vector3(x, 1.5f, -2f));
+            ShowcaseBuilder.Solid("Post", post, paint, new Vector3(x, 1.5f, depth + 2f));
         }
     }
 }

@@ -35,13 +35,15 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly BlobShadowDrawer _blobShadows = new();
     private readonly FigureImpostors _impostors = new();
     private readonly ShadowReach _shadowReach = new();
+    private readonly ShadowVolumes _volumes = new();
+    private readonly ScreenRectangle[] _shadowRectangles = new ScreenRectangle[1];
 
     /// <summary>
     /// In this frame's view, the window's rectangle that holds every shadow of the sun's map, when that is less than
     /// half the window: members a shadow may reach are then drawn without the look-ups first and again with them only
     /// inside it. Null to draw them with the look-ups all over.
     /// </summary>
-    private (int X, int Y, int Width, int Height)? _shadowRectangle;
+    private ScreenRectangle? _shadowRectangle;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private float[] _sortKeys = new float[256];
 
@@ -128,6 +130,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
                 _shadowCasters = _groups.CasterSignature;
                 _shadowMapCasters = shadowDraws;
                 _shadowReach.Gather(_groups.Groups, sun.Direction);
+                // The map's texels and its four-tap filter reach past a caster's outline.
+                _volumes.Build(_groups.Groups, sun.Direction, _shadowReach.Floor, shadows.Depth, 2f * shadows.Width / shadows.Size);
             }
         }
         else
@@ -150,8 +154,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         {
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
             var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (_shadowReach.ScreenRectangle(camera.ViewMatrix * camera.ProjectionMatrix(aspect), width, height) is { } rectangle
-                && 2L * rectangle.Width * rectangle.Height < (long)width * height)
+            var count = _volumes.ScreenRectangles(camera.ViewMatrix * camera.ProjectionMatrix(aspect), width, height, _shadowRectangles);
+            var rectangle = count == 0 ? new ScreenRectangle(0, 0, 0, 0) : _shadowRectangles[0];
+            if (2 * rectangle.Area < (long)width * height)
             {
                 _shadowRectangle = rectangle;
             }

@@ -54,6 +54,12 @@ internal sealed class ShadowMap : IDisposable
 
     public Matrix4x4 LightViewProjection => LightView * LightProjection;
 
+    /// <summary>How wide the sun's box is across the light, set by <see cref="Fit"/>.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>How deep the sun's box is along the light: no shadow reaches farther.</summary>
+    public float Depth { get; private set; }
+
     /// <summary>
     /// Places the sun's box over the part of the world the camera sees, <paramref name="distance"/> across and a margin
     /// more, its place snapped to steps of <see cref="StepsAcross"/>ths of the distance: the box stands still while the
@@ -77,6 +83,8 @@ internal sealed class ShadowMap : IDisposable
         var moved = view != LightView || projection != LightProjection;
         LightView = view;
         LightProjection = projection;
+        Width = across;
+        Depth = depth;
         return moved;
     }
 

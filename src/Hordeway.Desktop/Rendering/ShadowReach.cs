@@ -22,8 +22,8 @@ internal sealed class ShadowReach
     private Vector2 _min;
     private Vector2 _max;
 
-    /// <summary>The lowest any renderer reaches: no shadow falls farther down.</summary>
-    private float _floor;
+    /// <summary>The lowest any of the gathered renderers reaches: no shadow falls farther down.</summary>
+    public float Floor { get; private set; }
 
     /// <summary>Takes the casters of <paramref name="groups"/> for a sun travelling along <paramref name="lightDirection"/>.</summary>
     public void Gather(IReadOnlyList<RenderGroup> groups, Vector3 lightDirection)
@@ -34,13 +34,13 @@ internal sealed class ShadowReach
         _count = 0;
         _min = new Vector2(float.MaxValue);
         _max = new Vector2(float.MinValue);
-        _floor = float.MaxValue;
+        Floor = float.MaxValue;
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
             foreach (ref readonly var transform in group.Transforms)
             {
-                _floor = MathF.Min(_floor, Lowest(group.Mesh.Bounds, transform));
+                Floor = MathF.Min(Floor, Lowest(group.Mesh.Bounds, transform));
                 if (!group.CastShadows)
                 {
                     continue;
@@ -51,7 +51,7 @@ internal sealed class ShadowReach
                 {
                     Array.Resize(ref _casters, _count * 2);
                 }
-                _casters[_count++] = new Caster(center, onLight, radius, Vector3.Dot(center, _along) - radius);
+                _casters[_count++] = new Caster(onLight, radius, Vector3.Dot(center, _along) - radius);
                 _min = Vector2.Min(_min, onLight - new Vector2(radius));
                 _max = Vector2.Max(_max, onLight + new Vector2(radius));
             }
@@ -84,51 +84,6 @@ internal sealed class ShadowReach
         return false;
     }
 
-    /// <summary>
-    /// The window's rectangle (from its bottom left, as OpenGL's scissor takes it) that holds every shadow the casters
-    /// throw down to the lowest renderer, seen through <paramref name="viewProjection"/>; null when it cannot be
-    /// told (a shadow reaching behind the camera, a sun near the horizon), empty when no shadow is in view.
-    /// </summary>
-    public (int X, int Y, int Width, int Height)? ScreenRectangle(in Matrix4x4 viewProjection, int width, int height)
-    {
-        if (_count == 0)
-        {
-            return (0, 0, 0, 0);
-        }
-        if (_along.Y > -0.1f)
-        {
-            return null;
-        }
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
-        for (var i = 0; i < _count; i++)
-        {
-            ref readonly var caster = ref _casters[i];
-            var center = caster.World;
-            var radius = caster.Radius;
-            var fall = MathF.Max(center.Y + radius - _floor, 0) / -_along.Y;
-            var landing = center + _along * fall;
-            var min = Vector3.Min(center, landing) - new Vector3(radius);
-            var max = Vector3.Max(center, landing) + new Vector3(radius);
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-                var viewport = CameraMatrices.ToViewport(point, viewProjection);
-                if (float.IsNaN(viewport.X))
-                {
-                    return null;
-                }
-                low = Vector2.Min(low, new Vector2(viewport.X, viewport.Y));
-                high = Vector2.Max(high, new Vector2(viewport.X, viewport.Y));
-            }
-        }
-        var left = (int)MathF.Floor(Math.Clamp(low.X, 0, 1) * width);
-        var bottom = (int)MathF.Floor(Math.Clamp(low.Y, 0, 1) * height);
-        var right = (int)MathF.Ceiling(Math.Clamp(high.X, 0, 1) * width);
-        var top = (int)MathF.Ceiling(Math.Clamp(high.Y, 0, 1) * height);
-        return (left, bottom, Math.Max(right - left, 0), Math.Max(top - bottom, 0));
-    }
-
     /// <summary>The lowest point of <paramref name="bounds"/> placed by <paramref name="transform"/> (row-vector convention).</summary>
     private static float Lowest(Bounds bounds, in Matrix4x4 transform)
     {
@@ -139,8 +94,7 @@ internal sealed class ShadowReach
 
     private Vector2 Across(Vector3 point) => new(Vector3.Dot(point, _across), Vector3.Dot(point, _up));
 
-    /// <param name="World">The sphere's centre in the world.</param>
     /// <param name="Center">The sphere's centre across the light.</param>
     /// <param name="ShadowStart">How far along the light the sphere begins: only what lies farther can be in its shadow.</param>
-    private readonly record struct Caster(Vector3 World, Vector2 Center, float Radius, float ShadowStart);
+    private readonly record struct Caster(Vector2 Center, float Radius, float ShadowStart);
 }

@@ -36,7 +36,6 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     private readonly FigureImpostors _impostors = new();
     private readonly ShadowReach _shadowReach = new();
     private readonly ShadowVolumes _volumes = new();
-    private readonly ScreenRectangle[] _shadowRectangles = new ScreenRectangle[1];
 
     /// <summary>
     /// In this frame's view, the window's rectangle that holds every shadow of the sun's map, when that is less than
@@ -154,8 +153,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         {
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
             var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var count = _volumes.ScreenRectangles(camera.ViewMatrix * camera.ProjectionMatrix(aspect), width, height, _shadowRectangles);
-            var rectangle = count == 0 ? new ScreenRectangle(0, 0, 0, 0) : _shadowRectangles[0];
+            var rectangle = _volumes.ScreenRectangle(camera.ViewMatrix * camera.ProjectionMatrix(aspect), width, height);
             if (2 * rectangle.Area < (long)width * height)
             {
                 _shadowRectangle = rectangle;

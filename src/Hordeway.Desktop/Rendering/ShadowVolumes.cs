@@ -6,8 +6,8 @@ namespace Hordeway.Desktop.Rendering;
 /// <summary>
 /// The space each caster's shadow can fill: its box, grown by a margin, swept along the sunlight until it is below the
 /// lowest renderer (or past the sun's map), kept as the sixteen corners of the box at both ends. Every point a caster
-/// can shade lies in the hull of its corners, so the window's rectangles that hold the hulls' pictures
-/// (<see cref="ScreenRectangles"/>) hold every pixel that needs the map's look-ups.
+/// can shade lies in the hull of its corners, so the window's rectangle that holds the hulls' pictures
+/// (<see cref="ScreenRectangle"/>) holds every pixel that needs the map's look-ups.
 /// </summary>
 internal sealed class ShadowVolumes
 {
@@ -41,75 +41,21 @@ internal sealed class ShadowVolumes
     }
 
     /// <summary>
-    /// Writes into <paramref name="rectangles"/> window rectangles (from the bottom left, as OpenGL's scissor takes
-    /// them) that together hold every volume seen through <paramref name="viewProjection"/> in a window
-    /// <paramref name="width"/> by <paramref name="height"/>, as many as there is room for: two are joined where the
-    /// joint one is no larger than the two apart, and once there is no more room, each further one joins the one it
-    /// adds the least area to. Returns how many.
+    /// The window rectangle (from its bottom left, as OpenGL's scissor takes it) that holds every volume seen through
+    /// <paramref name="viewProjection"/> in a window <paramref name="width"/> by <paramref name="height"/>; empty when
+    /// none is in view.
     /// </summary>
-    public int ScreenRectangles(in Matrix4x4 viewProjection, int width, int height, Span<ScreenRectangle> rectangles)
+    public ScreenRectangle ScreenRectangle(in Matrix4x4 viewProjection, int width, int height)
     {
-        var count = 0;
+        ScreenRectangle? all = null;
         for (var i = 0; i < _count; i++)
         {
-            if (Picture(_corners.AsSpan(i * CornersEach, CornersEach), viewProjection, width, height) is not { } picture)
+            if (Picture(_corners.AsSpan(i * CornersEach, CornersEach), viewProjection, width, height) is { } picture)
             {
-                continue;
-            }
-            int current;
-            if (count == rectangles.Length)
-            {
-                // Full: the picture joins the one it adds the least area to.
-                current = Cheapest(rectangles, picture);
-                rectangles[current] = rectangles[current].Join(picture);
-            }
-            else
-            {
-                current = count;
-                rectangles[count++] = picture;
-            }
-            // A joint one can come to join others in turn.
-            while (JoinsFreely(rectangles[..count], current) is var other && other >= 0)
-            {
-                rectangles[other] = rectangles[other].Join(rectangles[current]);
-                rectangles[current] = rectangles[--count];
-                // The last one has moved into the gap: if it was the joined one, that is where it is now.
-                current = other == count ? current : other;
+                all = all is { } before ? before.Join(picture) : picture;
             }
         }
-        return count;
-    }
-
-    /// <summary>
-    /// The index of a rectangle other than <paramref name="index"/> that joins it without adding area (overlapping
-    /// enough, or lying inside it), or -1.
-    /// </summary>
-    private static int JoinsFreely(ReadOnlySpan<ScreenRectangle> rectangles, int index)
-    {
-        var one = rectangles[index];
-        for (var i = 0; i < rectangles.Length; i++)
-        {
-            if (i != index && one.Join(rectangles[i]).Area <= one.Area + rectangles[i].Area)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    /// <summary>The index of the rectangle that joining <paramref name="picture"/> to adds the least area.</summary>
-    private static int Cheapest(ReadOnlySpan<ScreenRectangle> rectangles, ScreenRectangle picture)
-    {
-        var (best, index) = (long.MaxValue, 0);
-        for (var i = 0; i < rectangles.Length; i++)
-        {
-            var added = rectangles[i].Join(picture).Area - rectangles[i].Area;
-            if (added < best)
-            {
-                (best, index) = (added, i);
-            }
-        }
-        return index;
+        return all ?? default;
     }
 
     /// <summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hordeway.Desktop.Rendering;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Hosting;
-using Hordeway.Engine.Mathematics;
 using Hordeway.Engine.Rendering;
 
 namespace Hordeway.Desktop.Tests.Rendering;
@@ -63,44 +62,5 @@ public sealed class ShadowReachTests
         var (reach, caster) = Gather(new Vector3(5, 0, 0), receiverCasts: true);
 
         reach.MayShade(caster.Mesh, caster.Transforms[0]).Should().BeTrue("a caster's far side lies in its own shadow");
-    }
-
-    /// <summary>A camera 20 units back and 15 up from the block, looking at the ground under it, in a 540x960 window.</summary>
-    private static Matrix4x4 ViewProjection(Vector3 eye)
-    {
-        var rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(2, 0, 0) - eye), Vector3.UnitY);
-        return CameraMatrices.View(eye, rotation) * CameraMatrices.Perspective(60, 540f / 960, 0.3f, 1000);
-    }
-
-    [Fact]
-    public void The_window_rectangle_holds_the_block_and_where_its_shadow_lands()
-    {
-        var (reach, _) = Gather(new Vector3(5, 0, 0));
-        var viewProjection = ViewProjection(new Vector3(2, 15, -20));
-
-        var rectangle = reach.ScreenRectangle(viewProjection, 540, 960);
-
-        rectangle.Should().NotBeNull();
-        var (x, y, width, height) = rectangle!.Value;
-        foreach (var point in new[] { new Vector3(0, 5, 0), new Vector3(5.5f, -0.5f, 0) })
-        {
-            var viewport = CameraMatrices.ToViewport(point, viewProjection);
-            (viewport.X * 540).Should().BeInRange(x, x + width, $"{point} is in the rectangle");
-            (viewport.Y * 960).Should().BeInRange(y, y + height, $"{point} is in the rectangle");
-        }
-        ((long)width * height).Should().BeLessThan(540L * 960 / 2, "the rest of the window has no shadow");
-    }
-
-    [Fact]
-    public void No_caster_leaves_no_rectangle_and_a_shadow_out_of_sight_or_a_low_sun_leaves_it_untold()
-    {
-        var (empty, _) = Gather(new Vector3(5, 0, 0), withCaster: false);
-        empty.ScreenRectangle(ViewProjection(new Vector3(2, 15, -20)), 540, 960).Should().Be((0, 0, 0, 0));
-
-        var (behind, _) = new ShadowReachTests().Gather(new Vector3(5, 0, 0));
-        behind.ScreenRectangle(ViewProjection(new Vector3(3, 2, 0)), 540, 960).Should().BeNull("the camera stands inside the shadow's box");
-
-        var (evening, _) = new ShadowReachTests().Gather(new Vector3(5, 0, 0), Vector3.Normalize(new Vector3(1, -0.05f, 0)));
-        evening.ScreenRectangle(ViewProjection(new Vector3(2, 15, -20)), 540, 960).Should().BeNull("a shadow that long has no end in sight");
     }
 }

@@ -23,6 +23,7 @@ public sealed class DesktopNotificationService : INotificationService
     private readonly INotificationDisplay _display;
     private bool _changed;
     private bool _saveFailing;
+    private Task? _writing;
 
     public DesktopNotificationService(string directory, IClock clock, INotificationDisplay display)
     {
@@ -77,17 +78,23 @@ public sealed class DesktopNotificationService : INotificationService
         }
     }
 
-    /// <summary>Saves the changes, then shows the reminders due by the clock's local time.</summary>
+    /// <summary>
+    /// Saves the changes, then shows the reminders due by the clock's local time. With none due, the changes are
+    /// written on a pool thread: the durable write took up to 25 ms, on the frame of the check after the game had
+    /// scheduled its series. A due reminder waits for its write, so that it has left the file before it is shown.
+    /// </summary>
     public void CheckDue()
     {
         _display.Poll();
         // The host checks once a second; reusing the list keeps those checks from allocating.
         var due = _due;
         _schedule.TakeDue(_clock.LocalNow, due);
-        if (due.Count > 0)
+        if (due.Count == 0)
         {
-            _changed = true;
+            SaveInBackground();
+            return;
         }
+        _changed = true;
         Flush();
         foreach (var notification in due)
         {
@@ -95,27 +102,74 @@ public sealed class DesktopNotificationService : INotificationService
         }
     }
 
-    /// <summary>Writes the schedule if it changed; a failure is logged once, keeps it in memory and is retried at the next check.</summary>
+    /// <summary>
+    /// Writes the schedule if it changed, after any write still under way; a failure is logged once, keeps it in
+    /// memory and is retried at the next check.
+    /// </summary>
     public void Flush()
     {
+        EndWrite(wait: true);
         if (!_changed)
         {
             return;
         }
+        _changed = false;
+        var contents = NotificationScheduleFile.Contents(_schedule);
         try
         {
-            _file.Save(_schedule);
+            _file.Save(contents);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_saveFailing)
-            {
-                Log.Error($"Could not save the notification schedule to {_file.FilePath}: {e.Message} It is kept in memory and saved again at the next check.");
-                _saveFailing = true;
-            }
+            Failed(e);
+            return;
+        }
+        _saveFailing = false;
+    }
+
+    /// <summary>Starts writing the changes on a pool thread unless a write is still under way; they then go with the next check.</summary>
+    private void SaveInBackground()
+    {
+        if (!EndWrite(wait: false) || !_changed)
+        {
             return;
         }
         _changed = false;
-        _saveFailing = false;
+        var contents = NotificationScheduleFile.Contents(_schedule);
+        _writing = Task.Run(() => _file.Save(contents));
+    }
+
+    /// <summary>Takes in the end of the write under way, if it has ended or <paramref name="wait"/> says to wait; false while it runs.</summary>
+    private bool EndWrite(bool wait)
+    {
+        if (_writing is not { } writing)
+        {
+            return true;
+        }
+        if (!wait && !writing.IsCompleted)
+        {
+            return false;
+        }
+        _writing = null;
+        try
+        {
+            writing.GetAwaiter().GetResult();
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+        }
+        return true;
+    }
+
+    private void Failed(Exception e)
+    {
+        _changed = true;
+        if (!_saveFailing)
+        {
+            Log.Error($"Could not save the notification schedule to {_file.FilePath}: {e.Message} It is kept in memory and saved again at the next check.");
+            _saveFailing = true;
+        }
     }
 }

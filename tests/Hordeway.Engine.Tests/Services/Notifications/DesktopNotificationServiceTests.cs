@@ -166,6 +166,30 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         _shown.Titles.Should().Equal("tvr_channel: from memory");
     }
 
+    [Fact]
+    public void Changes_saved_beside_the_checks_are_retried_after_a_failed_write_and_none_is_lost()
+    {
+        var folder = _directory.File("later-folder");
+        using var log = new LogCapture(folder);
+        var service = new DesktopNotificationService(folder, _clock, _shown);
+        service.RegisterChannel(_channel);
+        service.Schedule(Reminder("tomorrow", _today.AddDays(1).AddHours(19)));
+
+        // Nothing is due, so each check only starts the write; the one after it hears how it went.
+        service.CheckDue();
+        service.Flush();
+        service.CheckDue();
+        Directory.CreateDirectory(folder);
+        service.CheckDue();
+        service.Schedule(Reminder("later", _today.AddDays(2).AddHours(19)));
+        service.CheckDue();
+        service.Flush();
+
+        log.Errors.Should().ContainSingle().Which.Should().Contain("kept in memory");
+        new DesktopNotificationService(folder, _clock, _shown).Pending.Select(p => p.Title).Should().Equal("tomorrow", "later");
+        _shown.Titles.Should().BeEmpty();
+    }
+
     private DesktopNotificationService Start()
     {
         var service = new DesktopNotificationService(_directory.Path, _clock, _shown);

@@ -1,4 +1,3 @@
-using Hordeway.Content.Config;
 using Hordeway.Content.Effects;
 using Hordeway.Content.Levels;
 using Hordeway.Content.Panels;
@@ -59,13 +58,13 @@ public static class GameScene
         .. ChestAndWinPanels.Templates([.. content.Skins.Settings]),
     ];
 
+    /// <param name="content">The designer data, loaded for this build.</param>
     /// <param name="autoplay">The pointer source that replaces the player's, for an unattended player; none for a player.</param>
-    public static void Build(GameRuntime runtime, PointerEventQueue? autoplay = null)
+    public static void Build(GameRuntime runtime, GameContent content, PointerEventQueue? autoplay = null)
     {
-        var content = GameContent.Load();
         new SceneObject(runtime, EventsName).AddComponent<GameEvents>();
         new SceneObject(runtime, AnalyticsName).AddComponent<AnalyticsEventTracker>();
-        new SceneObject(runtime, ConfigName).AddComponent(new GameConfig { ConfigData = ConfigCatalogue.Load() });
+        new SceneObject(runtime, ConfigName).AddComponent(new GameConfig { ConfigData = content.Config });
 
         var ui = new SceneObject(runtime, UiName);
         var canvas = ui.AddComponent<Canvas>();

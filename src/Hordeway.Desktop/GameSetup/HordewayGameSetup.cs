@@ -30,13 +30,15 @@ public sealed class HordewayGameSetup : IGameSetup, IDisposable
     public void Register(GameRuntime runtime, DesktopHost host)
     {
         ContentPaths.Root = DesktopHost.ContentDirectory;
+        // Read meanwhile, and handed to the game scene when the loading steps build it.
+        var gameContent = GameContent.LoadAhead();
         // The designers' files are read before the first frame, so a broken one ends the start with its message.
         var skins = SkinCatalogue.Load();
         _ = ThemeCatalogue.Load();
         host.Sprites.Verify(skins.Settings.Select(skin => SkinCatalogue.SpriteName(skin.Id)));
         _store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(host.DataDirectory));
         Saves.Initialize(_store);
-        GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null);
+        GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null, gameContent);
         // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
         FigureTemplates.BakeClips();
     }

@@ -1,0 +1,35 @@
+using Hordeway.Content.Scenes;
+using Hordeway.Game.Flow.Config;
+
+namespace Hordeway.Content.Tests.Scenes;
+
+public sealed class GameContentAheadTests
+{
+    [Fact]
+    public async Task The_first_game_scene_is_built_from_the_content_loaded_ahead_and_a_later_one_reads_its_own()
+    {
+        var game = new HeadlessGame();
+        var ahead = GameContent.LoadAhead();
+        GameScenes.Register(game.Runtime, firstContent: ahead);
+
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        var first = game.Runtime.FindObjectOfType<GameConfig>()!.ConfigData;
+        game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+        var second = game.Runtime.FindObjectOfType<GameConfig>()!.ConfigData;
+
+        first.Should().BeSameAs((await ahead).Config);
+        second.Should().NotBeSameAs(first);
+    }
+
+    [Fact]
+    public void A_designer_file_that_broke_the_load_ahead_stops_the_game_scene_with_its_own_message()
+    {
+        var game = new HeadlessGame();
+        var broken = new InvalidDataException("powerups.json: powerUps[1]: the price is negative.");
+        GameScenes.Register(game.Runtime, firstContent: Task.FromException<GameContent>(broken));
+
+        var build = () => game.Runtime.Scenes.LoadImmediately(SceneNames.Game);
+
+        build.Should().Throw<InvalidDataException>().Which.Should().BeSameAs(broken);
+    }
+}

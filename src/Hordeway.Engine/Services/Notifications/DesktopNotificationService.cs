@@ -79,9 +79,10 @@ public sealed class DesktopNotificationService : INotificationService
     }
 
     /// <summary>
-    /// Saves the changes, then shows the reminders due by the clock's local time. With none due, the changes are
-    /// written on a pool thread: the durable write took up to 25 ms, on the frame of the check after the game had
-    /// scheduled its series. A due reminder waits for its write, so that it has left the file before it is shown.
+    /// Saves the changes, then shows the reminders due by the clock's local time. With none due, a copy of the
+    /// schedule is written on a pool thread: the first writing out and the durable write took about 25 ms of the frame
+    /// of the check after the game had scheduled its series. A due reminder waits for its write, so that it has left
+    /// the file before it is shown.
     /// </summary>
     public void CheckDue()
     {
@@ -114,10 +115,10 @@ public sealed class DesktopNotificationService : INotificationService
             return;
         }
         _changed = false;
-        var contents = NotificationScheduleFile.Contents(_schedule);
+        var document = _schedule.ToDocument();
         try
         {
-            _file.Save(contents);
+            _file.Save(document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,8 +136,8 @@ public sealed class DesktopNotificationService : INotificationService
             return;
         }
         _changed = false;
-        var contents = NotificationScheduleFile.Contents(_schedule);
-        _writing = Task.Run(() => _file.Save(contents));
+        var document = _schedule.ToDocument();
+        _writing = Task.Run(() => _file.Save(document));
     }
 
     /// <summary>Takes in the end of the write under way, if it has ended or <paramref name="wait"/> says to wait; false while it runs.</summary>

@@ -32,12 +32,12 @@ internal sealed class NotificationScheduleFile(string directory)
         return new NotificationSchedule();
     }
 
-    /// <summary>The file's contents for <paramref name="schedule"/> as it stands now.</summary>
-    public static byte[] Contents(NotificationSchedule schedule) =>
-        JsonSerializer.SerializeToUtf8Bytes(schedule.ToDocument(), NotificationScheduleJson.Default.NotificationScheduleDocument);
-
-    /// <summary>Throws the file system's error when the schedule could not be stored; the old file is then untouched.</summary>
-    public void Save(byte[] contents) => AtomicFile.Write(FilePath, BackupPath, contents);
+    /// <summary>
+    /// Throws the file system's error when the schedule could not be stored; the old file is then untouched. The
+    /// document is a copy of the schedule (<see cref="NotificationSchedule.ToDocument"/>), so any thread may save it.
+    /// </summary>
+    public void Save(NotificationScheduleDocument document) =>
+        AtomicFile.Write(FilePath, BackupPath, JsonSerializer.SerializeToUtf8Bytes(document, NotificationScheduleJson.Default.NotificationScheduleDocument));
 
     private static bool TryLoad(string path, out NotificationSchedule schedule)
     {

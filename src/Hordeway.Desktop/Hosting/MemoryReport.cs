@@ -39,16 +39,18 @@ internal sealed class MemoryReport
             return;
         }
         _due = now + (long)(Interval.TotalSeconds * Stopwatch.Frequency);
-        Log.Debug(Describe());
+        // The caches belong to the frame thread; the process and its heaps are measured on a pool thread, since the
+        // first measurement took some 7 ms of the first frame.
+        var caches = $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures, " +
+            $"GPU meshes {_renderer.UploadedMeshes} ({Megabytes(_renderer.UploadedMeshBytes)}), sprites {_sprites.Count}";
+        _ = Task.Run(() => Log.Debug(Describe(caches)));
     }
 
-    private string Describe()
+    private static string Describe(string caches)
     {
         using var process = Process.GetCurrentProcess();
         var native = NativeHeap.Measure() is { } heap ? $"native heap {Megabytes(heap.InUse)} in use of {Megabytes(heap.Taken)}, " : "";
-        return $"Memory: resident {Megabytes(process.WorkingSet64)}, managed heap {Megabytes(GC.GetTotalMemory(false))} ({Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)} committed), {native}" +
-            $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures, " +
-            $"GPU meshes {_renderer.UploadedMeshes} ({Megabytes(_renderer.UploadedMeshBytes)}), sprites {_sprites.Count}";
+        return $"Memory: resident {Megabytes(process.WorkingSet64)}, managed heap {Megabytes(GC.GetTotalMemory(false))} ({Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)} committed), {native}{caches}";
     }
 
     private static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024.0):0.0} MB";

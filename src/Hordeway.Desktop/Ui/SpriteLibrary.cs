@@ -5,8 +5,8 @@ namespace Hordeway.Desktop.Ui;
 
 /// <summary>
 /// The sprites of the UI, the 3D sprite renderers and the particles: PNG files named after the sprite in one folder,
-/// loaded as textures on first use and kept. A sprite that cannot be loaded is reported once and not textured.
-/// Dispose it before the window closes.
+/// loaded as textures on first use and kept, or all at once by <see cref="Verify"/> before the first frame. A sprite
+/// that cannot be loaded is reported once and not textured. Dispose it before the window closes.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
@@ -27,7 +27,9 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>
     /// Checks at start what would otherwise surface only as an untextured picture in the middle of play: each PNG file
     /// of the folder can be decoded, and each of <paramref name="required"/> has its file. Throws
-    /// <see cref="InvalidDataException"/> or <see cref="FileNotFoundException"/> naming the file.
+    /// <see cref="InvalidDataException"/> or <see cref="FileNotFoundException"/> naming the file. What it decoded it
+    /// keeps as textures: decoded on first use, the game scene's first frame spent about 10 ms on the level start's
+    /// icons (all the sprites come to some 13 MB).
     /// </summary>
     public void Verify(IEnumerable<string> required)
     {
@@ -51,6 +53,10 @@ public sealed class SpriteLibrary : IDisposable
             {
                 var image = Raylib.LoadImage(path);
                 var readable = image.Width > 0 && image.Height > 0;
+                if (readable)
+                {
+                    Keep(path, image);
+                }
                 Raylib.UnloadImage(image);
                 if (!readable)
                 {
@@ -86,6 +92,23 @@ public sealed class SpriteLibrary : IDisposable
             }
         }
         _textures.Clear();
+    }
+
+    /// <summary>Makes the texture of a decoded sprite file, under the name the game gives it ("skins/viking").</summary>
+    private void Keep(string path, Image image)
+    {
+        var name = Path.ChangeExtension(Path.GetRelativePath(_directory, path), null).Replace(Path.DirectorySeparatorChar, '/');
+        if (_textures.ContainsKey(name))
+        {
+            return;
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0)
+        {
+            return;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(name, texture);
     }
 
     private Texture2D? Load(string name)

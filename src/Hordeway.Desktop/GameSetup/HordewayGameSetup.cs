@@ -41,6 +41,7 @@ public sealed class HordewayGameSetup : IGameSetup, IDisposable
         GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null, gameContent);
         // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
         FigureTemplates.BakeClips();
+        host.Renderer.UploadAndKeep(FigureTemplates.Clips.Animations.SelectMany(clip => clip.Meshes));
     }
 
     /// <summary>Stops the save writer after writing what is still pending.</summary>

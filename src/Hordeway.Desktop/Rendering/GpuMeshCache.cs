@@ -5,7 +5,8 @@ namespace Hordeway.Desktop.Rendering;
 /// <summary>
 /// The uploaded copy of each mesh being drawn, uploaded on first use and again only after the mesh changed. Every level
 /// brings meshes of its own, so a copy not drawn for <see cref="UnusedFrames"/> frames is freed: keeping every mesh
-/// ever drawn made the process grow for as long as it played.
+/// ever drawn made the process grow for as long as it played. Meshes every level draws may be uploaded before they are
+/// first drawn and kept for good (<see cref="Keep"/>).
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<int, Entry> _meshes = [];
     private readonly List<int> _unused = [];
+    private readonly HashSet<int> _kept = [];
     private long _frame;
 
     public int Count => _meshes.Count;
@@ -54,6 +56,16 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Uploads <paramref name="meshes"/> now and never frees them as unused.</summary>
+    public void Keep(IEnumerable<Engine.Rendering.Mesh> meshes)
+    {
+        foreach (var mesh in meshes)
+        {
+            Get(mesh);
+            _kept.Add(mesh.Id);
+        }
+    }
+
     /// <summary>Called once per drawn frame: frees, now and then, the copies no frame has drawn for a while.</summary>
     public void EndFrame()
     {
@@ -64,7 +76,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
         foreach (var (id, entry) in _meshes)
         {
-            if (_frame - entry.LastDrawn >= UnusedFrames)
+            if (_frame - entry.LastDrawn >= UnusedFrames && !_kept.Contains(id))
             {
                 _unused.Add(id);
             }

@@ -75,6 +75,12 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     /// <summary>How many mesh copies went up to the graphics side since the renderer was made.</summary>
     public long MeshUploads => _meshes.Uploads;
 
+    /// <summary>
+    /// Uploads meshes that many frames draw, before the first of them, and keeps them: the figures' baked poses went up
+    /// as the figures first took each pose, 38 in the frame after the first level showed.
+    /// </summary>
+    public void UploadAndKeep(IEnumerable<Engine.Rendering.Mesh> meshes) => _meshes.Keep(meshes);
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 

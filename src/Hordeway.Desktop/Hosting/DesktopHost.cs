@@ -179,6 +179,28 @@ public sealed class DesktopHost : IDisposable
         Engine.Diagnostics.Log.Debug($"Chance is drawn from seed {Runtime.Random.Seed}.");
         setup.Register(Runtime, this);
         Runtime.Scenes.LoadImmediately(setup.FirstScene);
+        DrawFirstPicture();
+    }
+
+    /// <summary>
+    /// Draws the first scene's screens once before the first frame, without a step: the first drawing of the
+    /// interface and of the smoothing pass prepares their programs and uploads the loading screen's text, which made
+    /// the first frame some 30 ms longer than the next while the loading screen's dots were already moving.
+    /// </summary>
+    private void DrawFirstPicture()
+    {
+        Raylib.BeginDrawing();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var smoothing = SmoothesEdges(width, height) ? _edgeSmoothing : null;
+        smoothing?.Begin(width, height);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        smoothing?.End();
+        foreach (var overlay in _overlays)
+        {
+            overlay.Draw(width, height);
+        }
+        Raylib.EndDrawing();
     }
 
     /// <summary>

@@ -120,7 +120,6 @@ public sealed class GameRuntime
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
-        Scenes.CompletePendingOperations();
         try
         {
             FrameStarted?.Invoke();
@@ -156,6 +155,9 @@ public sealed class GameRuntime
         }
         Routines.ResumeEndOfFrameWaits();
         Lifecycle.ProcessDestroys();
+        // Last of all, so that nothing of this frame sees a scene half made, and its build and its components'
+        // creation fall on this frame while their first frame calls and first drawing fall on the next.
+        Scenes.CompletePendingOperations();
     }
 
     private void RunFixedSteps()

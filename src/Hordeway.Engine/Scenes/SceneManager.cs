@@ -5,7 +5,8 @@ namespace Hordeway.Engine.Scenes;
 
 /// <summary>
 /// Loads named scenes from their builders, replacing the open ones or adding to them, and unloads them. Each request
-/// completes at the start of a later frame, as a real asynchronous load would.
+/// completes at the end of the frame it was made in (one made between frames, at the end of the next), as a real
+/// asynchronous load would, after everything else of that frame.
 /// </summary>
 public sealed class SceneManager
 {
@@ -46,14 +47,14 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' is not known; it was not loaded.");
             return operation;
         }
-        _pending.Add(new PendingOperation(operation, mode, Unload: false, _runtime.Time.FrameCount));
+        _pending.Add(new PendingOperation(operation, mode, Unload: false));
         return operation;
     }
 
     public SceneOperation UnloadScene(string name)
     {
         var operation = new SceneOperation(name);
-        _pending.Add(new PendingOperation(operation, LoadSceneMode.Additive, Unload: true, _runtime.Time.FrameCount));
+        _pending.Add(new PendingOperation(operation, LoadSceneMode.Additive, Unload: true));
         return operation;
     }
 
@@ -80,7 +81,8 @@ public sealed class SceneManager
         {
             return;
         }
-        var due = _pending.Where(p => p.RequestedFrame < _runtime.Time.FrameCount).ToList();
+        // A load asked for by a scene being built here waits for the next frame's end.
+        var due = _pending.ToList();
         foreach (var operation in due)
         {
             _pending.Remove(operation);
@@ -157,5 +159,5 @@ public sealed class SceneManager
         }
     }
 
-    private sealed record PendingOperation(SceneOperation Operation, LoadSceneMode Mode, bool Unload, int RequestedFrame);
+    private sealed record PendingOperation(SceneOperation Operation, LoadSceneMode Mode, bool Unload);
 }

@@ -66,4 +66,59 @@ public sealed class SceneTests
             Diagnostics.Log.RemoveSink(sink);
         }
     }
+
+    [Fact]
+    public void A_scene_asked_for_in_a_frame_is_made_after_all_of_that_frame_and_starts_in_the_next()
+    {
+        var journal = new List<string>();
+        _host.Runtime.Scenes.Register("watched", _ => new SceneObject("watched").AddComponent(new Watched(journal)));
+        var asker = new SceneObject("asker").AddComponent(new Asker(journal));
+        _host.RunFrame();
+
+        asker.Ask = true;
+        _host.RunFrame();
+        journal.Add("between");
+        _host.RunFrame();
+
+        journal.Should().Equal("late update, no scene yet", "awake", "enable", "between", "start", "update");
+    }
+
+    private sealed class Asker(List<string> journal) : Component
+    {
+        public bool Ask { get; set; }
+
+        protected override void Update()
+        {
+            if (Ask)
+            {
+                Runtime.Scenes.LoadScene("watched", LoadSceneMode.Additive);
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Ask)
+            {
+                Ask = false;
+                journal.Add(Runtime.FindObjectOfType<Watched>() is null ? "late update, no scene yet" : "late update saw the scene");
+            }
+        }
+    }
+
+    private sealed class Watched(List<string> journal) : Component
+    {
+        protected override void Awake() => journal.Add("awake");
+
+        protected override void OnEnable() => journal.Add("enable");
+
+        protected override void Start() => journal.Add("start");
+
+        protected override void Update()
+        {
+            if (!journal.Contains("update"))
+            {
+                journal.Add("update");
+            }
+        }
+    }
 }

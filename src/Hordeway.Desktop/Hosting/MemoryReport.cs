@@ -43,8 +43,11 @@ internal sealed class MemoryReport
         // first measurement took some 7 ms of the first frame.
         var caches = $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures, " +
             $"GPU meshes {_renderer.UploadedMeshes} ({Megabytes(_renderer.UploadedMeshBytes)}), sprites {_sprites.Count}";
-        _ = Task.Run(() => Log.Debug(Describe(caches)));
+        LogInBackground(caches);
     }
+
+    /// <summary>Apart from <see cref="Tick"/>, whose every call would otherwise make the closure over the caches' text.</summary>
+    private static void LogInBackground(string caches) => _ = Task.Run(() => Log.Debug(Describe(caches)));
 
     private static string Describe(string caches)
     {

@@ -136,9 +136,11 @@ public sealed class DesktopNotificationService : INotificationService
             return;
         }
         _changed = false;
-        var document = _schedule.ToDocument();
-        _writing = Task.Run(() => _file.Save(document));
+        _writing = SaveOnPool(_file, _schedule.ToDocument());
     }
+
+    /// <summary>Apart from the check, whose every call would otherwise make the closure over the document.</summary>
+    private static Task SaveOnPool(NotificationScheduleFile file, NotificationScheduleDocument document) => Task.Run(() => file.Save(document));
 
     /// <summary>Takes in the end of the write under way, if it has ended or <paramref name="wait"/> says to wait; false while it runs.</summary>
     private bool EndWrite(bool wait)

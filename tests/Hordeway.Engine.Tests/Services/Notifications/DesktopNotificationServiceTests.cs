@@ -12,6 +12,7 @@ public sealed class DesktopNotificationServiceTests : IDisposable
 
     private readonly TempDirectory _directory = new();
     private readonly ShownNotifications _shown = new();
+    private readonly List<DesktopNotificationService> _started = [];
     private readonly LogCapture _log;
 
     // The player lives two hours east of UTC; fire times are their wall-clock times.
@@ -24,6 +25,12 @@ public sealed class DesktopNotificationServiceTests : IDisposable
 
     public void Dispose()
     {
+        // A check may leave its write running on the pool; the host flushes on closing, and so does the test before
+        // its folder goes.
+        foreach (var service in _started)
+        {
+            service.Flush();
+        }
         _log.Dispose();
         _directory.Dispose();
     }
@@ -194,6 +201,7 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     {
         var service = new DesktopNotificationService(_directory.Path, _clock, _shown);
         service.RegisterChannel(_channel);
+        _started.Add(service);
         return service;
     }
 

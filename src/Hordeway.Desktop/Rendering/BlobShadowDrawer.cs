@@ -21,7 +21,8 @@ internal sealed class BlobShadowDrawer : IDisposable
     private readonly Engine.Rendering.Mesh _disc = Meshes.Plane(2f, 2f, "blob shadow");
     private readonly SurfaceProgram _program;
     private readonly LitUniforms _uniforms;
-    private Matrix4x4[] _instances = new Matrix4x4[256];
+    /// <summary>Room for a level's figures and a big crowd up front, so that a growing crowd allocates nothing mid-run.</summary>
+    private Matrix4x4[] _instances = new Matrix4x4[2048];
 
     public BlobShadowDrawer()
     {

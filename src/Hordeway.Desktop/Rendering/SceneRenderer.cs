@@ -43,8 +43,9 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     /// inside it. Null to draw them with the look-ups all over.
     /// </summary>
     private ScreenRectangle? _shadowRectangle;
-    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
-    private float[] _sortKeys = new float[256];
+    /// <summary>Room for a big crowd's members in one group up front, so that a growing crowd allocates nothing mid-run.</summary>
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[2048];
+    private float[] _sortKeys = new float[2048];
 
     /// <summary>Where instances are sorted from, nearest first, in the camera's pass; none in the sun's.</summary>
     private Vector3? _sortFrom;

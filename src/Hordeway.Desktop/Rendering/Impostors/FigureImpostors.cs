@@ -277,13 +277,16 @@ internal sealed class FigureImpostors : IDisposable
 
         public Engine.Rendering.Color Paint { get; set; }
 
-        private Matrix4x4[] _instances = new Matrix4x4[256];
+        /// <summary>Room for a big crowd's distant members up front, so that a growing crowd allocates nothing mid-run.</summary>
+        private const int Room = 1024;
+
+        private Matrix4x4[] _instances = new Matrix4x4[Room];
 
         /// <summary>Each instance's squared distance from the eye.</summary>
-        private float[] _distances = new float[256];
+        private float[] _distances = new float[Room];
 
-        private int[] _order = new int[256];
-        private Matrix4x4[] _sorted = new Matrix4x4[256];
+        private int[] _order = new int[Room];
+        private Matrix4x4[] _sorted = new Matrix4x4[Room];
 
         public int Count { get; set; }
 

@@ -74,8 +74,11 @@ internal sealed class ImpostorBaker : IDisposable
             var (clip, frame) = look.Frames[picture];
             Draw(meshes.Get(clip.Meshes[frame]), Engine.Rendering.Color.White, body: true, Matrix4x4.Identity);
             ref readonly var pose = ref clip.Pose(frame);
-            foreach (var prop in look.Props)
+            // By index: a foreach over the read-only list would box its enumerator for every picture.
+            var props = look.Props;
+            for (var p = 0; p < props.Count; p++)
             {
+                var prop = props[p];
                 Draw(meshes.Get(prop.Mesh), prop.Color, body: false, FigureLook.PropMatrix(prop, pose));
             }
         }

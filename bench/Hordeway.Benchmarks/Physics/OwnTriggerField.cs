@@ -40,11 +40,17 @@ public sealed class OwnTriggerField
 
     public void Step()
     {
+        MoveFigures();
+        _world.FixedStep(TriggerFieldLayout.StepSeconds);
+    }
+
+    /// <summary>Only the moves of a step: the transforms and what listens to them, without the world's step.</summary>
+    public void MoveFigures()
+    {
         for (var i = 0; i < _figures.Length; i++)
         {
             _figures[i].Position = _layout.Advance(i, _figures[i].Position);
         }
-        _world.FixedStep(TriggerFieldLayout.StepSeconds);
     }
 
     /// <summary>Stands for the game's trigger relays: each report is heard by a component on each side.</summary>

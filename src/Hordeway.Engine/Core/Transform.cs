@@ -25,9 +25,11 @@ public sealed class Transform
     private int _siblingIndex;
 
     // Told whenever the version grows, so physics learns which colliders moved without polling; most transforms have
-    // none, a figure's collider objects one each.
+    // none, a figure's collider objects one each. Each comes with the token it was added with (the collider's place in
+    // its world's tables), so the listener can be the world itself and find the collider's data without reading it.
     private IMoveListener? _listener;
-    private List<IMoveListener>? _moreListeners;
+    private int _listenerToken;
+    private List<(IMoveListener Listener, int Token)>? _moreListeners;
 
     // Made only for the transforms asked to turn world points into local ones (a crowd's members' parent, each frame
     // a thousand times), and valid while the version it was made at is current.
@@ -270,32 +272,46 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
-    internal void AddMoveListener(IMoveListener listener)
+    internal void AddMoveListener(IMoveListener listener, int token)
     {
         if (_listener is null)
         {
             _listener = listener;
+            _listenerToken = token;
         }
         else
         {
-            (_moreListeners ??= []).Add(listener);
+            (_moreListeners ??= []).Add((listener, token));
         }
     }
 
-    internal void RemoveMoveListener(IMoveListener listener)
+    internal void RemoveMoveListener(IMoveListener listener, int token)
     {
-        if (_listener == listener)
+        if (_listener == listener && _listenerToken == token)
         {
             _listener = null;
             if (_moreListeners is { Count: > 0 })
             {
-                _listener = _moreListeners[0];
+                (_listener, _listenerToken) = _moreListeners[0];
                 _moreListeners.RemoveAt(0);
             }
         }
         else
         {
-            _moreListeners?.Remove(listener);
+            _moreListeners?.Remove((listener, token));
+        }
+    }
+
+    /// <summary>A listener's token changed (its collider moved to another place in the world's tables).</summary>
+    internal void ChangeMoveListenerToken(IMoveListener listener, int token, int newToken)
+    {
+        if (_listener == listener && _listenerToken == token)
+        {
+            _listenerToken = newToken;
+        }
+        else if (_moreListeners?.IndexOf((listener, token)) is >= 0 and var index)
+        {
+            _moreListeners[index] = (listener, newToken);
         }
     }
 
@@ -343,12 +359,12 @@ public sealed class Transform
         var wasDirty = _worldDirty;
         Version++;
         _worldDirty = true;
-        _listener?.TransformMoved();
+        _listener?.TransformMoved(this, _listenerToken);
         if (_moreListeners is not null)
         {
-            foreach (var listener in _moreListeners)
+            foreach (var (listener, token) in _moreListeners)
             {
-                listener.TransformMoved();
+                listener.TransformMoved(this, token);
             }
         }
         // A child's matrix is only ever worked out through its parent's, which cleans the parent too: so while this

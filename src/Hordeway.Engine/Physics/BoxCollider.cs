@@ -3,20 +3,15 @@ using System.Numerics;
 namespace Hordeway.Engine.Physics;
 
 /// <summary>A box turned with its object; each side scales with its axis of the world scale.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider() : Collider(ShapeKind.Box)
 {
-    private Vector3 _size = Vector3.One;
-
     public Vector3 Size
     {
-        get => _size;
+        get => Source.Size;
         set
         {
-            _size = value;
+            Source.Size = value;
             SettingsChanged();
         }
     }
-
-    internal override void BuildShape(ref WorldShape shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
-        shape.SetBox(WorldCenter(position, rotation, scale), rotation, Vector3.Abs(_size * scale) * 0.5f);
 }

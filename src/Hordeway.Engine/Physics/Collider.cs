@@ -8,16 +8,17 @@ namespace Hordeway.Engine.Physics;
 /// and its object is active in the world; its size follows the transform's world scale. It belongs to the nearest
 /// <see cref="Rigidbody"/> on its object or above it, or is static when there is none.
 /// </summary>
-public abstract class Collider : Component, IMoveListener
+public abstract class Collider : Component
 {
     private bool _isTrigger;
-    private Vector3 _center;
-    private int _settingsVersion;
-    private int _shapeTransformVersion = -1;
-    private int _shapeSettingsVersion = -1;
-    // Kept apart from the fields a move reads, so that a refresh of a thousand moving colliders touches fewer cache
-    // lines of each: the volume of an unregistered collider and the handlers only reports use.
-    private readonly Seldom _seldom = new();
+    // What an unregistered collider keeps of its volume, and the handlers only reports use. A registered collider's
+    // settings and volume live in the world's proxy table, so a move never reads the collider itself.
+    private readonly Seldom _seldom;
+
+    private protected Collider(ShapeKind kind)
+    {
+        _seldom = new Seldom { Source = ShapeSource.Of(kind) };
+    }
 
     /// <summary>The components of this collider's object that hear its trigger reports.</summary>
     internal ref HandlerCache<ITriggerHandler> TriggerHandlers => ref _seldom.TriggerHandlers;
@@ -40,10 +41,10 @@ public abstract class Collider : Component, IMoveListener
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
     {
-        get => _center;
+        get => Source.Center;
         set
         {
-            _center = value;
+            Source.Center = value;
             SettingsChanged();
         }
     }
@@ -64,69 +65,48 @@ public abstract class Collider : Component, IMoveListener
 
     internal int ProxyIndex { get; set; } = -1;
 
-    /// <summary>Waits in the world's list of proxies to bring up to date in the next step.</summary>
-    internal bool RefreshQueued { get; set; }
-
     /// <summary>Became a trigger or a solid since the world last looked; what it meets has to be worked out again.</summary>
     internal bool KindChanged { get; set; }
 
+    /// <summary>The world volume at the transform's current pose.</summary>
     internal ref readonly WorldShape Shape
     {
         get
         {
-            RefreshShape();
-            return ref ShapeStorage;
+            ref var shape = ref ShapeStorage;
+            Source.Refresh(ref shape, Transform);
+            return ref shape;
         }
     }
 
-    /// <summary>
-    /// The volume lives in the world's proxy table while the collider is registered, so a refresh writes it once
-    /// where the pair tests read it; otherwise here.
-    /// </summary>
+    /// <summary>The settings the volume is made from: in the world's proxy table while registered, otherwise here.</summary>
+    private protected ref ShapeSource Source => ref World is { } world ? ref world.SourceOf(ProxyIndex) : ref _seldom.Source;
+
+    /// <summary>The volume, kept where the settings are, so a refresh writes it once where the pair tests read it.</summary>
     private ref WorldShape ShapeStorage => ref World is { } world ? ref world.ShapeOf(ProxyIndex) : ref _seldom.Shape;
 
-    /// <summary>Rebuilds the world volume if the transform or the settings changed; true when it did.</summary>
-    internal bool RefreshShape()
-    {
-        var transform = Transform;
-        var transformVersion = transform.Version;
-        if (transformVersion == _shapeTransformVersion && _settingsVersion == _shapeSettingsVersion)
-        {
-            return false;
-        }
-        // A root's local pose is its world pose; skipping the matrix matters for thousands of moving figures.
-        ref var shape = ref ShapeStorage;
-        if (transform.Parent is null)
-        {
-            BuildShape(ref shape, transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
-        }
-        else
-        {
-            BuildShape(ref shape, transform.LocalToWorld.Translation, transform.Rotation, transform.LossyScale);
-        }
-        _shapeTransformVersion = transformVersion;
-        _shapeSettingsVersion = _settingsVersion;
-        return true;
-    }
-
     /// <summary>
-    /// Joins a world's proxy table: the volume moves into it, and from now on each move of the transform (or an
-    /// ancestor) is told to the world, which refreshes the collider at once or in the next step.
+    /// Joins a world's proxy table: the settings and the volume move into it, and from now on each move of the
+    /// transform (or an ancestor) is told to the world with the proxy's index, and the world refreshes the proxy from
+    /// its table at once, or in the next step if it is queued.
     /// </summary>
     internal void Attach(PhysicsWorld world, int proxyIndex)
     {
-        RefreshShape();
+        _seldom.Source.Refresh(ref _seldom.Shape, Transform);
+        _seldom.Source.RefreshQueued = false;
+        world.SourceOf(proxyIndex) = _seldom.Source;
         world.ShapeOf(proxyIndex) = _seldom.Shape;
         World = world;
         ProxyIndex = proxyIndex;
-        Transform.AddMoveListener(this);
+        Transform.AddMoveListener(world, proxyIndex);
     }
 
-    /// <summary>Leaves the world's proxy table, taking the volume back.</summary>
+    /// <summary>Leaves the world's proxy table, taking the settings and the volume back.</summary>
     internal void Detach()
     {
+        _seldom.Source = Source;
         _seldom.Shape = ShapeStorage;
-        Transform.RemoveMoveListener(this);
+        Transform.RemoveMoveListener(World!, ProxyIndex);
         World = null;
         ProxyIndex = -1;
     }
@@ -135,27 +115,20 @@ public abstract class Collider : Component, IMoveListener
 
     protected override void OnDisable() => World?.Unregister(this);
 
-    /// <summary>Writes the volume at the given world pose into <paramref name="shape"/>.</summary>
-    internal abstract void BuildShape(ref WorldShape shape, Vector3 position, Quaternion rotation, Vector3 scale);
-
-    internal Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        rotation.IsIdentity ? position + _center * scale : position + Vector3.Transform(_center * scale, rotation);
-
     private protected void SettingsChanged()
     {
-        _settingsVersion++;
+        Source.Stale = true;
         QueueRefresh();
     }
 
     private void QueueRefresh() => World?.QueueRefresh(this);
-
-    void IMoveListener.TransformMoved() => World?.TransformMoved(this);
 
     /// <summary>The object's layer changed: the world's copy follows at once.</summary>
     internal void LayerChanged() => World?.LayerChanged(this);
 
     private sealed class Seldom
     {
+        public ShapeSource Source;
         public WorldShape Shape;
         public HandlerCache<ITriggerHandler> TriggerHandlers;
         public HandlerCache<ICollisionHandler> CollisionHandlers;

@@ -23,7 +23,7 @@ namespace Hordeway.Engine.Physics;
 /// collider's object still hears it. Coming back while still overlapping is a new entry.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem
+public sealed class PhysicsWorld : IFixedStepSystem, IMoveListener
 {
     // How many pairs ahead a volume is asked for: far enough to hide a trip to memory, near enough to still be cached.
     private const int PrefetchDistance = 8;
@@ -38,6 +38,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<int> _releasedIds = [];
     // Per proxy, side by side, so the pair tests read flat arrays instead of chasing colliders and their objects.
     private Collider[] _colliders = new Collider[64];
+    // What each proxy's volume is made from, beside the volume: a move rebuilds it from its transform and these two.
+    private ShapeSource[] _sources = new ShapeSource[64];
     private WorldShape[] _shapes = new WorldShape[64];
     private Bounds[] _bounds = new Bounds[64];
     private byte[] _flags = new byte[64];
@@ -159,6 +161,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             var size = _colliderCount * 2;
             Array.Resize(ref _colliders, size);
+            Array.Resize(ref _sources, size);
             Array.Resize(ref _shapes, size);
             Array.Resize(ref _bounds, size);
             Array.Resize(ref _flags, size);
@@ -190,19 +193,23 @@ public sealed class PhysicsWorld : IFixedStepSystem
         var lastIndex = --_colliderCount;
         var last = _colliders[lastIndex];
         _colliders[index] = last;
+        _sources[index] = _sources[lastIndex];
         _shapes[index] = _shapes[lastIndex];
         _bounds[index] = _bounds[lastIndex];
         _flags[index] = _flags[lastIndex];
         _ids[index] = _ids[lastIndex];
         _owners[index] = _owners[lastIndex];
         _layers[index] = _layers[lastIndex];
-        last.ProxyIndex = index;
+        if (last != collider)
+        {
+            last.ProxyIndex = index;
+            last.Transform.ChangeMoveListenerToken(this, lastIndex, index);
+        }
         _colliders[lastIndex] = null!;
         _owners[lastIndex] = null;
         _grid.MarkStaticDirty();
         // The id stays taken until a step has swept this collider's pairs, so no new collider inherits them.
         _releasedIds.Add(collider.Id);
-        collider.RefreshQueued = false;
         collider.Id = -1;
         collider.AttachedRigidbody = null;
     }
@@ -243,26 +250,30 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Where a registered collider's world volume is kept.</summary>
     internal ref WorldShape ShapeOf(int proxyIndex) => ref _shapes[proxyIndex];
 
+    /// <summary>Where a registered collider's settings are kept.</summary>
+    internal ref ShapeSource SourceOf(int proxyIndex) => ref _sources[proxyIndex];
+
     /// <summary>
-    /// A registered collider's transform (or an ancestor) moved: it is brought up to date at once, while the transforms
-    /// that moved are fresh in the cache, instead of being visited again in the step, when everything a thousand
-    /// figures touched since has pushed them out. A collider already waiting in the queue (its settings or kind
-    /// changed) is refreshed there.
+    /// A registered collider's transform (or an ancestor) moved: its proxy is brought up to date at once, while the
+    /// transforms that moved are fresh in the cache, instead of being visited again in the step, when everything a
+    /// thousand figures touched since has pushed them out. The proxy's tables and the transform are all it reads.
+    /// A proxy already waiting in the queue (its settings or kind changed) is refreshed there.
     /// </summary>
-    internal void TransformMoved(Collider collider)
+    void IMoveListener.TransformMoved(Transform transform, int proxy)
     {
-        if (!collider.RefreshQueued)
+        if (!_sources[proxy].RefreshQueued)
         {
-            RefreshProxy(collider.ProxyIndex, rebind: false);
+            RefreshProxy(proxy, transform);
         }
     }
 
     /// <summary>Queues a registered collider whose pose, settings or kind changed for the next step's refresh.</summary>
     internal void QueueRefresh(Collider collider)
     {
-        if (!collider.RefreshQueued)
+        ref var source = ref _sources[collider.ProxyIndex];
+        if (!source.RefreshQueued)
         {
-            collider.RefreshQueued = true;
+            source.RefreshQueued = true;
             _refreshQueue.Add(collider);
         }
     }
@@ -307,38 +318,55 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             for (var i = 0; i < _colliderCount; i++)
             {
-                RefreshProxy(i, rebind: true);
+                RefreshProxy(i, _colliders[i], rebind: true);
             }
         }
         foreach (var entry in _refreshQueue.Items)
         {
             var collider = entry.Collider;
             // A collider that left the world since it was queued has no proxy left to refresh.
-            if (!refreshAll && collider.RefreshQueued && collider.World == this)
+            if (collider.World != this)
             {
-                RefreshProxy(collider.ProxyIndex, collider.KindChanged);
+                continue;
             }
-            collider.RefreshQueued = false;
+            var proxy = collider.ProxyIndex;
+            if (!refreshAll && _sources[proxy].RefreshQueued)
+            {
+                RefreshProxy(proxy, collider, collider.KindChanged);
+            }
+            _sources[proxy].RefreshQueued = false;
         }
         _refreshQueue.Clear();
     }
 
     /// <param name="rebind">The collider's body or kind may have changed, so what it meets is worked out again.</param>
-    private void RefreshProxy(int i, bool rebind)
+    private void RefreshProxy(int i, Collider collider, bool rebind)
     {
-        var collider = _colliders[i];
-        collider.RefreshShape();
-        var bounds = _shapes[i].Bounds;
-        var flags = _flags[i];
-        if (rebind)
+        if (!rebind)
         {
-            collider.KindChanged = false;
-            var owner = collider.AttachedRigidbody;
-            _owners[i] = owner;
-            flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
+            RefreshProxy(i, collider.Transform);
+            return;
+        }
+        _sources[i].Refresh(ref _shapes[i], collider.Transform);
+        collider.KindChanged = false;
+        var owner = collider.AttachedRigidbody;
+        _owners[i] = owner;
+        var flags = (byte)((collider.IsTrigger ? UniformGrid.TriggerFlag : 0) |
                            (!collider.IsTrigger && owner is { IsDynamic: true } ? UniformGrid.DynamicFlag : 0) |
                            (owner is null ? 0 : UniformGrid.BodyFlag));
-        }
+        UpdateBroadPhase(i, flags);
+    }
+
+    /// <summary>Brings a proxy's volume up to date with its transform, reading only the world's tables.</summary>
+    private void RefreshProxy(int i, Transform transform)
+    {
+        _sources[i].Refresh(ref _shapes[i], transform);
+        UpdateBroadPhase(i, _flags[i]);
+    }
+
+    private void UpdateBroadPhase(int i, byte flags)
+    {
+        var bounds = _shapes[i].Bounds;
         // The static table is built once and kept until a static proxy changes, joins or leaves.
         if (((flags & _flags[i]) & UniformGrid.BodyFlag) == 0 && (bounds != _bounds[i] || flags != _flags[i]))
         {

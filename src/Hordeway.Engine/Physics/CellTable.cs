@@ -243,6 +243,6 @@ internal sealed class CellTable
 
     private readonly struct CandidateCollector(QueryCandidates candidates) : IEntryVisitor
     {
-        public void Visit(in Entry entry) => candidates.Add(new QueryCandidate(entry.Proxy, entry.Flags, entry.Bounds));
+        public void Visit(in Entry entry) => candidates.Add(entry.Proxy);
     }
 }

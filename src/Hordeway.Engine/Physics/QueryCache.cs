@@ -1,11 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Hordeway.Engine.Physics;
 
 /// <summary>
 /// What each query proxy found in the columns of a table that changes rarely, kept while the proxy stays in the same
 /// columns and the table is not rebuilt. Figures move a little each step and cross into other columns only now and
-/// then, so most steps test a short list of nearby members instead of hashing columns and walking their buckets. A
-/// list holds copies of its members' bounds and flags, so testing it reads one run of memory; the lists share one
-/// array that only grows, and when it is full the lists still in use are copied into a second one.
+/// then, so most steps test a short list of nearby members instead of hashing columns and walking their buckets.
+/// A list names its members' proxies, whose bounds and flags the test reads from the world's arrays: the members are
+/// the table's few static proxies, which stay in the cache, while the lists of thousands of figures would not. A
+/// short list (the usual one) sits in the proxy's own slot, so the queries read the slots in order and nothing else of
+/// theirs; a longer one lives in an array that only grows, and when it is full the lists still in use are copied
+/// into a second one.
 /// </summary>
 internal sealed class QueryCache
 {
@@ -13,8 +18,8 @@ internal sealed class QueryCache
     private const int MinimumRoom = 4;
     private readonly QueryCandidates _scratch = new();
     private Slot[] _slots = [];
-    private QueryCandidate[] _lists = [];
-    private QueryCandidate[] _spare = [];
+    private int[] _lists = [];
+    private int[] _spare = [];
     private int _used;
     private int _proxyCount;
     private int _tableVersion = -1;
@@ -35,9 +40,10 @@ internal sealed class QueryCache
     /// <summary>
     /// Adds the pairs of <paramref name="proxy"/> (not oversized) with the table's filed members, as
     /// <see cref="CellTable.AddQueryPairs"/> would find them. The list depends only on the columns and the table, so
-    /// another collider taking over the proxy's slot can use it as it is.
+    /// another collider taking over the proxy's slot can use it as it is; a member's bounds and flags are those it
+    /// was filed with, since any change to them rebuilds the table.
     /// </summary>
-    public void AddQueryPairs(int proxy, in Bounds box, byte flag, CellRanges cells, CellTable table, PairList pairs)
+    public void AddQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, CellTable table, PairList pairs)
     {
         ref var slot = ref _slots[proxy];
         var minX = cells.MinX(proxy);
@@ -49,24 +55,15 @@ internal sealed class QueryCache
         {
             Refill(ref slot, minX, minZ, maxX, maxZ, table);
         }
-        foreach (ref readonly var candidate in _lists.AsSpan(slot.Start, slot.Count))
+        ReadOnlySpan<int> members = slot.Count <= InlineMembers.Room ? slot.Inline[..slot.Count] : _lists.AsSpan(slot.Start, slot.Count);
+        ref readonly var box = ref bounds[proxy];
+        var flag = flags[proxy];
+        foreach (var member in members)
         {
-            if (UniformGrid.CanMeet(flag, candidate.Flags) && box.Intersects(candidate.Bounds))
+            if (UniformGrid.CanMeet(flag, flags[member]) && box.Intersects(bounds[member]))
             {
-                pairs.Add(proxy, candidate.Proxy);
+                pairs.Add(proxy, member);
             }
-        }
-    }
-
-    /// <summary>
-    /// Asks the processor to start loading the list of a proxy that will be looked up soon: lists that grew were
-    /// moved to the end of the array, so the next one is not always where the last one ended.
-    /// </summary>
-    public void Prefetch(int proxy)
-    {
-        if (proxy < _slots.Length && _slots[proxy].Start < _lists.Length)
-        {
-            CacheHint.Load(ref _lists[_slots[proxy].Start]);
         }
     }
 
@@ -75,15 +72,24 @@ internal sealed class QueryCache
         _scratch.Clear();
         table.CollectCandidates(minX, minZ, maxX, maxZ, _scratch);
         var count = _scratch.Count;
-        if (slot.TableVersion != _tableVersion || slot.Room < count)
+        if (count <= InlineMembers.Room)
         {
-            // The old room is given up before any copying, so a copy does not keep it.
-            slot.TableVersion = 0;
-            var room = Math.Max(MinimumRoom, count);
-            slot.Start = Reserve(room);
-            slot.Room = room;
+            // A room kept in the shared array is given up: the list fits in the slot.
+            slot.Room = 0;
+            _scratch.Items.CopyTo(slot.Inline);
         }
-        _scratch.Items.CopyTo(_lists.AsSpan(slot.Start, count));
+        else
+        {
+            if (slot.TableVersion != _tableVersion || slot.Room < count)
+            {
+                // The old room is given up before any copying, so a copy does not keep it.
+                slot.TableVersion = 0;
+                var room = Math.Max(MinimumRoom, count);
+                slot.Start = Reserve(room);
+                slot.Room = room;
+            }
+            _scratch.Items.CopyTo(_lists.AsSpan(slot.Start, count));
+        }
         slot.Count = count;
         slot.TableVersion = _tableVersion;
         slot.MinX = minX;
@@ -117,7 +123,7 @@ internal sealed class QueryCache
         var size = Math.Max(_lists.Length, (live + room) * 2);
         if (_spare.Length < size)
         {
-            _spare = new QueryCandidate[size];
+            _spare = new int[size];
         }
         var used = 0;
         for (var p = 0; p < _slots.Length; p++)
@@ -131,6 +137,10 @@ internal sealed class QueryCache
             {
                 // A slot past the proxies in use is not copied; it refills if its index comes back.
                 slot.TableVersion = 0;
+                continue;
+            }
+            if (slot.Room == 0)
+            {
                 continue;
             }
             _lists.AsSpan(slot.Start, slot.Count).CopyTo(_spare.AsSpan(used));
@@ -148,8 +158,19 @@ internal sealed class QueryCache
         public int MinZ;
         public int MaxX;
         public int MaxZ;
-        public int Start;
         public int Count;
+
+        // Where a list too long for the slot starts in the shared array, and the room it has there (0: none).
+        public int Start;
         public int Room;
+        public InlineMembers Inline;
+    }
+
+    [InlineArray(Room)]
+    private struct InlineMembers
+    {
+        // With the slot's eight numbers, one slot fills 56 bytes: the queries read them in order.
+        public const int Room = 6;
+        private int _first;
     }
 }

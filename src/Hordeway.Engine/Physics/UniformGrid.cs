@@ -14,8 +14,6 @@ internal sealed class UniformGrid
     public const byte TriggerFlag = 1;
     public const byte DynamicFlag = 2;
     public const byte BodyFlag = 4;
-    // How many look-ups ahead a proxy's cached list is asked for.
-    private const int QueryPrefetchDistance = 4;
     private readonly CellRanges _cells = new();
     private readonly CellTable _staticTable = new();
     private readonly CellTable _activeTable = new();
@@ -97,10 +95,6 @@ internal sealed class UniformGrid
         }
         for (var k = 0; k < passiveCount; k++)
         {
-            if (k + QueryPrefetchDistance < passiveCount)
-            {
-                _staticQueries.Prefetch(_passive[k + QueryPrefetchDistance]);
-            }
             AddStaticPairs(_passive[k], bounds, flags);
         }
         if (activeCount > 0)
@@ -116,7 +110,7 @@ internal sealed class UniformGrid
     {
         if (_staticTable.AddUnfiledQueryPairs(proxy, bounds, flags, _cells, _pairs))
         {
-            _staticQueries.AddQueryPairs(proxy, bounds[proxy], flags[proxy], _cells, _staticTable, _pairs);
+            _staticQueries.AddQueryPairs(proxy, bounds, flags, _cells, _staticTable, _pairs);
         }
     }
 }

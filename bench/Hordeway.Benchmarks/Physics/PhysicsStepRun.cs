@@ -8,6 +8,7 @@ namespace Hordeway.Benchmarks.Physics;
 public static class PhysicsStepRun
 {
     public const string Command = "physics-steps";
+    private const int WarmUpSteps = 300;
 
     public static void Run(ReadOnlySpan<string> args)
     {
@@ -18,17 +19,29 @@ public static class PhysicsStepRun
         var movesOnly = args.Length > 2 && args[2] == "moves-only";
         var layout = new TriggerFieldLayout(figures, figures / 2);
         var field = new OwnTriggerField(layout);
+        // Past the first entries and the compiler's tiers, so the timed steps are the steady state.
+        for (var i = 0; i < WarmUpSteps; i++)
+        {
+            Advance(field, movesOnly);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
         {
-            if (movesOnly)
-            {
-                field.MoveFigures();
-            }
-            else
-            {
-                field.Step();
-            }
+            Advance(field, movesOnly);
         }
-        Console.WriteLine($"{figures} figures, {steps} {(movesOnly ? "moves" : "steps")}, {field.Overlaps} overlapping pairs");
+        var microseconds = clock.Elapsed.TotalMicroseconds / Math.Max(1, steps);
+        Console.WriteLine($"{figures} figures, {steps} {(movesOnly ? "moves" : "steps")}, {field.Overlaps} overlapping pairs, {microseconds:F1} us each");
+    }
+
+    private static void Advance(OwnTriggerField field, bool movesOnly)
+    {
+        if (movesOnly)
+        {
+            field.MoveFigures();
+        }
+        else
+        {
+            field.Step();
+        }
     }
 }

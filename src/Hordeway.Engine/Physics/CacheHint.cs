@@ -12,17 +12,20 @@ internal static class CacheHint
 {
     private const int CacheLineBytes = 64;
 
+    /// <summary>Asks for every cache line <paramref name="item"/> lies on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Load<T>(ref T item, int cacheLines = 1)
+    public static unsafe void Load<T>(ref T item)
     {
         if (!Sse.IsSupported)
         {
             return;
         }
-        var address = (byte*)Unsafe.AsPointer(ref item);
-        for (var line = 0; line < cacheLines; line++)
+        // An item in an array need not start on a line, so a 116-byte volume often spans three.
+        var address = (nuint)Unsafe.AsPointer(ref item);
+        var last = (address + (nuint)Unsafe.SizeOf<T>() - 1) & ~(nuint)(CacheLineBytes - 1);
+        for (var line = address & ~(nuint)(CacheLineBytes - 1); line <= last; line += CacheLineBytes)
         {
-            Sse.Prefetch0(address + line * CacheLineBytes);
+            Sse.Prefetch0((void*)line);
         }
     }
 }

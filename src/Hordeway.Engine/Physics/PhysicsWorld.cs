@@ -427,7 +427,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IMoveListener
     /// Asks the processor to start loading a proxy's volume a few pairs ahead of its test: the second side of a pair
     /// lies anywhere in the table, and with thousands of proxies the wait for it would otherwise come at every pair.
     /// </summary>
-    private void PrefetchShape(int proxy) => CacheHint.Load(ref _shapes[proxy], cacheLines: 2);
+    private void PrefetchShape(int proxy) => CacheHint.Load(ref _shapes[proxy]);
 
     private void AddGroundContacts()
     {

@@ -16,6 +16,7 @@ public sealed class ChangeNoticeTests
         GrowRadius,
         MoveWhileDisabled,
         MoveAfterAnEarlierColliderLeft,
+        MoveAfterAnEarlierColliderLeftWithTwoOnTheFigure,
     }
 
     [Theory]
@@ -26,6 +27,7 @@ public sealed class ChangeNoticeTests
     [InlineData(Change.GrowRadius)]
     [InlineData(Change.MoveWhileDisabled)]
     [InlineData(Change.MoveAfterAnEarlierColliderLeft)]
+    [InlineData(Change.MoveAfterAnEarlierColliderLeftWithTwoOnTheFigure)]
     public void A_change_made_between_steps_is_seen_in_the_next_step(Change change)
     {
         var scene = new PhysicsScene();
@@ -41,6 +43,13 @@ public sealed class ChangeNoticeTests
             layer: change == Change.ChangeLayerToOneThatMeets ? 13 : 14);
         var capsule = figure.GetComponent<CapsuleCollider>()!;
         capsule.IsTrigger = false;
+        if (change == Change.MoveAfterAnEarlierColliderLeftWithTwoOnTheFigure)
+        {
+            // The capsule keeps out of the gate's way; the ball added after it, its transform's second listener and
+            // the last proxy in the world's table, is the one that meets the gate once renumbered.
+            capsule.Center = new Vector3(0, 50, 0);
+            figure.AddComponent(new SphereCollider());
+        }
         if (change == Change.GrowRadius)
         {
             figure.Transform.Position = new Vector3(0, 0, -2.2f);
@@ -77,6 +86,7 @@ public sealed class ChangeNoticeTests
                 capsule.Enabled = true;
                 break;
             case Change.MoveAfterAnEarlierColliderLeft:
+            case Change.MoveAfterAnEarlierColliderLeftWithTwoOnTheFigure:
                 earlier.Enabled = false;
                 figure.Transform.Position = Vector3.Zero;
                 break;

@@ -120,7 +120,13 @@ internal sealed class QueryCache
                 live += _slots[p].Room;
             }
         }
-        var size = Math.Max(_lists.Length, (live + room) * 2);
+        // Grown, it at least doubles: the rooms in use creep up as lists keep the room of their longest filling, and
+        // growing by a little each time would allocate again and again in a steady run.
+        var size = _lists.Length;
+        if ((live + room) * 2 > size)
+        {
+            size = Math.Max(size * 2, (live + room) * 2);
+        }
         if (_spare.Length < size)
         {
             _spare = new int[size];

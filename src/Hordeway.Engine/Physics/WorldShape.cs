@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Hordeway.Engine.Physics;
 
@@ -11,22 +12,45 @@ internal enum ShapeKind : byte
 
 /// <summary>
 /// A collider's volume placed in the world: a sphere (centre, radius), a capsule (segment and radius) or an oriented
-/// box (centre, unit axes, half extents), with its world bounds.
+/// box (centre, unit axes, half extents), with its world bounds. A capsule's segment shares its bytes with a box's
+/// first two axes, so that the volume of each of thousands of moving figures fills 92 bytes instead of 116: every
+/// reader asks the kind first, and a collider's kind never changes.
 /// </summary>
+[StructLayout(LayoutKind.Explicit)]
 internal struct WorldShape
 {
+    [FieldOffset(0)]
     public ShapeKind Kind;
 
     /// <summary>A box whose axes are the world's, so going into its frame is a subtraction.</summary>
+    [FieldOffset(1)]
     public bool Unturned;
+
+    [FieldOffset(4)]
     public Vector3 Center;
+
+    [FieldOffset(16)]
     public float Radius;
+
+    [FieldOffset(20)]
     public Vector3 SegmentA;
+
+    [FieldOffset(32)]
     public Vector3 SegmentB;
+
+    [FieldOffset(20)]
     public Vector3 AxisX;
+
+    [FieldOffset(32)]
     public Vector3 AxisY;
+
+    [FieldOffset(44)]
     public Vector3 AxisZ;
+
+    [FieldOffset(56)]
     public Vector3 HalfExtents;
+
+    [FieldOffset(68)]
     public Bounds Bounds;
 
     public static WorldShape Sphere(Vector3 center, float radius)
@@ -51,7 +75,7 @@ internal struct WorldShape
     }
 
     // The setters write a volume in place (a collider rebuilds its own each time it moves) and touch only the fields
-    // of their kind: a collider's kind never changes, so the others keep whatever they held.
+    // of their kind.
     public void SetSphere(Vector3 center, float radius)
     {
         var r = new Vector3(radius);

@@ -5,12 +5,20 @@ namespace Hordeway.Desktop.Text;
 /// returns the same bitmap without allocating. The least recently used entries leave when the cache is full, and
 /// entries no one asked for during <see cref="UnusedFrames"/> frames leave at <see cref="EndFrame"/>: counters that
 /// count through every number (coins flying onto the counter, the crowd's size) would otherwise keep the cache full
-/// of texts never shown again, each with its texture.
+/// of texts never shown again, each with its texture. A text that stood on screen for a while (a panel's caption,
+/// a level's label) stays for <see cref="UnusedFramesOfSteadyTexts"/> frames instead: the level-start panel comes
+/// back after every level, and drawing all its texts anew made the frame that shows the next level a hitch.
 /// </summary>
 public sealed class TextCache
 {
     /// <summary>About ten seconds: longer than any screen that hides a text and shows it again.</summary>
     public const int UnusedFrames = 600;
+
+    /// <summary>Frames a text must be asked for to count as one that stands on screen rather than a counter's step.</summary>
+    public const int SteadyFrames = 60;
+
+    /// <summary>About a hundred seconds: longer than a level and the screens after it.</summary>
+    public const int UnusedFramesOfSteadyTexts = 6000;
 
     private readonly TextRasterizer _rasterizer;
     private readonly int _capacity;
@@ -80,9 +88,15 @@ public sealed class TextCache
             return;
         }
         // The recency list runs from the latest use to the oldest, so the unused entries are its tail.
-        while (_recency.Last is { } oldest && _frame - oldest.Value.LastUsed >= UnusedFrames)
+        var node = _recency.Last;
+        while (node is not null && _frame - node.Value.LastUsed >= UnusedFrames)
         {
-            RemoveOldest();
+            var newer = node.Previous;
+            if (node.Value.FramesUsed < SteadyFrames || _frame - node.Value.LastUsed >= UnusedFramesOfSteadyTexts)
+            {
+                Remove(node);
+            }
+            node = newer;
         }
     }
 
@@ -107,7 +121,10 @@ public sealed class TextCache
         }
         _recency.Remove(node);
         _recency.AddFirst(node);
-        node.Value = node.Value with { LastUsed = _frame };
+        if (node.Value.LastUsed != _frame)
+        {
+            node.Value = node.Value with { LastUsed = _frame, FramesUsed = node.Value.FramesUsed + 1 };
+        }
         return node.Value.Bitmap;
     }
 
@@ -118,21 +135,23 @@ public sealed class TextCache
         {
             RemoveOldest();
         }
-        _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap, _frame)));
+        _entries.Add(key, _recency.AddFirst(new Entry(key, bitmap, _frame, 1)));
         PixelBytes += bitmap.Pixels.Length;
         return bitmap;
     }
 
-    private void RemoveOldest()
+    private void RemoveOldest() => Remove(_recency.Last!);
+
+    private void Remove(LinkedListNode<Entry> node)
     {
-        var oldest = _recency.Last!;
-        _recency.RemoveLast();
-        _entries.Remove(oldest.Value.Key);
-        PixelBytes -= oldest.Value.Bitmap.Pixels.Length;
-        Evicted?.Invoke(oldest.Value.Bitmap);
+        _recency.Remove(node);
+        _entries.Remove(node.Value.Key);
+        PixelBytes -= node.Value.Bitmap.Pixels.Length;
+        Evicted?.Invoke(node.Value.Bitmap);
     }
 
     private readonly record struct Key(string Text, TextStyle Style, float BoxWidth, float BoxHeight, float MinSize);
 
-    private readonly record struct Entry(Key Key, TextBitmap Bitmap, long LastUsed);
+    /// <param name="FramesUsed">On how many frames the text was asked for.</param>
+    private readonly record struct Entry(Key Key, TextBitmap Bitmap, long LastUsed, int FramesUsed);
 }

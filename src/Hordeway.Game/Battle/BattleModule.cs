@@ -32,6 +32,8 @@ public sealed class BattleModule : Component
     private SceneObject? _bossAheadHolder;
     private MobController? _bossAhead;
     private MobTemplate? _bossAheadTemplate;
+    private CastleController? _castleAhead;
+    private CastleTemplate? _castleAheadTemplate;
 
     private readonly AllMobSettings _allMobSettings = new();
     private readonly Template _enemiesBlock = null!;
@@ -139,12 +141,33 @@ public sealed class BattleModule : Component
 
     public void SpawnCastle(CastleTemplate castle)
     {
-        Castle = castle.Instantiate(_castlePosition);
+        var ahead = ReferenceEquals(_castleAheadTemplate?.Template, castle.Template) ? _castleAhead : null;
+        if (ahead is null && _castleAhead is not null)
+        {
+            SceneObject.Destroy(_castleAhead.SceneObject);
+        }
+        (_castleAhead, _castleAheadTemplate) = (null, null);
+        Castle = ahead ?? castle.Instantiate(_castlePosition);
         Castle.Transform.Position = _castlePosition.Position;
         if (_enemyPanel is not null)
         {
             Castle.Flag.ShowEnemyFlag(_enemyPanel.Flag);
         }
+    }
+
+    /// <summary>
+    /// Builds the castle ahead of need on this arena while it is still hidden, so that <see cref="SpawnCastle"/> only
+    /// raises its flag: it wakes with the track. Asking again keeps the castle built.
+    /// </summary>
+    public void BuildCastleAhead(CastleTemplate castle)
+    {
+        if (_castleAhead is not null)
+        {
+            return;
+        }
+        _castleAhead = castle.Instantiate(_castlePosition);
+        _castleAheadTemplate = castle;
+        RenderWorld.Of(Runtime).PrepareAhead(_castleAhead.SceneObject);
     }
 
     /// <summary>
@@ -190,12 +213,14 @@ public sealed class BattleModule : Component
         }
         var block = _enemiesBlockAhead ?? _enemiesBlock.Instantiate(_enemiesPos);
         _enemiesBlockAhead = null;
-        block.SetActive(true);
+        // The places are switched before the block wakes, so that only the defenders who stand wake at all.
+        block.SetActive(false);
         var places = block.Transform.Children;
         for (var i = 0; i < places.Count; i++)
         {
             places[i].SceneObject.SetActive(i < defenders);
         }
+        block.SetActive(true);
         Mobs = Math.Clamp(defenders, 0, places.Count);
         var standing = block.GetComponentsInChildren<MobObstacleFinish>().Select(d => d.Mob).ToList();
         if (_defendersCount is not null)

@@ -3,6 +3,7 @@ using Hordeway.Content.Scenes;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
+using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
 using Hordeway.Game.Flow;
@@ -82,7 +83,36 @@ public sealed class GameSceneTests
         boss.SceneObject.ActiveInHierarchy.Should().BeTrue();
         boss.Transform.Position.Z.Should().BeApproximately(arena.Transform.Position.Z, 60, "it stands in the arena, not where it was built");
         world.PrepareAhead(new SceneObject(game.Runtime, "Next"));
-        world.BuiltAhead.Select(b => b.Name).Should().Equal(["Next"], "what was shown or destroyed leaves the list");
+        world.BuiltAhead.Select(b => b.Name).Should().Contain("Next")
+            .And.NotContain(["Boss built ahead", "Crowd built ahead"], "what was shown or destroyed leaves the list");
+        world.BuiltAhead.Should().OnlyContain(b => b.Name == "Next" || b.Transform.Parent!.SceneObject.Name == "Pickups built ahead",
+            "only a key or a box this level did not place waits for the next");
+    }
+
+    [Fact]
+    public void Once_settled_the_level_shown_is_built_again_hidden_with_its_castle_and_a_restart_shows_that_copy()
+    {
+        var game = HeadlessGame.WithGameScene();
+        var level = game.Runtime.FindObjectOfType<Gameplay>()!.Level;
+        var modules = level.Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        for (var frame = 0; frame < 80; frame++)
+        {
+            game.Host.RunFrame();
+        }
+
+        level.IsBuiltAhead.Should().BeTrue("the pause's home, a restart or a loss on the track show this level again");
+        var arena = level.ArenaBuiltAhead!;
+        var castle = arena.SceneObject.GetComponentInChildren<CastleController>(includeInactive: true);
+        castle.Should().NotBeNull("the castle is built with the track");
+        castle!.SceneObject.ActiveInHierarchy.Should().BeFalse("nothing built ahead wakes before its showing");
+        RenderWorld.Of(game.Runtime).BuiltAhead.Should().Contain(castle.SceneObject);
+
+        Gameplay.ShowNewLevel();
+
+        arena.SceneObject.ActiveInHierarchy.Should().BeTrue("the copy built hidden is the level shown");
+        arena.Castle.Should().BeSameAs(castle);
+        arena.Mobs.Should().BePositive("its defenders stand");
+        level.Transform.Children.Select(c => c.SceneObject.Name).Should().Equal(modules, "it is the same level");
     }
 
     [Fact]

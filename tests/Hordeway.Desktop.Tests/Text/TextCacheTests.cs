@@ -86,4 +86,44 @@ public sealed class TextCacheTests(FontsFixture fixture)
         cache.Get("Coins", _style).Should().BeSameAs(shown);
         cache.PixelBytes.Should().Be(shown.Pixels.Length).And.BeLessThan(bytes);
     }
+
+    [Fact]
+    public void A_text_that_stood_on_screen_for_a_while_outlasts_a_level_while_a_counters_step_leaves_within_seconds()
+    {
+        var cache = new TextCache(fixture.Rasterizer);
+        var evicted = new List<TextBitmap>();
+        cache.Evicted += evicted.Add;
+        var caption = cache.Get("Swipe to run", _style);
+        var step = cache.Get("41", _style);
+        for (var frame = 1; frame < TextCache.SteadyFrames; frame++)
+        {
+            cache.EndFrame();
+            cache.Get("Swipe to run", _style);
+            // Asked for many times a frame, but on a frame too few: frames count, not calls.
+            if (frame < TextCache.SteadyFrames - 1)
+            {
+                cache.Get("41", _style);
+                cache.Get("41", _style);
+            }
+        }
+
+        // The cache looks for unused texts every UnusedFrames frames.
+        RunTo(cache, TextCache.SteadyFrames - 1, 2 * TextCache.UnusedFrames);
+        evicted.Should().Equal([step], "a step shown for under a second goes with the other unused texts");
+
+        RunTo(cache, 2 * TextCache.UnusedFrames, TextCache.UnusedFramesOfSteadyTexts);
+        cache.Count.Should().Be(1, "the level-start panel's caption waits for the next level");
+
+        RunTo(cache, TextCache.UnusedFramesOfSteadyTexts, TextCache.UnusedFramesOfSteadyTexts + TextCache.UnusedFrames);
+        evicted.Should().Equal([step, caption], "unused for long enough, a steady text goes too");
+        cache.Count.Should().Be(0);
+    }
+
+    private static void RunTo(TextCache cache, int from, int to)
+    {
+        for (var frame = from; frame < to; frame++)
+        {
+            cache.EndFrame();
+        }
+    }
 }

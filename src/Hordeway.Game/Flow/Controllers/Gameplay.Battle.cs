@@ -75,8 +75,8 @@ public partial class Gameplay
         {
             _crowd.State = CrowdState.Dead;
         }
-        StartRoutine(BuildNextLevelAheadSoon());
+        BuildAheadFromNow(BuildNextLevelAheadSoon());
     }
 
-    private void CastleCapturedHandler(int mobsCount) => StartRoutine(BuildNextLevelAheadSoon());
+    private void CastleCapturedHandler(int mobsCount) => BuildAheadFromNow(BuildNextLevelAheadSoon());
 }

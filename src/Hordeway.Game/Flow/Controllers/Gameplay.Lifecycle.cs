@@ -18,6 +18,7 @@ public partial class Gameplay
     private ThemeSettings? _theme;
     private bool _bossLevel;
     private Routine? _reclaim;
+    private Routine? _buildingAhead;
     private SceneObject? _crowdAhead;
 
     /// <summary>The current level's theme, for whatever is painted after the level was built.</summary>

@@ -4,6 +4,7 @@ using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Routines;
 using Hordeway.Engine.Diagnostics;
+using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
@@ -24,6 +25,7 @@ public partial class Gameplay
     {
         Log.Debug("Instantiating level");
         BattleIsStarted = false;
+        StopRoutine(_buildingAhead);
 
         var castlesCaptured = Saves.CastlesCaptured.Value;
         _theme = CastleTheme(_themes, castlesCaptured);
@@ -52,16 +54,17 @@ public partial class Gameplay
         // has gone, on a frame of its own.
         Saves.FlushNow();
         StopRoutine(_reclaim);
-        _reclaim = StartRoutine(ReclaimMemoryOnceRetired());
+        _reclaim = StartRoutine(AfterLevelShown());
     }
 
     /// <summary>
     /// Builds the level that the saves now lead to ahead of need, while the screens after a level show: the
     /// request to show it then finds its track built.
     /// </summary>
-    private void BuildNextLevelAhead()
+    /// <returns>The castle the level gets.</returns>
+    private CastleTemplate BuildNextLevelAhead()
     {
-        var (levelData, _) = TrackChoice.Choose(
+        var (levelData, castle) = TrackChoice.Choose(
             Saves.LevelComplete.Value + 1, Saves.CastlesCaptured.Value, _premadeLevels, _modulesSettings, _castleSettings);
         _level.BuildAhead(levelData);
         if (_crowdAhead is null || _crowdAhead.IsDestroyed)
@@ -75,6 +78,7 @@ public partial class Gameplay
             SceneObject.Destroy(holder);
             RenderWorld.Of(Runtime).PrepareAhead(_crowdAhead);
         }
+        return castle;
     }
 
     /// <summary>The first level is built over frames behind the loading cover and shown once its track is complete.</summary>
@@ -100,7 +104,7 @@ public partial class Gameplay
 
     private IEnumerator BuildLevelAhead()
     {
-        BuildNextLevelAhead();
+        var castle = BuildNextLevelAhead();
         yield return new WaitUntil(() => !_level.IsBuildingAhead);
         yield return null;
         var castlesCaptured = Saves.CastlesCaptured.Value;
@@ -112,13 +116,30 @@ public partial class Gameplay
         {
             _level.ArenaBuiltAhead?.BuildDefendersAhead();
         }
+        yield return null;
+        _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
     }
 
-    private IEnumerator ReclaimMemoryOnceRetired()
+    /// <summary>
+    /// Asks for a collection on a frame of its own once the old level is gone, and on the next frame starts building
+    /// the level just shown once more, hidden: the pause's home, a restart or a
+    /// loss on the track show this level again, and then find it built instead of building it in one frame. A
+    /// capture or a battle lost replaces it with the level after.
+    /// </summary>
+    private IEnumerator AfterLevelShown()
     {
         yield return new WaitUntil(() => !_level.IsRetiring);
         yield return null;
         GameServices.Application.ReclaimMemory();
+        yield return null;
+        BuildAheadFromNow(BuildLevelAhead());
+    }
+
+    /// <summary>Runs <paramref name="build"/> as the one build ahead, stopping any earlier one.</summary>
+    private void BuildAheadFromNow(IEnumerator build)
+    {
+        StopRoutine(_buildingAhead);
+        _buildingAhead = StartRoutine(build);
     }
 
     /// <summary>Paints everything of the level in the current theme again, as after a change of the figures' colours.</summary>

@@ -13,7 +13,8 @@ namespace Hordeway.Game.Flow.Controllers;
 /// <summary>
 /// Lays a level's modules end to end along the track under its own transform and drops the key and the surprise box
 /// on shuffled pickup points of the middle modules. A track can be built ahead of need, one module a frame, hidden
-/// under an inactive holder; the track it replaces leaves the world at once and is destroyed one piece a frame.
+/// under an inactive holder, and a key and a box with it; the track it replaces leaves the world at once and is
+/// destroyed one piece a frame.
 /// </summary>
 public sealed class LevelController : Component
 {
@@ -27,6 +28,9 @@ public sealed class LevelController : Component
     private Routine? _aheadRoutine;
     private SceneObject? _retiredHolder;
     private Routine? _retireRoutine;
+    private SceneObject? _pickupsHolder;
+    private SceneObject? _keyAhead;
+    private SceneObject? _boxAhead;
 
     public required Template KeyTemplate
     {
@@ -142,6 +146,10 @@ public sealed class LevelController : Component
     protected override void OnDestroy()
     {
         DropAhead();
+        if (_pickupsHolder is not null)
+        {
+            SceneObject.Destroy(_pickupsHolder);
+        }
         while (_retired.TryDequeue(out var retired))
         {
             SceneObject.Destroy(retired);
@@ -185,6 +193,45 @@ public sealed class LevelController : Component
             BuildNextModuleAhead(levelData);
             RenderWorld.Of(Runtime).PrepareAhead(_ahead[^1].SceneObject);
         }
+        yield return null;
+        BuildPickupsAhead();
+    }
+
+    /// <summary>
+    /// A key and a box wait hidden for the next track, their meshes announced to the renderer: whether and where
+    /// they appear is drawn when the track is shown, but building them and uploading their meshes need not wait.
+    /// </summary>
+    private void BuildPickupsAhead()
+    {
+        if (_pickupsHolder is null || _pickupsHolder.IsDestroyed)
+        {
+            _pickupsHolder = new SceneObject(Runtime, "Pickups built ahead");
+            _pickupsHolder.SetActive(false);
+        }
+        var renderWorld = RenderWorld.Of(Runtime);
+        if (_keyAhead is not { IsDestroyed: false })
+        {
+            _keyAhead = _keyTemplate.Instantiate(_pickupsHolder.Transform);
+            renderWorld.PrepareAhead(_keyAhead);
+        }
+        if (_boxAhead is not { IsDestroyed: false })
+        {
+            _boxAhead = _boxTemplate.Instantiate(_pickupsHolder.Transform);
+            renderWorld.PrepareAhead(_boxAhead);
+        }
+    }
+
+    /// <summary>The copy of <paramref name="template"/> built ahead, moved under <paramref name="parent"/>, or a fresh copy there.</summary>
+    private static SceneObject Place(ref SceneObject? ahead, Template template, Transform parent)
+    {
+        var copy = ahead is { IsDestroyed: false } built ? built : null;
+        ahead = null;
+        if (copy is null)
+        {
+            return template.Instantiate(parent);
+        }
+        copy.Transform.SetParent(parent, false);
+        return copy;
     }
 
     /// <summary>Forgets the track built ahead; its holder goes with what it still holds.</summary>
@@ -217,7 +264,7 @@ public sealed class LevelController : Component
         {
             return;
         }
-        _keyTemplate.Instantiate(_spawnLocations[0]).Transform.LocalPosition = Vector3.Zero;
+        Place(ref _keyAhead, _keyTemplate, _spawnLocations[0]).Transform.LocalPosition = Vector3.Zero;
     }
 
     private void PlaceBox()
@@ -227,6 +274,6 @@ public sealed class LevelController : Component
             return;
         }
         var location = _spawnLocations[1].Position;
-        _boxTemplate.Instantiate(_spawnLocations[1]).Transform.Position = new Vector3(location.X, 0, location.Z);
+        Place(ref _boxAhead, _boxTemplate, _spawnLocations[1]).Transform.Position = new Vector3(location.X, 0, location.Z);
     }
 }

@@ -13,11 +13,15 @@ public sealed class LevelControllerTests
 {
     private readonly HeadlessHost _host = new();
     private readonly LevelController _controller;
-    private readonly Template _key = new("key", _ => { });
-    private readonly Template _box = new("box", _ => { });
+    private readonly Template _key;
+    private readonly Template _box;
+    private int _keysBuilt;
+    private int _boxesBuilt;
 
     public LevelControllerTests()
     {
+        _key = new("key", _ => _keysBuilt++);
+        _box = new("box", _ => _boxesBuilt++);
         Saves.Initialize(new MemoryPreferenceStore());
         _controller = new SceneObject(_host.Runtime, "level").AddComponent(new LevelController { KeyTemplate = _key, BoxTemplate = _box });
         _host.Runtime.MakeCurrent();
@@ -166,6 +170,36 @@ public sealed class LevelControllerTests
         aheadBuilds.Should().HaveCount(3);
         builds.Should().Equal("m0", "m1");
         _host.Runtime.FindObjectsOfType<ObstacleModule>().Should().HaveCount(2);
+    }
+
+    [Fact]
+    public void A_track_built_ahead_brings_a_hidden_key_and_box_that_it_places_and_one_it_did_not_place_waits_for_the_next()
+    {
+        var track = Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]);
+        Saves.ChestKeys.Value = 3;
+        Saves.BoxAllowedLevel.Value = 0;
+        Saves.LevelComplete.Value = 5;
+        _controller.BuildAhead(track);
+        _host.RunFrames(track.ModulesTemplates.Count + 2);
+
+        (_keysBuilt, _boxesBuilt).Should().Be((1, 1));
+        _controller.InstantiateLevel(track);
+
+        KeysPlaced().Should().BeEmpty("three keys held let none come");
+        var box = Placed("box").Should().ContainSingle("the box built ahead is placed").Subject;
+        box.Position.Y.Should().Be(0);
+        _boxesBuilt.Should().Be(1);
+
+        Saves.ChestKeys.Value = 0;
+        _host.Runtime.Random.Use(ScriptedRandom.Fractions(0f));
+        var next = Track([20f, 10f, 4f, 10f, 4f, 10f, 40f]);
+        _controller.BuildAhead(next);
+        _host.RunFrames(next.ModulesTemplates.Count + 2);
+        _controller.InstantiateLevel(next);
+
+        KeysPlaced().Should().ContainSingle("the key that waited is placed now")
+            .Which.Should().BeSameAs(_controller.SpawnLocations[0].Children[0]);
+        (_keysBuilt, _boxesBuilt).Should().Be((1, 2), "a key waited hidden; a box was built for the next track");
     }
 
     private List<Transform> KeysPlaced() => Placed("key");

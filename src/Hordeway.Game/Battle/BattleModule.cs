@@ -32,6 +32,7 @@ public sealed class BattleModule : Component
     private SceneObject? _bossAheadHolder;
     private MobController? _bossAhead;
     private MobTemplate? _bossAheadTemplate;
+    private MobSettings? _bossAheadLooks;
     private CastleController? _castleAhead;
     private CastleTemplate? _castleAheadTemplate;
 
@@ -186,8 +187,9 @@ public sealed class BattleModule : Component
 
     /// <summary>
     /// Builds the boss ahead of need under a switched-off holder, so that <see cref="SpawnBoss"/> only places and wakes
-    /// it: building its figure took milliseconds in the frame that showed the level. Where it stands, its turn and its
-    /// looks are still chosen in the showing.
+    /// it: building its figure took milliseconds in the frame that showed the level. It is dressed ahead too, in the
+    /// looks the castle gives it; where it stands and its turn are drawn in the showing, which dresses it again only
+    /// if its looks changed meanwhile (the player took the skin it wore).
     /// </summary>
     public void BuildBossAhead(MobTemplate template)
     {
@@ -200,6 +202,11 @@ public sealed class BattleModule : Component
         _bossAheadHolder.Transform.SetParent(Transform, false);
         _bossAhead = template.Instantiate(Vector3.Zero, Quaternion.Identity, _bossAheadHolder.Transform);
         _bossAheadTemplate = template;
+        _bossAheadLooks = BossLooks();
+        if (_bossAheadLooks is { } looks)
+        {
+            _bossAhead.BodyParts(parts => parts.Init(looks));
+        }
         RenderWorld.Of(Runtime).PrepareAhead(_bossAheadHolder);
     }
 
@@ -209,6 +216,8 @@ public sealed class BattleModule : Component
         _theme = theme;
         if (_enemyPanel is not null)
         {
+            // Off at once: destroyed only at the frame's end, it was drawn, its name drawn into a new text, for a frame.
+            _enemyPanel.SceneObject.SetActive(false);
             SceneObject.Destroy(_enemyPanel.SceneObject);
         }
         var block = _enemiesBlockAhead ?? _enemiesBlock.Instantiate(_enemiesPos);
@@ -243,14 +252,23 @@ public sealed class BattleModule : Component
         var min = _formationBorderMin.Position;
         var max = _formationBorderMax.Position;
         var position = new Vector3(Runtime.Random.Between(min.X, max.X), 0f, Runtime.Random.Between(min.Z, max.Z));
-        var boss = TakeBossBuiltAhead(template, position) ?? template.Instantiate(position, Quaternion.Identity, Transform);
+        var dressedIn = _bossAheadLooks;
+        var ahead = TakeBossBuiltAhead(template, position);
+        var boss = ahead ?? template.Instantiate(position, Quaternion.Identity, Transform);
         Boss = boss;
         boss.Transform.EulerAngles = new Vector3(0f, Runtime.Random.Next(BossTurnMin, BossTurnMax), 0f);
         boss.PlayAnimation(MobAnimationState.Idle, 1f);
         boss.Rigidbody(body => body.IsKinematic = false);
-        if (looks is not null)
+        if (ahead is null || !ReferenceEquals(dressedIn, looks))
         {
-            boss.BodyParts(parts => parts.Init(looks));
+            boss.BodyParts(parts =>
+            {
+                parts.Reset();
+                if (looks is not null)
+                {
+                    parts.Init(looks);
+                }
+            });
         }
         StartRoutine(FixCullingFreeze(boss));
     }
@@ -288,7 +306,7 @@ public sealed class BattleModule : Component
     {
         var holder = _bossAheadHolder;
         var boss = ReferenceEquals(_bossAheadTemplate, template) ? _bossAhead : null;
-        (_bossAheadHolder, _bossAhead, _bossAheadTemplate) = (null, null, null);
+        (_bossAheadHolder, _bossAhead, _bossAheadTemplate, _bossAheadLooks) = (null, null, null, null);
         if (holder is null)
         {
             return null;

@@ -79,6 +79,7 @@ public sealed class BattleModuleTests : IDisposable
         arena.SpawnCastle(Castle());
         var flag = arena.EnemyPanel!.Flag;
         arena.SpawnEnemies(2, _theme);
+        arena.EnemyPanel.SceneObject.ActiveInHierarchy.Should().BeFalse("the panel leaves before the frame is drawn");
         _host.RunSeconds(1.1f);
 
         arena.Castle.Transform.Position.Should().Be(new Vector3(0, 0, 130));
@@ -129,6 +130,32 @@ public sealed class BattleModuleTests : IDisposable
         }
         var expected = LevelSeeds.Generator(SeedPurpose.BossLooks, 4).Next(0, 4);
         worn[4].Should().Be(new[] { "a", "b", "c", "d" }[expected], "the candidates are the other skins in list order");
+    }
+
+    [Fact]
+    public void A_boss_built_ahead_is_dressed_ahead_and_dressed_again_only_if_the_player_took_the_looks_it_wore()
+    {
+        Saves.CastlesCaptured.Value = 4;
+        Saves.SelectedStoreItem.Value = "x";
+        var template = BossTemplate();
+        var kept = Arena(Looks("a", "b"), withPanel: false);
+        kept.BuildBossAhead(template);
+        var hidden = kept.SceneObject.GetComponentInChildren<MobController>(includeInactive: true)!;
+        var dressed = hidden.Anchors.CurrentProps.Single();
+
+        kept.SpawnBoss(template);
+
+        kept.Boss.Should().BeSameAs(hidden);
+        kept.Boss!.Anchors.CurrentProps.Should().Equal([dressed], "the looks built ahead are the ones the castle gives");
+
+        var changed = Arena(Looks("a", "b"), withPanel: false);
+        changed.BuildBossAhead(template);
+        var wore = Worn(changed.SceneObject.GetComponentInChildren<MobController>(includeInactive: true)!);
+        Saves.SelectedStoreItem.Value = wore;
+
+        changed.SpawnBoss(template);
+
+        Worn(changed.Boss!).Should().NotBe(wore, "a boss never wears the player's skin");
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public sealed class BattleModule : Component
     private MobController? _bossAhead;
     private MobTemplate? _bossAheadTemplate;
     private MobSettings? _bossAheadLooks;
+    private SceneObject? _castleAheadHolder;
     private CastleController? _castleAhead;
     private CastleTemplate? _castleAheadTemplate;
 
@@ -143,11 +144,14 @@ public sealed class BattleModule : Component
     public void SpawnCastle(CastleTemplate castle)
     {
         var ahead = ReferenceEquals(_castleAheadTemplate?.Template, castle.Template) ? _castleAhead : null;
-        if (ahead is null && _castleAhead is not null)
+        // It wakes here, where a castle built now would: what wakes, and in which order, decides the order of the
+        // game's draws.
+        ahead?.Transform.SetParent(_castlePosition, false);
+        if (_castleAheadHolder is not null)
         {
-            SceneObject.Destroy(_castleAhead.SceneObject);
+            SceneObject.Destroy(_castleAheadHolder);
         }
-        (_castleAhead, _castleAheadTemplate) = (null, null);
+        (_castleAheadHolder, _castleAhead, _castleAheadTemplate) = (null, null, null);
         Castle = ahead ?? castle.Instantiate(_castlePosition);
         Castle.Transform.Position = _castlePosition.Position;
         if (_enemyPanel is not null)
@@ -157,8 +161,8 @@ public sealed class BattleModule : Component
     }
 
     /// <summary>
-    /// Builds the castle ahead of need on this arena while it is still hidden, so that <see cref="SpawnCastle"/> only
-    /// raises its flag: it wakes with the track. Asking again keeps the castle built.
+    /// Builds the castle ahead of need under a switched-off holder at its place, so that <see cref="SpawnCastle"/> only
+    /// moves it there and raises its flag. Asking again keeps the castle built.
     /// </summary>
     public void BuildCastleAhead(CastleTemplate castle)
     {
@@ -166,9 +170,12 @@ public sealed class BattleModule : Component
         {
             return;
         }
-        _castleAhead = castle.Instantiate(_castlePosition);
+        _castleAheadHolder = new SceneObject(Runtime, "Castle built ahead");
+        _castleAheadHolder.SetActive(false);
+        _castleAheadHolder.Transform.SetParent(_castlePosition, false);
+        _castleAhead = castle.Instantiate(_castleAheadHolder.Transform);
         _castleAheadTemplate = castle;
-        RenderWorld.Of(Runtime).PrepareAhead(_castleAhead.SceneObject);
+        RenderWorld.Of(Runtime).PrepareAhead(_castleAheadHolder);
     }
 
     /// <summary>
@@ -222,14 +229,12 @@ public sealed class BattleModule : Component
         }
         var block = _enemiesBlockAhead ?? _enemiesBlock.Instantiate(_enemiesPos);
         _enemiesBlockAhead = null;
-        // The places are switched before the block wakes, so that only the defenders who stand wake at all.
-        block.SetActive(false);
+        block.SetActive(true);
         var places = block.Transform.Children;
         for (var i = 0; i < places.Count; i++)
         {
             places[i].SceneObject.SetActive(i < defenders);
         }
-        block.SetActive(true);
         Mobs = Math.Clamp(defenders, 0, places.Count);
         var standing = block.GetComponentsInChildren<MobObstacleFinish>().Select(d => d.Mob).ToList();
         if (_defendersCount is not null)

@@ -105,7 +105,7 @@ public sealed class GameSceneTests
         var castle = arena.SceneObject.GetComponentInChildren<CastleController>(includeInactive: true);
         castle.Should().NotBeNull("the castle is built with the track");
         castle!.SceneObject.ActiveInHierarchy.Should().BeFalse("nothing built ahead wakes before its showing");
-        RenderWorld.Of(game.Runtime).BuiltAhead.Should().Contain(castle.SceneObject);
+        RenderWorld.Of(game.Runtime).BuiltAhead.Should().Contain(b => b.Name == "Castle built ahead");
 
         Gameplay.ShowNewLevel();
 

@@ -108,6 +108,8 @@ public partial class Gameplay
         yield return new WaitUntil(() => !_level.IsBuildingAhead);
         yield return null;
         var castlesCaptured = Saves.CastlesCaptured.Value;
+        // On the same frame as the boss or the defenders: a frame more here would show the first level a frame later.
+        _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
         if (_bossFightSettings.BossLevel(castlesCaptured))
         {
             _level.ArenaBuiltAhead?.BuildBossAhead(_bossFightSettings.GetMob(castlesCaptured, out _));
@@ -116,23 +118,26 @@ public partial class Gameplay
         {
             _level.ArenaBuiltAhead?.BuildDefendersAhead();
         }
-        yield return null;
-        _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
     }
 
     /// <summary>
-    /// Asks for a collection on a frame of its own once the old level is gone, and on the next frame starts building
-    /// the level just shown once more, hidden: the pause's home, a restart or a
-    /// loss on the track show this level again, and then find it built instead of building it in one frame. A
-    /// capture or a battle lost replaces it with the level after.
+    /// Asks for a collection on a frame of its own once the old level is gone; from the next frame on, the level just
+    /// shown is built once more, hidden: the pause's home, a restart or a loss on the track show this level again,
+    /// and then find it built instead of building it in one frame. A capture or a battle lost replaces it with the
+    /// level after. The level counts as settled with the collection, as before the second build.
     /// </summary>
     private IEnumerator AfterLevelShown()
     {
         yield return new WaitUntil(() => !_level.IsRetiring);
         yield return null;
         GameServices.Application.ReclaimMemory();
+        BuildAheadFromNow(BuildShownLevelAgain());
+    }
+
+    private IEnumerator BuildShownLevelAgain()
+    {
         yield return null;
-        BuildAheadFromNow(BuildLevelAhead());
+        yield return BuildLevelAhead();
     }
 
     /// <summary>Runs <paramref name="build"/> as the one build ahead, stopping any earlier one.</summary>

@@ -64,11 +64,13 @@ public sealed class LevelController : Component
 
     /// <summary>
     /// Starts building the track of <paramref name="levelData"/> ahead of need, one module a frame, under an inactive
-    /// holder where none of its components wakes. <see cref="InstantiateLevel"/> then only moves it onto the track.
-    /// Asking again for the same modules keeps what was built; another track throws it away.
+    /// holder where none of its components wakes, and a key and a box at once if none waits yet.
+    /// <see cref="InstantiateLevel"/> then only moves it onto the track. Asking again for the same modules keeps what
+    /// was built; another track throws it away.
     /// </summary>
     public void BuildAhead(LevelModulesData levelData)
     {
+        BuildPickupsAhead();
         if (!BeginAhead(levelData))
         {
             return;
@@ -193,8 +195,6 @@ public sealed class LevelController : Component
             BuildNextModuleAhead(levelData);
             RenderWorld.Of(Runtime).PrepareAhead(_ahead[^1].SceneObject);
         }
-        yield return null;
-        BuildPickupsAhead();
     }
 
     /// <summary>

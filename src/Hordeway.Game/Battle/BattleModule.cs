@@ -170,9 +170,7 @@ public sealed class BattleModule : Component
         {
             return;
         }
-        _castleAheadHolder = new SceneObject(Runtime, "Castle built ahead");
-        _castleAheadHolder.SetActive(false);
-        _castleAheadHolder.Transform.SetParent(_castlePosition, false);
+        _castleAheadHolder = HiddenHolder("Castle built ahead", _castlePosition);
         _castleAhead = castle.Instantiate(_castleAheadHolder.Transform);
         _castleAheadTemplate = castle;
         RenderWorld.Of(Runtime).PrepareAhead(_castleAheadHolder);
@@ -204,9 +202,7 @@ public sealed class BattleModule : Component
         {
             return;
         }
-        _bossAheadHolder = new SceneObject(Runtime, "Boss built ahead");
-        _bossAheadHolder.SetActive(false);
-        _bossAheadHolder.Transform.SetParent(Transform, false);
+        _bossAheadHolder = HiddenHolder("Boss built ahead", Transform);
         _bossAhead = template.Instantiate(Vector3.Zero, Quaternion.Identity, _bossAheadHolder.Transform);
         _bossAheadTemplate = template;
         _bossAheadLooks = BossLooks();
@@ -304,6 +300,15 @@ public sealed class BattleModule : Component
     {
         Log.Debug("StartAssault trigger");
         AssaultPointReached?.Invoke();
+    }
+
+    /// <summary>A switched-off holder under <paramref name="parent"/>, where what is built ahead waits without waking.</summary>
+    private SceneObject HiddenHolder(string name, Transform parent)
+    {
+        var holder = new SceneObject(Runtime, name);
+        holder.SetActive(false);
+        holder.Transform.SetParent(parent, false);
+        return holder;
     }
 
     /// <summary>The boss built ahead from <paramref name="template"/>, moved to <paramref name="position"/> and woken; null when none was.</summary>

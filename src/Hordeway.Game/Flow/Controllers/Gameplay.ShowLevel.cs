@@ -106,10 +106,11 @@ public partial class Gameplay
     {
         var castle = BuildNextLevelAhead();
         yield return new WaitUntil(() => !_level.IsBuildingAhead);
+        // No frame of its own (a frame more here would show the first level a frame later), and as early as the arena
+        // stands, so the renderer has two frames to upload the castle before the first level is shown.
+        _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
         yield return null;
         var castlesCaptured = Saves.CastlesCaptured.Value;
-        // On the same frame as the boss or the defenders: a frame more here would show the first level a frame later.
-        _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
         if (_bossFightSettings.BossLevel(castlesCaptured))
         {
             _level.ArenaBuiltAhead?.BuildBossAhead(_bossFightSettings.GetMob(castlesCaptured, out _));

@@ -29,8 +29,12 @@ internal sealed class FigureImpostors : IDisposable
     /// </summary>
     private const int UnusedFrames = 3600;
 
-    /// <summary>Pictures taken per frame while a look is new: a small share of a frame's triangles.</summary>
-    private const int CellsPerFrame = 64;
+    /// <summary>
+    /// Pictures taken per frame while a look is new: on a software renderer 64 a frame made those frames two to four
+    /// times a steady one (the texts' and panels' first frames under a new look were the worst of the hitch bench);
+    /// at 16 a look takes about two seconds, its figures keeping their meshes meanwhile.
+    /// </summary>
+    private const int CellsPerFrame = 16;
 
     private readonly List<LookEntry> _looks = [];
     private readonly Stack<LookEntry> _spareLooks = new();

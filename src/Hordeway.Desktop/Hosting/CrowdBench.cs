@@ -18,7 +18,8 @@ namespace Hordeway.Desktop.Hosting;
 public static class CrowdBench
 {
     private const int Rounds = 3;
-    private const int WarmUpFrames = 90;
+    /// <summary>Longer than the recruits take to join and than a new look's pictures take, so that no block measures them.</summary>
+    private const int WarmUpFrames = 180;
     private const int BlockFrames = 40;
     private static readonly int[] _sizes = [100, 1_000];
 

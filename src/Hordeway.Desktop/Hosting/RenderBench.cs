@@ -20,6 +20,9 @@ namespace Hordeway.Desktop.Hosting;
 public static class RenderBench
 {
     private const int WarmUpFrames = 20;
+
+    /// <summary>The game's figures first warm up past the pictures of their looks, about 135 frames each, so that no measured frame takes them.</summary>
+    private const int DressedWarmUpFrames = 600;
     private const int MeasuredFrames = 100;
 
     public static void Run(DesktopHost host, int figures, bool gameFigures, TextWriter output)
@@ -41,7 +44,7 @@ public static class RenderBench
         foreach (var path in (ReadOnlySpan<DrawPath>)[DrawPath.Instanced, DrawPath.PerObject])
         {
             host.Renderer.DrawPath = path;
-            for (var i = 0; i < WarmUpFrames; i++)
+            for (var i = 0; i < (gameFigures ? DressedWarmUpFrames : WarmUpFrames); i++)
             {
                 host.RunFrame();
             }

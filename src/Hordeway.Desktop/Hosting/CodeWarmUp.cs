@@ -20,6 +20,9 @@ public static class CodeWarmUp
     /// <summary>Starts compiling every method of <paramref name="assemblies"/> in the background; the task ends when all are done.</summary>
     public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
     {
+        // The local time zone is read from the system's zone files on first use: about 1.3 ms of the reminders'
+        // start, a frame of the game's start.
+        _ = TimeZoneInfo.Local;
         var types = assemblies.SelectMany(LoadableTypes).Where(t => !t.ContainsGenericParameters).ToArray();
         Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Threads }, Prepare);
     });

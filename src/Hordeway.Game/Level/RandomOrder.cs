@@ -9,12 +9,21 @@ public static class RandomOrder
     /// </summary>
     public static T[] ByKeys<T>(IReadOnlyList<T> items, Random random)
     {
-        var keyed = new (int Key, T Item)[items.Count];
+        // Key above, position below: one sort of plain numbers orders by key and keeps equal keys in place. The
+        // sorting query over keyed pairs it replaces cost the first caller about 9 ms of compiling (the reminders'
+        // start, a frame of the game's start), since generic code is compiled at first use.
+        var keyed = new long[items.Count];
         for (var i = 0; i < keyed.Length; i++)
         {
-            keyed[i] = (random.Next(), items[i]);
+            keyed[i] = ((long)random.Next() << 32) | (uint)i;
         }
-        return [.. keyed.OrderBy(k => k.Key).Select(k => k.Item)];
+        Array.Sort(keyed);
+        var ordered = new T[keyed.Length];
+        for (var i = 0; i < keyed.Length; i++)
+        {
+            ordered[i] = items[(int)(keyed[i] & uint.MaxValue)];
+        }
+        return ordered;
     }
 
     /// <summary>

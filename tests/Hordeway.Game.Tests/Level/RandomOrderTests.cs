@@ -10,6 +10,14 @@ public sealed class RandomOrderTests
         public override int Next() => 7;
     }
 
+    /// <summary>Answers the draws with the given numbers in turn.</summary>
+    private sealed class ScriptedRandom(params int[] draws) : Random
+    {
+        private int _next;
+
+        public override int Next() => draws[_next++];
+    }
+
     [Fact]
     public void Keyed_orders_depend_only_on_the_seed_and_equal_keys_keep_their_order()
     {
@@ -19,6 +27,15 @@ public sealed class RandomOrderTests
             .And.BeEquivalentTo(items)
             .And.NotEqual(items);
         RandomOrder.ByKeys(items, new ConstantRandom()).Should().Equal(items);
+    }
+
+    [Fact]
+    public void Keyed_orders_sort_by_the_drawn_keys_with_ties_in_place_even_at_the_largest_key()
+    {
+        string[] items = ["a", "b", "c", "d", "e"];
+
+        RandomOrder.ByKeys(items, new ScriptedRandom(int.MaxValue, 2, int.MaxValue, 0, 2)).Should().Equal("d", "b", "e", "a", "c");
+        RandomOrder.ByKeys(Array.Empty<string>(), new ScriptedRandom()).Should().BeEmpty();
     }
 
     [Fact]

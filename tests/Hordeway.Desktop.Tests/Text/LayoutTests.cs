@@ -87,6 +87,28 @@ public sealed class LayoutTests(FontsFixture fixture)
         (_rasterizer.Measure("Swipe to run", style with { Size = fitted + 0.5f }).Width + 4).Should().BeGreaterThan(200);
         _rasterizer.FitSize("Go", style, 200, 120).Should().Be(60);
         _rasterizer.FitSize("An impossibly long label", style, 10, 10, minSize: 8).Should().Be(8);
+        // A range narrower than the float's resolution at that size still ends.
+        _rasterizer.FitSize("Swipe to run", style, 200, 120, minSize: 59.99999f).Should().BeInRange(59.99999f, 60);
+    }
+
+    [Theory]
+    [InlineData("Swipe to run", 60f, 0f, 200f, 120f, 6f)]
+    [InlineData("LEVEL 12", 80f, 3f, 400f, 30f, 20f)]
+    [InlineData("खेलकर आप", 48f, 2f, 90f, 200f, 10f)]
+    public void A_fitted_line_is_the_largest_size_that_fits_to_a_4096th_of_the_range(string text, float size, float outline, float width, float height, float smallest)
+    {
+        var style = new TextStyle(size, TextColor.White, Bold: true, OutlineWidth: outline);
+        bool Fits(float s)
+        {
+            var metrics = _rasterizer.Measure(text, style with { Size = s });
+            return metrics.Width + (2 * outline) <= width && metrics.Height + (2 * outline) <= height;
+        }
+
+        var fitted = _rasterizer.FitSize(text, style, width, height, smallest);
+
+        fitted.Should().BeInRange(smallest, size);
+        Fits(fitted).Should().BeTrue();
+        Fits(fitted + (2 * (size - smallest) / 4096)).Should().BeFalse();
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class LayoutTests(FontsFixture fixture)
 
     [Theory]
     [InlineData("Swipe to run", 60f, 0f, 200f, 120f, 6f)]
-    [InlineData("LEVEL 12", 80f, 3f, 400f, 30f, 20f)]
+    [InlineData("LEVEL 12", 80f, 3f, 400f, 60f, 20f)]
     [InlineData("खेलकर आप", 48f, 2f, 90f, 200f, 10f)]
     public void A_fitted_line_is_the_largest_size_that_fits_to_a_4096th_of_the_range(string text, float size, float outline, float width, float height, float smallest)
     {

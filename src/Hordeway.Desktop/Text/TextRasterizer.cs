@@ -8,7 +8,6 @@ namespace Hordeway.Desktop.Text;
 /// </summary>
 public sealed class TextRasterizer
 {
-    /// <summary>The fitted size is exact to the range it is looked for in, halved this many times.</summary>
     private const int FitSteps = 12;
 
     private readonly TextShaper _shaper;
@@ -88,51 +87,14 @@ public sealed class TextRasterizer
         {
             throw new ArgumentOutOfRangeException(nameof(boxWidth), $"the box must have a positive size, got {boxWidth} x {boxHeight}");
         }
-        var full = TextLayout.Create(_shaper, text, style).Metrics;
-        if (Fits(full, style, boxWidth, boxHeight) || style.Size <= minSize)
+        if (Fits(text, style, boxWidth, boxHeight) || style.Size <= minSize)
         {
             return style.Size;
         }
-        // The size that fits lies between minSize (assumed to fit) and the style's size (known not to), found to
-        // within the tolerance. Unwrapped lines grow about in proportion to the size, so the size that fits is next
-        // to the proportional guess: stepping out from it, in steps that grow, brackets it in two or three layouts
-        // where halving the whole range took twelve. A wrapped text's lines break anew at each size, so it is halved.
-        var tolerance = (style.Size - minSize) / (1 << FitSteps);
+        // The size that fits lies between minSize (assumed to fit) and the style's size (known not to).
         var low = minSize;
         var high = style.Size;
-        var outline = 2 * style.OutlineWidth;
-        var guess = style.Size * MathF.Min((boxWidth - outline) / full.Width, (boxHeight - outline) / full.Height);
-        if (style.WrapWidth <= 0 && guess > low && guess < high)
-        {
-            if (Fits(text, style with { Size = guess }, boxWidth, boxHeight))
-            {
-                low = guess;
-                for (var step = tolerance; low + step < high; step *= 8)
-                {
-                    if (!Fits(text, style with { Size = low + step }, boxWidth, boxHeight))
-                    {
-                        high = low + step;
-                        break;
-                    }
-                    low += step;
-                }
-            }
-            else
-            {
-                high = guess;
-                for (var step = tolerance; high - step > low; step *= 8)
-                {
-                    if (Fits(text, style with { Size = high - step }, boxWidth, boxHeight))
-                    {
-                        low = high - step;
-                        break;
-                    }
-                    high -= step;
-                }
-            }
-        }
-        // Bounded as well: a tolerance below the float's resolution at that size would never be reached.
-        for (var step = 0; step < FitSteps && high - low > tolerance; step++)
+        for (var step = 0; step < FitSteps; step++)
         {
             var middle = (low + high) / 2;
             if (Fits(text, style with { Size = middle }, boxWidth, boxHeight))
@@ -147,11 +109,9 @@ public sealed class TextRasterizer
         return low;
     }
 
-    private bool Fits(string text, TextStyle style, float boxWidth, float boxHeight) =>
-        Fits(TextLayout.Create(_shaper, text, style).Metrics, style, boxWidth, boxHeight);
-
-    private static bool Fits(TextMetrics metrics, TextStyle style, float boxWidth, float boxHeight)
+    private bool Fits(string text, TextStyle style, float boxWidth, float boxHeight)
     {
+        var metrics = TextLayout.Create(_shaper, text, style).Metrics;
         var outline = 2 * style.OutlineWidth;
         return metrics.Width + outline <= boxWidth && metrics.Height + outline <= boxHeight;
     }

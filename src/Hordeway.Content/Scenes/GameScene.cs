@@ -1,4 +1,5 @@
 using Hordeway.Content.Effects;
+using Hordeway.Content.Figures;
 using Hordeway.Content.Levels;
 using Hordeway.Content.Panels;
 using Hordeway.Content.Panels.Kit;
@@ -62,6 +63,7 @@ public static class GameScene
     /// <param name="autoplay">The pointer source that replaces the player's, for an unattended player; none for a player.</param>
     public static void Build(GameRuntime runtime, GameContent content, PointerEventQueue? autoplay = null)
     {
+        FigureLayers.PartMembers(runtime);
         new SceneObject(runtime, EventsName).AddComponent<GameEvents>();
         new SceneObject(runtime, AnalyticsName).AddComponent<AnalyticsEventTracker>();
         new SceneObject(runtime, ConfigName).AddComponent(new GameConfig { ConfigData = content.Config });

@@ -3,13 +3,11 @@ using Hordeway.Content.Levels;
 using Hordeway.Content.Skins;
 using Hordeway.Content.Themes;
 using Hordeway.Engine.Core;
-using Hordeway.Engine.Physics;
 using Hordeway.Engine.Rendering;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Effects.Themes;
-using Hordeway.Game.Flow;
 using Hordeway.Game.Input;
 using Hordeway.Game.Store;
 
@@ -58,8 +56,7 @@ public static class TestTrackScene
         }
         var theme = themes[options.Theme];
 
-        // Members' relays overlap each other all the time in a packed crowd, and nothing listens for that.
-        PhysicsWorld.Of(runtime).Layers.Set(Constants.Layers.PlayerMob, Constants.Layers.PlayerMob, false);
+        FigureLayers.PartMembers(runtime);
 
         var level = new SceneObject(runtime, "Test track").Transform;
         TrackGround.Build(level, TrackPieces.FinishZ);

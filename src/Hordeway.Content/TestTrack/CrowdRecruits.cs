@@ -8,9 +8,10 @@ using Hordeway.Game.Effects.Themes;
 namespace Hordeway.Content.TestTrack;
 
 /// <summary>
-/// Grows the level's starting crowd to the size the test track asks for, on the crowd's first frame, the way a run
-/// grows it: a neutral figure stands on each extra place behind the starting members and the front member's relay
-/// reports touching its join trigger, so the crowd adopts it and keeps its place as its formation slot.
+/// Grows the level's starting crowd to the size the test track asks for, from the crowd's first frame on, the way a
+/// run grows it: a neutral figure stands on each extra place behind the starting members and the front member's relay
+/// reports touching its join trigger, so the crowd adopts it and keeps its place as its formation slot. They join
+/// <see cref="PerFrame"/> a frame: a thousand joining at once held one frame for some 160 ms.
 /// </summary>
 public sealed class CrowdRecruits : Component
 {
@@ -19,11 +20,17 @@ public sealed class CrowdRecruits : Component
     /// <summary>The widest the rows get, leaving the outermost figures room inside the track.</summary>
     public const float MaxRowWidth = 12f;
 
+    /// <summary>How many recruits join in one frame: about 3 ms of a Release frame at most.</summary>
+    public const int PerFrame = 25;
+
     private readonly CrowdController _crowd = null!;
     private readonly Template _figure = null!;
     private readonly ThemeSettings _theme = null!;
     private readonly int _count;
     private readonly float _behindZ;
+    private IReadOnlyList<Vector3>? _places;
+    private Vector3 _rootAtFirst;
+    private int _joined;
 
     public required CrowdController Crowd
     {
@@ -79,13 +86,26 @@ public sealed class CrowdRecruits : Component
     }
 
     // After every first-frame call: the crowd subscribes to its members and hands its lists to its states in its own.
+    // A crowd already running when a batch joins has carried its formation on; the places go with it.
     protected override void Update()
     {
-        Enabled = false;
-        var recruiter = _crowd.Mobs[0];
-        foreach (var place in Places(_count))
+        if (_crowd.State is not (CrowdState.Wait or CrowdState.Run))
         {
-            var figure = _figure.Instantiate(Runtime, null, place + new Vector3(0f, 0f, _behindZ), null);
+            // A crowd that died out or reached its end takes nobody more.
+            Enabled = false;
+            return;
+        }
+        if (_places is null)
+        {
+            _places = Places(_count);
+            _rootAtFirst = _crowd.FormationRoot.Position;
+        }
+        var offset = _crowd.FormationRoot.Position - _rootAtFirst + new Vector3(0f, 0f, _behindZ);
+        var recruiter = _crowd.Mobs[0];
+        var end = Math.Min(_places.Count, _joined + PerFrame);
+        for (; _joined < end; _joined++)
+        {
+            var figure = _figure.Instantiate(Runtime, null, _places[_joined] + offset, null);
             var mob = figure.GetComponent<MobController>()
                       ?? throw new InvalidOperationException($"Template '{_figure.Name}' has no MobController.");
             mob.ThemePainter(painter => painter.ApplyTheme(_theme));
@@ -94,6 +114,10 @@ public sealed class CrowdRecruits : Component
             var trigger = join.GetComponent<Engine.Physics.Collider>()
                           ?? throw new InvalidOperationException($"The join trigger of '{_figure.Name}' has no collider.");
             recruiter.CollisionDetect(relay => relay.OnTriggerEnter(trigger));
+        }
+        if (_joined == _places.Count)
+        {
+            Enabled = false;
         }
     }
 }

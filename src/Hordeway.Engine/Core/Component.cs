@@ -66,6 +66,9 @@ public abstract class Component
 
     internal int LateUpdateSlot { get; set; } = -1;
 
+    /// <summary>The newest of this component's running routines; the rest hang off it.</summary>
+    internal Routine? FirstRoutine { get; set; }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -30,6 +30,11 @@ public sealed class Routine
 
     internal int Slot { get; set; } = -1;
 
+    /// <summary>The owner's other running routines, so stopping an owner's routines never walks everyone's.</summary>
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
+
     /// <summary>The innermost routine running; kept apart from the outer ones so the common case is one hop.</summary>
     internal IEnumerator? Top { get; set; }
 

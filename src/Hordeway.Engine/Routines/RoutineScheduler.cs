@@ -32,6 +32,12 @@ public sealed class RoutineScheduler
         }
         routine.Slot = _routines.Count;
         _routines.Add(routine);
+        routine.NextOfOwner = owner.FirstRoutine;
+        if (owner.FirstRoutine is not null)
+        {
+            owner.FirstRoutine.PreviousOfOwner = routine;
+        }
+        owner.FirstRoutine = routine;
         Step(routine);
         return routine;
     }
@@ -52,30 +58,41 @@ public sealed class RoutineScheduler
             _routines[routine.Slot] = null;
             routine.Slot = -1;
             _holes++;
+            Unlink(routine);
         }
+    }
+
+    private static void Unlink(Routine routine)
+    {
+        if (routine.PreviousOfOwner is null)
+        {
+            routine.Owner.FirstRoutine = routine.NextOfOwner;
+        }
+        else
+        {
+            routine.PreviousOfOwner.NextOfOwner = routine.NextOfOwner;
+        }
+        if (routine.NextOfOwner is not null)
+        {
+            routine.NextOfOwner.PreviousOfOwner = routine.PreviousOfOwner;
+        }
+        routine.PreviousOfOwner = null;
+        routine.NextOfOwner = null;
     }
 
     internal void StopAll(Component owner)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        while (owner.FirstRoutine is { } routine)
         {
-            var routine = _routines[i];
-            if (routine is not null && routine.Owner == owner)
-            {
-                Stop(routine);
-            }
+            Stop(routine);
         }
     }
 
     internal void StopAllForObject(SceneObject sceneObject)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        foreach (var component in sceneObject.Components)
         {
-            var routine = _routines[i];
-            if (routine is not null && routine.Owner.SceneObject == sceneObject)
-            {
-                Stop(routine);
-            }
+            StopAll(component);
         }
     }
 

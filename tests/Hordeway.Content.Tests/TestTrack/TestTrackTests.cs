@@ -114,23 +114,46 @@ public sealed class TestTrackTests
     }
 
     [Theory]
-    [InlineData(5, 0)]
-    [InlineData(100, 95)]
-    [InlineData(1000, 995)]
-    public void A_larger_crowd_is_recruited_in_rows_behind_the_starting_members_and_within_the_track(int members, int recruits)
+    [InlineData(5, 0, false)]
+    [InlineData(100, 95, false)]
+    [InlineData(1000, 995, true)]
+    public void A_larger_crowd_is_recruited_a_batch_a_frame_in_rows_behind_the_starting_members_and_within_the_track(int members, int recruits, bool setOffFirst)
     {
         var track = new TestTrackFixture(new TestTrackOptions { Members = members, WithPieces = false });
-        track.Host.RunFrame();
         var crowd = track.Crowd;
+        var starting = members - recruits;
+        crowd.MobsCount.Should().Be(starting + Math.Min(recruits, CrowdRecruits.PerFrame), "the first batch joins on the crowd's first frame");
+        if (setOffFirst)
+        {
+            // The crowd bench's finger goes down while most recruits are still to come.
+            track.Press();
+        }
+        while (crowd.MobsCount < members)
+        {
+            var before = crowd.MobsCount;
+            track.Host.RunFrame();
+            (crowd.MobsCount - before).Should().Be(Math.Min(CrowdRecruits.PerFrame, members - before));
+        }
 
-        crowd.MobsCount.Should().Be(members);
         crowd.Formation.Should().HaveCount(members);
-        crowd.Mobs.Skip(members - recruits).Where(m => m.Dead || m.SceneObject.Layer != Constants.Layers.PlayerMob)
+        crowd.Mobs.Skip(starting).Where(m => m.Dead || m.SceneObject.Layer != Constants.Layers.PlayerMob)
             .Should().BeEmpty("a recruit is a living member on the crowd's layer");
-        crowd.Mobs.Zip(crowd.Formation).Should().OnlyContain(
-            pair => Vector3.Distance(pair.First.Transform.Position, pair.Second.Position) < 1e-3f, "each member stands on its slot");
-        crowd.Formation.Should().OnlyContain(slot => MathF.Abs(slot.Position.X) <= CrowdRecruits.MaxRowWidth / 2 + 1e-3f);
+        if (!setOffFirst)
+        {
+            crowd.Mobs.Zip(crowd.Formation).Should().OnlyContain(
+                pair => Vector3.Distance(pair.First.Transform.Position, pair.Second.Position) < 1e-3f, "each member stands on its slot");
+        }
+        var root = crowd.FormationRoot.Position;
+        var slots = crowd.Formation.Select(slot => slot.Position - root).ToArray();
+        slots.Should().OnlyContain(slot => MathF.Abs(slot.X + root.X) <= CrowdRecruits.MaxRowWidth / 2 + 1e-3f);
+        var rearmostStarting = slots.Take(starting).Min(slot => slot.Z);
+        slots.Skip(starting).Where(slot => slot.Z >= rearmostStarting).Should().BeEmpty("the recruits stand behind the starting members");
         var places = CrowdRecruits.Places(recruits);
+        for (var i = 0; i < recruits; i++)
+        {
+            var fromFirst = slots[starting + i] - slots[starting];
+            Vector3.Distance(fromFirst, places[i] - places[0]).Should().BeLessThan(1e-3f, "the rows keep their shape however far the crowd ran between batches");
+        }
         var closest = float.MaxValue;
         for (var i = 0; i < places.Count; i++)
         {
@@ -144,7 +167,10 @@ public sealed class TestTrackTests
             closest.Should().BeGreaterThanOrEqualTo(CrowdRecruits.Spacing - 1e-4f, "figures stand a place apart");
         }
 
-        track.Press();
+        if (!setOffFirst)
+        {
+            track.Press();
+        }
         track.Host.RunSeconds(1f);
         crowd.State.Should().Be(CrowdState.Run);
         track.RootZ.Should().BeGreaterThan(5f);

@@ -197,6 +197,47 @@ public sealed class RoutineTests
         }
     }
 
+    [Fact]
+    public void Destroying_a_component_or_an_object_stops_exactly_the_routines_they_own()
+    {
+        var ticks = new Dictionary<string, int>();
+        var second = _owner.SceneObject.AddComponent<Owner>();
+        var child = new SceneObject("child");
+        child.Transform.SetParent(_owner.Transform, false);
+        var childOwner = child.AddComponent<Owner>();
+        var bystander = new SceneObject("bystander").AddComponent<Owner>();
+        _owner.StartRoutine(Forever("first a"));
+        var stoppedEarly = _owner.StartRoutine(Forever("first b"));
+        _owner.StartRoutine(Forever("first c"));
+        second.StartRoutine(Forever("second"));
+        childOwner.StartRoutine(Forever("child"));
+        bystander.StartRoutine(Forever("bystander"));
+        _owner.StopRoutine(stoppedEarly);
+
+        SceneObject.Destroy(second);
+        _host.RunFrames(2);
+        _host.Runtime.Routines.RunningCount.Should().Be(4, "the second component's routine ended with it");
+        SceneObject.Destroy(_owner.SceneObject);
+        _host.RunFrames(2);
+
+        _host.Runtime.Routines.RunningCount.Should().Be(1);
+        // Destruction falls at the end of the frame it was asked in: after the routines' turn in it.
+        ticks["bystander"].Should().Be(5);
+        ticks["first a"].Should().Be(4);
+        ticks["first b"].Should().Be(1);
+        ticks["child"].Should().Be(4, "a child goes with its parent");
+        ticks["second"].Should().Be(2);
+
+        IEnumerator Forever(string name)
+        {
+            while (true)
+            {
+                ticks[name] = ticks.GetValueOrDefault(name) + 1;
+                yield return null;
+            }
+        }
+    }
+
     private IEnumerator Inner(string name, int frames)
     {
         _journal.Add($"{name}-start");

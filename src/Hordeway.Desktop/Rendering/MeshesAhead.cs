@@ -5,8 +5,9 @@ namespace Hordeway.Desktop.Rendering;
 
 /// <summary>
 /// Uploads the meshes of what the game builds hidden ahead of its showing (<see cref="RenderWorld.BuiltAhead"/>), a
-/// few a frame, and keeps their copies from being freed as unused until it is shown: the frame that shows a new level
-/// then draws it without uploading anything.
+/// few a frame (all that is left, once <see cref="RenderWorld.AheadDue"/> says it may be shown next), and keeps their
+/// copies from being freed as unused until it is shown: the frame that shows a new level then draws it without
+/// uploading anything.
 /// </summary>
 internal sealed class MeshesAhead
 {
@@ -29,7 +30,10 @@ internal sealed class MeshesAhead
         {
             Gather(built);
         }
-        var uploads = UploadsPerFrame;
+        // What the next frame may show goes up now; the build takes a frame for the boss or the defenders after its
+        // track, and the first level is shown on the frame after that: a few a frame left some for the showing.
+        var uploads = world.AheadDue ? int.MaxValue : UploadsPerFrame;
+        world.AheadDue = false;
         foreach (var mesh in _meshes)
         {
             // Those already up are only kept; the next few go up.

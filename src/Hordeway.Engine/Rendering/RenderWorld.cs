@@ -36,6 +36,12 @@ public sealed class RenderWorld
         BuiltAhead.Add(hidden);
     }
 
+    /// <summary>
+    /// Set when what was built ahead may be shown on the next frame: the renderer then prepares all that is left of it
+    /// in this frame instead of a few meshes a frame, and clears it.
+    /// </summary>
+    public bool AheadDue { get; set; }
+
     /// <summary>Whether an object built ahead no longer waits for its showing.</summary>
     public static bool IsShownOrGone(SceneObject built) => built.IsDestroyed || built.ActiveInHierarchy;
 

@@ -3,6 +3,7 @@ using Hordeway.Content.Panels.Rewards;
 using Hordeway.Content.Scenes;
 using Hordeway.Engine.Input;
 using Hordeway.Engine.Preferences;
+using Hordeway.Engine.Rendering;
 using Hordeway.Engine.Services.Application;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Flow;
@@ -48,6 +49,7 @@ public sealed class StartUpTests
         game.Runtime.Scenes.LoadImmediately(GameScenes.FirstScene);
         Gameplay? gameplay = null;
         var builtEachFrame = new List<int>();
+        var dueEachFrame = new List<bool>();
 
         game.Host.RunUntil(() =>
         {
@@ -55,6 +57,7 @@ public sealed class StartUpTests
             if (gameplay is { Crowd: null })
             {
                 builtEachFrame.Add(gameplay.Level.ModulesBuiltAhead);
+                dueEachFrame.Add(RenderWorld.Of(game.Runtime).AheadDue);
                 game.Find(LoadingScene.CoverName).Should().NotBeNull("nothing of the level shows while it is built");
             }
             return gameplay is { Crowd: not null };
@@ -62,6 +65,9 @@ public sealed class StartUpTests
 
         builtEachFrame.Zip(builtEachFrame.Skip(1), (before, after) => after - before).Should().OnlyContain(step => step == 0 || step == 1);
         builtEachFrame.Max().Should().Be(game.Runtime.FindObjectsOfType<ObstacleModule>().Count, "the whole track was built ahead");
+        // Headless, nobody clears it: it turns on once, on the frame before the showing, so the renderer has that
+        // frame to upload what is left of the level.
+        dueEachFrame.Should().EndWith(true).And.ContainSingle(due => due);
         game.Find(LoadingScene.CoverName).Should().NotBeNull("the cover fades only once the level stands");
         game.Host.RunUntil(() => game.Find(LoadingScene.CoverName) is null, Patience);
         game.Ui.CurrentPanelId.Should().Be((int)PanelId.GameStart);

@@ -189,6 +189,36 @@ public sealed class PanelManagerTests
         Visible().Should().Equal(rate.SceneObject);
     }
 
+    [Fact]
+    public void The_warm_up_builds_no_template_in_the_frames_it_is_asked_to_spare()
+    {
+        var built = new List<int>();
+        PanelTemplate Made(PanelId id) => new(id, new Template(id.ToString(), root =>
+        {
+            root.AddComponent<RectTransform>();
+            root.AddComponent(new RecordingPanel { PanelId = id });
+            built.Add(_game.Runtime.Time.FrameCount);
+        }));
+        var ui = new SceneObject(_game.Runtime, "ui");
+        ui.AddComponent<Canvas>();
+        var manager = ui.AddComponent(new UI
+        {
+            InitPanelId = (int)PanelId.MainScreen,
+            PanelTemplates = [Made(PanelId.MainScreen), Made(PanelId.RateUs), Made(PanelId.StoreScreen), Made(PanelId.GameOver)],
+            WarmsTemplates = true,
+        });
+        var now = _game.Runtime.Time.FrameCount;
+        manager.SpareFrames(now + 2, now + 4);
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _game.Host.RunFrame();
+        }
+
+        built.Should().HaveCount(4, "the opened panel, then each other template once");
+        built.Skip(1).Should().NotContain(frame => frame >= now + 2 && frame <= now + 4);
+        built.Skip(1).Should().BeInAscendingOrder().And.OnlyHaveUniqueItems("still one a frame around the spared ones");
+    }
+
     private sealed class WakeCounter : Component
     {
         public int Awakened { get; private set; }

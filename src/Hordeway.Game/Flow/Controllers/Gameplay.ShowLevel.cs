@@ -8,6 +8,7 @@ using Hordeway.Game.Battle;
 using Hordeway.Game.Crowd.Controller;
 using Hordeway.Game.Crowd.Mobs;
 using Hordeway.Game.Effects.Themes;
+using Hordeway.Game.Interface.Manager;
 using Hordeway.Game.Level;
 using Hordeway.Game.Obstacles;
 using Hordeway.Game.Persistence;
@@ -67,6 +68,7 @@ public partial class Gameplay
         var (levelData, castle) = TrackChoice.Choose(
             Saves.LevelComplete.Value + 1, Saves.CastlesCaptured.Value, _premadeLevels, _modulesSettings, _castleSettings);
         _level.BuildAhead(levelData);
+        CastleTheme(_themes, Saves.CastlesCaptured.Value).Prepare();
         if (_crowdAhead is null || _crowdAhead.IsDestroyed)
         {
             // Built under an inactive holder, so that none of its components wakes, then kept switched off below the controller.
@@ -85,6 +87,9 @@ public partial class Gameplay
     private IEnumerator ShowFirstLevelWhenBuilt()
     {
         yield return BuildLevelAhead();
+        RenderWorld.Of(Runtime).AheadDue = true;
+        // The showing, its first frame calls and pictures, then the collection after it: no panel is built among them.
+        UI.Instance?.SpareFrames(Runtime.Time.FrameCount + 1, Runtime.Time.FrameCount + 3);
         yield return null;
         if (_crowd is null)
         {

@@ -20,6 +20,7 @@ public sealed class UI : Component
     private readonly List<IPanel> _panels = [];
     private readonly List<IPanel> _premade = [];
     private Canvas? _canvas;
+    private (int First, int Last) _spared = (-1, -1);
 
     /// <summary>The one registered in the current runtime; a new runtime starts without one.</summary>
     public static UI? Instance => RuntimeSingleton<UI>.Current;
@@ -53,6 +54,14 @@ public sealed class UI : Component
     /// first showing pays for its template's first build (see <see cref="WarmTemplates"/>).
     /// </summary>
     public bool WarmsTemplates { get; init; }
+
+    /// <summary>
+    /// Keeps the warm-up from building a template in the frames from <paramref name="first"/> to
+    /// <paramref name="last"/>: the game spares the frames that show its first level and follow it (the level's first
+    /// calls and pictures, the collection), the longest of the start, which a template's build made longer by
+    /// milliseconds.
+    /// </summary>
+    public void SpareFrames(int first, int last) => _spared = (first, last);
 
     /// <summary>The root surface the made panels are placed on.</summary>
     public Canvas Canvas => _canvas ?? throw new InvalidOperationException($"The panel manager on '{Name}' has not been created yet.");
@@ -239,7 +248,11 @@ public sealed class UI : Component
         holder.Transform.SetParent(Transform, false);
         foreach (var template in _panelTemplates)
         {
-            yield return null;
+            do
+            {
+                yield return null;
+            }
+            while (Runtime.Time.FrameCount >= _spared.First && Runtime.Time.FrameCount <= _spared.Last);
             if (holder.IsDestroyed)
             {
                 yield break;

@@ -28,6 +28,24 @@ public sealed class ThemeTests
     }
 
     [Fact]
+    public void Preparing_ahead_answers_colours_but_leaves_the_shared_materials_until_init()
+    {
+        var road = new Material("Road", Color.White);
+        var theme = new ThemeSettings
+        {
+            Colors = [new TargetColor { Target = ThemeTarget.Fence, Color = Color.Black }],
+            Materials = new Dictionary<Material, (byte, byte, byte, byte)> { [road] = (0, 255, 0, 255) },
+        };
+
+        theme.Prepare();
+
+        road.Color.Should().Be(Color.White, "the level on screen still wears the last theme's materials");
+        theme.GetColor(ThemeTarget.Fence).Should().Be(Color.Black);
+        theme.Init();
+        road.Color.Should().Be(new Color(0f, 1f, 0f));
+    }
+
+    [Fact]
     public void Asking_for_a_colour_before_init_or_for_a_missing_target_says_which()
     {
         var theme = new ThemeSettings { Name = "Dusk", Colors = [new TargetColor { Target = ThemeTarget.Road, Color = Color.Black }] };

@@ -68,7 +68,6 @@ public partial class Gameplay
         var (levelData, castle) = TrackChoice.Choose(
             Saves.LevelComplete.Value + 1, Saves.CastlesCaptured.Value, _premadeLevels, _modulesSettings, _castleSettings);
         _level.BuildAhead(levelData);
-        CastleTheme(_themes, Saves.CastlesCaptured.Value).Prepare();
         if (_crowdAhead is null || _crowdAhead.IsDestroyed)
         {
             // Built under an inactive holder, so that none of its components wakes, then kept switched off below the controller.
@@ -114,6 +113,8 @@ public partial class Gameplay
         // No frame of its own (a frame more here would show the first level a frame later), and as early as the arena
         // stands, so the renderer has two frames to upload the castle before the first level is shown.
         _level.ArenaBuiltAhead?.BuildCastleAhead(castle);
+        // Not with the build's first frame, which at the start is the game scene's own, the longest of all.
+        CastleTheme(_themes, Saves.CastlesCaptured.Value).Prepare();
         yield return null;
         var castlesCaptured = Saves.CastlesCaptured.Value;
         if (_bossFightSettings.BossLevel(castlesCaptured))

@@ -89,7 +89,7 @@ if (options.RenderSoundsDirectory is { } soundDirectory)
 }
 
 // The game's code is compiled in the background while the window opens and the loading screen shows.
-_ = CodeWarmUp.Start(typeof(Hordeway.Engine.Core.GameRuntime).Assembly, typeof(Hordeway.Game.Flow.Controllers.Gameplay).Assembly,
+var codeCompiled = CodeWarmUp.Start(typeof(Hordeway.Engine.Core.GameRuntime).Assembly, typeof(Hordeway.Game.Flow.Controllers.Gameplay).Assembly,
     typeof(ContentPaths).Assembly, typeof(DesktopHost).Assembly);
 DesktopHost host;
 try
@@ -112,6 +112,7 @@ catch (Exception e) when (ContentFailure.Is(e))
     return 4;
 }
 
+host.CodeCompiled = codeCompiled;
 using (host)
 {
     if (options.BenchRenderFigures is { } figures)

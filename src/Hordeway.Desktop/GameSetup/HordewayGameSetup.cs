@@ -12,7 +12,7 @@ namespace Hordeway.Desktop.GameSetup;
 
 /// <summary>
 /// Starts the game itself: the saved values from the data directory, then the loading scene, whose steps bring up
-/// the game scene behind the cover (saves are written off the frame by a writer thread); with --autoplay the game scene brings an unattended player on the host's scripted
+/// the game scene behind the cover once its data is read and the game's code compiled (saves are written off the frame by a writer thread); with --autoplay the game scene brings an unattended player on the host's scripted
 /// pointer.
 /// </summary>
 public sealed class HordewayGameSetup : IGameSetup, IDisposable
@@ -38,7 +38,7 @@ public sealed class HordewayGameSetup : IGameSetup, IDisposable
         host.Sprites.Verify(skins.Settings.Select(skin => SkinCatalogue.SpriteName(skin.Id)));
         _store = new BackgroundPreferenceStore(new JsonFilePreferenceStore(host.DataDirectory));
         Saves.Initialize(_store);
-        GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null, gameContent);
+        GameScenes.Register(runtime, host.Options.Autoplay ? host.ScriptedPointer : null, gameContent, host.CodeCompiled);
         // Baked before the first frame: baking inside the first level's build made that frame the longest of all.
         FigureTemplates.BakeClips();
         host.Renderer.UploadAndKeep(FigureTemplates.Clips.Animations.SelectMany(clip => clip.Meshes));

@@ -72,6 +72,12 @@ public sealed class DesktopHost : IDisposable
         _memory = new MemoryReport(Text, TextTextures, Renderer, Sprites);
     }
 
+    /// <summary>
+    /// The compiling of the game's code in the background (<see cref="CodeWarmUp"/>), which a setup may let its first
+    /// heavy scene wait for; done when nothing compiles it.
+    /// </summary>
+    public Task CodeCompiled { get; set; } = Task.CompletedTask;
+
     /// <summary>The frame-time overlay over everything else, which F3 shows and hides.</summary>
     public FrameTimeOverlay FrameTime { get; }
 
@@ -185,7 +191,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Draws the first scene's screens once before the first frame, without a step: the first drawing of the
     /// interface and of the smoothing pass prepares their programs and uploads the loading screen's text, which made
-    /// the first frame some 30 ms longer than the next while the loading screen's dots were already moving.
+    /// the first frame some 30 ms longer than the next while the loading screen's dots were already moving. The 3D
+    /// passes' programs are drawn in there too (<see cref="SceneRenderer.WarmUpPrograms"/>).
     /// </summary>
     private void DrawFirstPicture()
     {
@@ -195,6 +202,7 @@ public sealed class DesktopHost : IDisposable
         var smoothing = SmoothesEdges(width, height) ? _edgeSmoothing : null;
         smoothing?.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Renderer.WarmUpPrograms();
         smoothing?.End();
         foreach (var overlay in _overlays)
         {

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Hordeway.Desktop.Rendering;
 
 /// <summary>
-/// Draws a triangle of no area with each program of the level's passes, once, while the first level is built hidden:
-/// the graphics driver prepares a program for the state it is drawn in on its first draw, and on a software driver that
-/// took tens of milliseconds of the frame that first showed a level. Nothing of it reaches the screen.
+/// Draws a triangle of no area with each program of the level's passes, once: before the first frame where the host
+/// draws its first picture (<see cref="SceneRenderer.WarmUpPrograms"/>), else, where no first picture is drawn (the
+/// benches), while the first level is built hidden. The graphics driver prepares a program for the state it is drawn
+/// in on its first draw, and on a software driver that took tens of milliseconds of the frame that first showed a
+/// level. Nothing of it reaches the screen.
 /// </summary>
 internal sealed class ProgramWarmUp
 {

@@ -82,6 +82,30 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
     /// </summary>
     public void UploadAndKeep(IEnumerable<Engine.Rendering.Mesh> meshes) => _meshes.Keep(meshes);
 
+    /// <summary>
+    /// Draws a triangle of no area with the sun's pass's programs and both sets of lit programs, in the states the
+    /// passes draw in, before the first frame: the graphics driver prepares a program on its first draw, which had
+    /// cost the first frame that drew the game's world some 10 ms and two frames of the first level's build about as
+    /// much each. Nothing of it reaches the screen.
+    /// </summary>
+    public void WarmUpPrograms()
+    {
+        var settings = RenderSettings.Of(_runtime);
+        _shadowMap.Begin();
+        _warmUp.DrawShadowPass(_meshes, _depthInstanced, _depthSingle);
+        ShadowMap.End();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
+        _litShadowed.Apply(settings, null, Vector3.Zero, _shadowMap);
+        _litUnshadowed.Apply(settings, null, Vector3.Zero, null);
+        Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+        Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        Rlgl.ActiveTextureSlot(0);
+        _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 

@@ -45,10 +45,15 @@ public sealed class SceneOperation
     }
 }
 
-/// <summary>How a named scene is made: a builder that creates its root objects.</summary>
-public sealed class SceneDefinition(string name, Action<Scene> build)
+/// <summary>
+/// How a named scene is made: a builder that creates its root objects, and whether what it needs is there yet (data
+/// read or code compiled in the background); a load asked for before then waits for it, as a real loader would.
+/// </summary>
+public sealed class SceneDefinition(string name, Action<Scene> build, Func<bool>? isReady = null)
 {
     public string Name { get; } = name;
 
     internal Action<Scene> Build { get; } = build;
+
+    internal bool IsReady => isReady?.Invoke() ?? true;
 }

@@ -6,7 +6,9 @@ namespace Hordeway.Engine.Scenes;
 /// <summary>
 /// Loads named scenes from their builders, replacing the open ones or adding to them, and unloads them. Each request
 /// completes at the end of the frame it was made in (one made between frames, at the end of the next), as a real
-/// asynchronous load would, after everything else of that frame.
+/// asynchronous load would, after everything else of that frame; a load whose scene is not ready yet
+/// (<see cref="SceneDefinition"/>) completes at the end of the first frame where it is, and the requests made after
+/// it wait with it, so that they still complete in the order they were made.
 /// </summary>
 public sealed class SceneManager
 {
@@ -33,7 +35,7 @@ public sealed class SceneManager
 
     public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
 
-    public void Register(string name, Action<Scene> build) => Register(new SceneDefinition(name, build));
+    public void Register(string name, Action<Scene> build, Func<bool>? isReady = null) => Register(new SceneDefinition(name, build, isReady));
 
     public bool IsRegistered(string name) => _definitions.ContainsKey(name);
 
@@ -85,6 +87,10 @@ public sealed class SceneManager
         var due = _pending.ToList();
         foreach (var operation in due)
         {
+            if (!operation.Unload && !_definitions[operation.Operation.SceneName].IsReady)
+            {
+                return;
+            }
             _pending.Remove(operation);
             if (operation.Unload)
             {

@@ -22,6 +22,26 @@ public sealed class GameContentAheadTests
     }
 
     [Fact]
+    public async Task A_load_of_the_first_game_scene_completes_once_its_content_is_read_and_the_work_it_waits_for_is_done()
+    {
+        var game = new HeadlessGame();
+        var content = GameContent.LoadAhead();
+        var compiled = new TaskCompletionSource();
+        GameScenes.Register(game.Runtime, firstContent: content, firstBuildAfter: compiled.Task);
+        await content;
+
+        var load = game.Runtime.Scenes.LoadScene(SceneNames.Game, Engine.Scenes.LoadSceneMode.Additive);
+        game.Host.RunFrames(3);
+        load.IsDone.Should().BeFalse();
+        game.Runtime.FindObjectOfType<GameConfig>().Should().BeNull();
+
+        compiled.SetResult();
+        game.Host.RunFrame();
+        load.IsDone.Should().BeTrue();
+        game.Runtime.FindObjectOfType<GameConfig>()!.ConfigData.Should().BeSameAs((await content).Config);
+    }
+
+    [Fact]
     public void A_designer_file_that_broke_the_load_ahead_stops_the_game_scene_with_its_own_message()
     {
         var game = new HeadlessGame();

@@ -50,6 +50,27 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_load_waits_for_its_scene_to_be_ready_and_the_loads_asked_for_after_it_wait_with_it()
+    {
+        var ready = false;
+        _host.Runtime.Scenes.Register("slow", _ => new SceneObject("slow-only"), () => ready);
+        _host.Runtime.Scenes.LoadImmediately("first");
+        var slow = _host.Runtime.Scenes.LoadScene("slow", LoadSceneMode.Additive);
+        var after = _host.Runtime.Scenes.LoadScene("second", LoadSceneMode.Additive);
+
+        _host.RunFrames(3);
+        slow.IsDone.Should().BeFalse();
+        after.IsDone.Should().BeFalse();
+        Names().Should().Equal("keeper", "first-only");
+
+        ready = true;
+        _host.RunFrame();
+        slow.IsDone.Should().BeTrue();
+        after.IsDone.Should().BeTrue();
+        Names().Should().Equal("keeper", "first-only", "slow-only", "second-only");
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_never_completes()
     {
         var sink = new Diagnostics.RecordingLogSink();

@@ -8,6 +8,7 @@ using Hordeway.Content.Panels.Store;
 using Hordeway.Content.Skins;
 using Hordeway.Engine.Core;
 using Hordeway.Engine.Rendering;
+using Hordeway.Engine.Scenes;
 using Hordeway.Engine.UI;
 using Hordeway.Game.Analytics;
 using Hordeway.Game.Autoplay;
@@ -59,9 +60,36 @@ public static class GameScene
         .. ChestAndWinPanels.Templates([.. content.Skins.Settings]),
     ];
 
-    /// <param name="content">The designer data, loaded for this build.</param>
+    /// <summary>
+    /// The scene's builder in parts, which a load runs one a frame behind the loading cover (nothing of it wakes before
+    /// the last, and then all of it wakes together): the hub, the analytics, the configuration and the panel manager
+    /// with its templates; the frame-rate switch, the log console's loader, the reminders and the sound; the world
+    /// under the level; the gameplay controller with the level's content and the unattended player.
+    /// </summary>
+    /// <param name="content">The designer data, asked for once per build, by its first part.</param>
     /// <param name="autoplay">The pointer source that replaces the player's, for an unattended player; none for a player.</param>
-    public static void Build(GameRuntime runtime, GameContent content, PointerEventQueue? autoplay = null)
+    public static IReadOnlyList<Action<Scene>> Parts(GameRuntime runtime, Func<GameContent> content, PointerEventQueue? autoplay = null)
+    {
+        GameContent? building = null;
+        GameContent Content() => building ?? throw new InvalidOperationException("The game scene's parts ran out of order.");
+        return
+        [
+            _ =>
+            {
+                building = content();
+                BuildPanels(runtime, Content());
+            },
+            _ => BuildServices(runtime, Content()),
+            _ => BuildWorld(runtime),
+            _ =>
+            {
+                BuildLevel(runtime, Content(), autoplay);
+                building = null;
+            },
+        ];
+    }
+
+    private static void BuildPanels(GameRuntime runtime, GameContent content)
     {
         FigureLayers.PartMembers(runtime);
         new SceneObject(runtime, EventsName).AddComponent<GameEvents>();
@@ -83,16 +111,27 @@ public static class GameScene
         var steering = surface.GetComponent<KeySteering>()!;
         steering.Suspended = () => keys.IsNavigating;
         steering.Covered = () => keys.PlayAreaCovered;
+    }
 
+    private static void BuildServices(GameRuntime runtime, GameContent content)
+    {
         new SceneObject(runtime, "Loading").AddComponent<Loading>();
         DebugConsoleTemplates.Loader(runtime, content.LogConsole);
         Reminders.AddTo(runtime);
         var sound = new SceneObject(runtime, SoundName);
         sound.AddComponent<MusicPlayer>();
         sound.AddComponent<SoundCues>();
+    }
+
+    private static void BuildWorld(GameRuntime runtime)
+    {
         RoadBackdrop.Build(runtime);
         RewardEffects.GuiCamera(runtime);
         RewardEffects.HitFlash(runtime);
+    }
+
+    private static void BuildLevel(GameRuntime runtime, GameContent content, PointerEventQueue? autoplay)
+    {
         // Under the loading scene, its cover hides the game until the loading steps see the first level standing.
         var behindCover = runtime.Scenes.GetLoaded(SceneNames.Loading) is not null;
         LevelSceneContent.AddTo(runtime, content.Modules, content.Battle, content.Skins, content.StorePages, content.PowerUps, behindCover);

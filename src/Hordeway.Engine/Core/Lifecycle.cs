@@ -45,6 +45,52 @@ internal sealed class Lifecycle(GameRuntime runtime)
 
     public bool IsSuspended => _suspendDepth > 0;
 
+    /// <summary>
+    /// Ends a part of a scene built over frames, before its <see cref="Resume"/>: the tops of what it made that
+    /// would wake are switched off and added to <paramref name="held"/>, so that none of it wakes, is found by type or
+    /// drawn until <see cref="Release"/>. What the builder switched off itself stays as it is.
+    /// </summary>
+    public void HoldBack(List<SceneObject> held)
+    {
+        foreach (var sceneObject in Tops())
+        {
+            if (sceneObject.ActiveInHierarchy)
+            {
+                sceneObject.SetActive(false);
+                held.Add(sceneObject);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends the last part of a scene built over frames, before its <see cref="Resume"/>: what the earlier parts held
+    /// back is switched on again and wakes with this part's objects, first, as it was made first.
+    /// </summary>
+    public void Release(List<SceneObject> held)
+    {
+        foreach (var sceneObject in held)
+        {
+            sceneObject.SetActive(true);
+        }
+        _createdWhileSuspended.InsertRange(0, held);
+    }
+
+    /// <summary>The new objects whose parent is not new, in creation order.</summary>
+    private List<SceneObject> Tops()
+    {
+        var built = new HashSet<SceneObject>(_createdWhileSuspended);
+        var tops = new List<SceneObject>();
+        foreach (var sceneObject in _createdWhileSuspended)
+        {
+            var parent = sceneObject.Transform.Parent?.SceneObject;
+            if (!sceneObject.IsDestroyed && (parent is null || !built.Contains(parent)))
+            {
+                tops.Add(sceneObject);
+            }
+        }
+        return tops;
+    }
+
     public void OnObjectCreated(SceneObject sceneObject)
     {
         if (_suspendDepth > 0)

@@ -46,14 +46,34 @@ public sealed class SceneOperation
 }
 
 /// <summary>
-/// How a named scene is made: a builder that creates its root objects, and whether what it needs is there yet (data
-/// read or code compiled in the background); a load asked for before then waits for it, as a real loader would.
+/// How a named scene is made: its builder, in one part or in several that a load runs one a frame (none of what the
+/// parts make wakes until the last has run, and then all of it wakes together, as if made at once), and whether what
+/// it needs is there yet (data read or code compiled in the background); a load asked for before then waits for it,
+/// as a real loader would.
 /// </summary>
-public sealed class SceneDefinition(string name, Action<Scene> build, Func<bool>? isReady = null)
+public sealed class SceneDefinition
 {
-    public string Name { get; } = name;
+    private readonly Func<bool>? _isReady;
 
-    internal Action<Scene> Build { get; } = build;
+    public SceneDefinition(string name, Action<Scene> build, Func<bool>? isReady = null)
+        : this(name, [build], isReady)
+    {
+    }
 
-    internal bool IsReady => isReady?.Invoke() ?? true;
+    public SceneDefinition(string name, IReadOnlyList<Action<Scene>> parts, Func<bool>? isReady = null)
+    {
+        if (parts.Count == 0)
+        {
+            throw new ArgumentException($"The scene '{name}' has no builder.", nameof(parts));
+        }
+        Name = name;
+        Parts = parts;
+        _isReady = isReady;
+    }
+
+    public string Name { get; }
+
+    internal IReadOnlyList<Action<Scene>> Parts { get; }
+
+    internal bool IsReady => _isReady?.Invoke() ?? true;
 }

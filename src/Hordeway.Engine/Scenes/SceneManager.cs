@@ -7,8 +7,9 @@ namespace Hordeway.Engine.Scenes;
 /// Loads named scenes from their builders, replacing the open ones or adding to them, and unloads them. Each request
 /// completes at the end of the frame it was made in (one made between frames, at the end of the next), as a real
 /// asynchronous load would, after everything else of that frame; a load whose scene is not ready yet
-/// (<see cref="SceneDefinition"/>) completes at the end of the first frame where it is, and the requests made after
-/// it wait with it, so that they still complete in the order they were made.
+/// (<see cref="SceneDefinition"/>) completes at the end of the first frame where it is, and one of a scene built in
+/// parts runs a part at the end of each frame and completes with the last. The requests made after such a load wait
+/// with it, so that they still complete in the order they were made.
 /// </summary>
 public sealed class SceneManager
 {
@@ -20,6 +21,7 @@ public sealed class SceneManager
     private readonly List<PendingOperation> _pending = [];
     private readonly Scene _survivors = new(SurvivorsSceneName);
     private Scene? _active;
+    private PartBuild? _building;
 
     internal SceneManager(GameRuntime runtime)
     {
@@ -36,6 +38,8 @@ public sealed class SceneManager
     public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
 
     public void Register(string name, Action<Scene> build, Func<bool>? isReady = null) => Register(new SceneDefinition(name, build, isReady));
+
+    public void Register(string name, IReadOnlyList<Action<Scene>> parts, Func<bool>? isReady = null) => Register(new SceneDefinition(name, parts, isReady));
 
     public bool IsRegistered(string name) => _definitions.ContainsKey(name);
 
@@ -87,24 +91,90 @@ public sealed class SceneManager
         var due = _pending.ToList();
         foreach (var operation in due)
         {
-            if (!operation.Unload && !_definitions[operation.Operation.SceneName].IsReady)
+            if (!operation.Unload)
             {
-                return;
-            }
-            _pending.Remove(operation);
-            if (operation.Unload)
-            {
-                Unload(operation.Operation.SceneName);
+                var definition = _definitions[operation.Operation.SceneName];
+                if (!definition.IsReady || (definition.Parts.Count > 1 && !BuildNextPart(operation, definition)))
+                {
+                    return;
+                }
+                if (definition.Parts.Count == 1)
+                {
+                    Build(definition, operation.Mode);
+                }
             }
             else
             {
-                Build(_definitions[operation.Operation.SceneName], operation.Mode);
+                Unload(operation.Operation.SceneName);
             }
+            _pending.Remove(operation);
             operation.Operation.Complete();
         }
     }
 
     private Scene Build(SceneDefinition definition, LoadSceneMode mode)
+    {
+        var built = Begin(definition, mode);
+        var previous = _active;
+        _active = built;
+        _runtime.Lifecycle.Suspend();
+        try
+        {
+            foreach (var part in definition.Parts)
+            {
+                part(built);
+            }
+        }
+        finally
+        {
+            _runtime.Lifecycle.Resume();
+        }
+        End(built, definition, mode, previous);
+        return built;
+    }
+
+    /// <summary>
+    /// Runs the next part of a scene built over frames; true once the last has run. What a part makes is held back
+    /// switched off (<see cref="Lifecycle.HoldBack"/>): nothing of the scene wakes, is found or drawn before the last
+    /// part, which switches it all on again so that it wakes with what that part made, in the order it was made.
+    /// </summary>
+    private bool BuildNextPart(PendingOperation operation, SceneDefinition definition)
+    {
+        _building ??= new PartBuild(Begin(definition, operation.Mode));
+        var building = _building;
+        var last = building.Next == definition.Parts.Count - 1;
+        var previous = _active;
+        _active = building.Scene;
+        _runtime.Lifecycle.Suspend();
+        try
+        {
+            definition.Parts[building.Next++](building.Scene);
+        }
+        finally
+        {
+            if (last)
+            {
+                _runtime.Lifecycle.Release(building.Held);
+            }
+            else
+            {
+                _runtime.Lifecycle.HoldBack(building.Held);
+            }
+            _runtime.Lifecycle.Resume();
+            // Between the parts, new root objects join the scene they joined before, unless a single load took it away.
+            _active = operation.Mode == LoadSceneMode.Single ? building.Scene : previous;
+        }
+        if (!last)
+        {
+            return false;
+        }
+        _building = null;
+        End(building.Scene, definition, operation.Mode, previous);
+        return true;
+    }
+
+    /// <summary>Clears the way for a scene (a single load destroys all but the survivors) and makes it.</summary>
+    private Scene Begin(SceneDefinition definition, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
         {
@@ -123,23 +193,13 @@ public sealed class SceneManager
         }
         var built = new Scene(definition.Name);
         _loaded.Add(built);
-        var previous = _active;
-        _active = built;
-        _runtime.Lifecycle.Suspend();
-        try
-        {
-            definition.Build(built);
-        }
-        finally
-        {
-            _runtime.Lifecycle.Resume();
-        }
-        if (mode == LoadSceneMode.Additive && previous is not null)
-        {
-            _active = previous;
-        }
-        Log.Debug($"Scene '{definition.Name}' loaded ({mode}).");
         return built;
+    }
+
+    private void End(Scene built, SceneDefinition definition, LoadSceneMode mode, Scene? previous)
+    {
+        _active = mode == LoadSceneMode.Additive && previous is not null ? previous : built;
+        Log.Debug($"Scene '{definition.Name}' loaded ({mode}).");
     }
 
     private void Unload(string name)
@@ -166,4 +226,14 @@ public sealed class SceneManager
     }
 
     private sealed record PendingOperation(SceneOperation Operation, LoadSceneMode Mode, bool Unload);
+
+    /// <summary>A scene being built a part a frame: the next part, and the tops of what the parts so far made.</summary>
+    private sealed class PartBuild(Scene scene)
+    {
+        public Scene Scene { get; } = scene;
+
+        public int Next { get; set; }
+
+        public List<SceneObject> Held { get; } = [];
+    }
 }

@@ -36,8 +36,9 @@ public sealed class GameContentAheadTests
         game.Runtime.FindObjectOfType<GameConfig>().Should().BeNull();
 
         compiled.SetResult();
-        game.Host.RunFrame();
+        var frames = game.Host.RunUntil(() => load.IsDone, maxFrames: 10);
         load.IsDone.Should().BeTrue();
+        frames.Should().Be(GameScene.Parts(game.Runtime, () => throw new InvalidOperationException("not built here")).Count, "the scene is built a part a frame");
         game.Runtime.FindObjectOfType<GameConfig>()!.ConfigData.Should().BeSameAs((await content).Config);
     }
 

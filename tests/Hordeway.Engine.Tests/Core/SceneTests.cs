@@ -104,6 +104,64 @@ public sealed class SceneTests
         journal.Should().Equal("late update, no scene yet", "awake", "enable", "between", "start", "update");
     }
 
+    [Fact]
+    public void A_scene_in_parts_is_built_a_part_a_frame_and_wakes_all_at_once_in_the_order_it_was_made()
+    {
+        var journal = new List<string>();
+        _host.Runtime.Scenes.Register("parts",
+        [
+            _ => new SceneObject("a").AddComponent(new Named(journal, "a")),
+            _ =>
+            {
+                var b = new SceneObject("b");
+                new SceneObject("b child", b.Transform).AddComponent(new Named(journal, "b child"));
+                var asleep = new SceneObject("switched off by its builder");
+                asleep.AddComponent(new Named(journal, "never"));
+                asleep.SetActive(false);
+            },
+            _ => new SceneObject("c").AddComponent(new Named(journal, "c")),
+        ]);
+        var load = _host.Runtime.Scenes.LoadScene("parts", LoadSceneMode.Additive);
+
+        _host.RunFrames(2);
+        load.IsDone.Should().BeFalse();
+        journal.Should().BeEmpty();
+        _host.Runtime.FindObjectOfType<Named>().Should().BeNull("nothing of a half-made scene is found");
+
+        _host.RunFrame();
+        load.IsDone.Should().BeTrue();
+        journal.Should().Equal("awake a", "awake b child", "awake c");
+        _host.Runtime.FindObjectsOfType<Named>().Select(n => n.Label).Should().Equal("a", "b child", "c");
+        _host.Runtime.Objects.All().Single(o => o.Name == "switched off by its builder").ActiveSelf.Should().BeFalse();
+
+        _host.RunFrame();
+        journal.Skip(3).Should().Equal("start a", "start b child", "start c");
+    }
+
+    [Fact]
+    public void A_scene_in_parts_built_at_once_runs_every_part_before_anything_wakes()
+    {
+        var journal = new List<string>();
+        _host.Runtime.Scenes.Register("parts",
+        [
+            _ => new SceneObject("a").AddComponent(new Named(journal, "a")),
+            _ => new SceneObject("b").AddComponent(new Named(journal, "b")),
+        ]);
+
+        _host.Runtime.Scenes.LoadImmediately("parts", LoadSceneMode.Additive);
+
+        journal.Should().Equal("awake a", "awake b");
+    }
+
+    private sealed class Named(List<string> journal, string label) : Component
+    {
+        public string Label => label;
+
+        protected override void Awake() => journal.Add("awake " + label);
+
+        protected override void Start() => journal.Add("start " + label);
+    }
+
     private sealed class Asker(List<string> journal) : Component
     {
         public bool Ask { get; set; }

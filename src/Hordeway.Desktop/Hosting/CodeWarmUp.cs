@@ -81,10 +81,10 @@ public static class CodeWarmUp
     /// type its constraints ask for (object where they ask for none) and compiled once for all. Null for a type
     /// whose parameters must be value types, which get code of their own per type.
     /// </summary>
-    private static Type? Shared(Type type) =>
+    internal static Type? Shared(Type type) =>
         type.IsGenericTypeDefinition ? Instantiate(type.GetGenericArguments(), type.MakeGenericType) : type;
 
-    private static MethodInfo? Shared(MethodInfo method) => Instantiate(method.GetGenericArguments(), method.MakeGenericMethod);
+    internal static MethodInfo? Shared(MethodInfo method) => Instantiate(method.GetGenericArguments(), method.MakeGenericMethod);
 
     private static T? Instantiate<T>(Type[] parameters, Func<Type[], T> make) where T : class
     {

@@ -4,9 +4,9 @@ using System.Reflection.Emit;
 namespace Hordeway.Desktop.Hosting;
 
 /// <summary>
-/// The generic code over value types that the game's own code calls: read from the bodies of its non-generic
-/// methods, then from the bodies of what they call, a few calls deep, so that <see cref="CodeWarmUp"/> can compile it
-/// before its first use (the framework's collections of the game's structs, their enumerators, spans, sorts).
+/// The generic code over value types that the game's own code calls: read from the bodies of its methods (generic
+/// ones in their shared form), then from the bodies of what they call, a few calls deep, so that
+/// <see cref="CodeWarmUp"/> can compile it before its first use (the framework's collections of the game's structs, their enumerators, spans, sorts).
 /// Instantiations made only by reflection, as a comparer's default is, are not found.
 /// </summary>
 internal static class GenericUses
@@ -34,20 +34,22 @@ internal static class GenericUses
         }
     }
 
-    /// <summary>The closed methods over a value type that <paramref name="types"/>' non-generic code reaches.</summary>
+    /// <summary>The closed methods over a value type that <paramref name="types"/>' code reaches.</summary>
     public static IReadOnlyCollection<MethodBase> Of(IEnumerable<Type> types)
     {
         var found = new HashSet<MethodBase>();
         var next = new List<MethodBase>();
         foreach (var type in types)
         {
-            if (type.ContainsGenericParameters)
+            // Generic code is read in the shared form the warm-up compiles; the calls it makes over value types are
+            // closed there too (a keyed sort of any item sorts longs).
+            if (CodeWarmUp.Shared(type) is not { } shared)
             {
                 continue;
             }
-            foreach (var method in type.GetMethods(CodeWarmUp.Declared).Cast<MethodBase>().Concat(type.GetConstructors(CodeWarmUp.Declared)))
+            foreach (var declared in shared.GetMethods(CodeWarmUp.Declared).Cast<MethodBase>().Concat(shared.GetConstructors(CodeWarmUp.Declared)))
             {
-                if (!method.IsGenericMethodDefinition)
+                if ((declared is MethodInfo { IsGenericMethodDefinition: true } generic ? CodeWarmUp.Shared(generic) : declared) is { } method)
                 {
                     Read(method, found, next);
                 }
@@ -99,6 +101,11 @@ internal static class GenericUses
                     if (Resolve(method.Module, BitConverter.ToInt32(body, at), typeContext, methodContext, constrained) is { } called && found.Add(called))
                     {
                         next.Add(called);
+                        // The type's static constructor runs before its first call and is compiled for it too.
+                        if (called.DeclaringType?.TypeInitializer is { } initializer && found.Add(initializer))
+                        {
+                            next.Add(initializer);
+                        }
                     }
                     constrained = null;
                 }

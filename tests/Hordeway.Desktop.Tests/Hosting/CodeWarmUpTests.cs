@@ -24,7 +24,7 @@ public sealed class CodeWarmUpTests
         var holder = new WarmedHolder<WarmedLeaf> { Value = new WarmedLeaf() };
         IWarmedStep step = new WarmedStep();
 
-        await CodeWarmUp.Start([typeof(WarmedStep), typeof(WarmedHolder<>), typeof(WarmedSum), typeof(WarmedPoint)]);
+        await CodeWarmUp.Start([typeof(WarmedStep), typeof(WarmedHolder<>), typeof(WarmedSum), typeof(WarmedPoint), typeof(WarmedCell)]);
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         var stepped = step.Step();
         var counted = holder.Count();
@@ -54,10 +54,17 @@ internal sealed class WarmedHolder<T> where T : WarmedBase
 {
     public T? Value { get; init; }
 
-    public int Count() => Value is null ? 0 : 1;
+    /// <summary>Generic code that makes a collection of a value type, which only its shared form names.</summary>
+    public int Count()
+    {
+        var cells = new List<WarmedCell> { new(1) };
+        return Value is null ? 0 : cells.Count;
+    }
 }
 
 internal readonly record struct WarmedPoint(int X);
+
+internal readonly record struct WarmedCell(int Id);
 
 internal static class WarmedSum
 {

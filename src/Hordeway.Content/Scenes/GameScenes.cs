@@ -9,7 +9,8 @@ namespace Hordeway.Content.Scenes;
 /// loaded ahead (<see cref="GameContent.LoadAhead"/>) and other work to wait for (the host's compiling of the game's
 /// code): a load asked for meanwhile completes once both are done, so the frame that builds it neither waits for the
 /// data nor compiles the code of its calls. Built at once (<see cref="Engine.Scenes.SceneManager.LoadImmediately"/>),
-/// it waits for the data; every later one reads its own. A load builds the scene a part a frame (<see cref="GameScene.Parts"/>).
+/// it waits for the data; every later one reads its own. A load builds the scene a part a frame
+/// (<see cref="GameScene.Parts"/>).
 /// </summary>
 public static class GameScenes
 {

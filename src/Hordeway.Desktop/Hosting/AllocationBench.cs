@@ -31,6 +31,8 @@ public static class AllocationBench
         long bytes = 0;
         long textBytes = 0;
         var textFrames = 0;
+        var allocatingFrames = 0;
+        long most = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -47,11 +49,13 @@ public static class AllocationBench
             else
             {
                 bytes += allocated;
+                allocatingFrames += allocated > 0 ? 1 : 0;
+                most = Math.Max(most, allocated);
             }
         }
         var steadyFrames = MeasuredFrames - textFrames;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-alloc: {bytes} bytes allocated over {steadyFrames} steady frames ({bytes / (double)Math.Max(1, steadyFrames):F1} per frame), {GC.CollectionCount(0) - collections} collections in all {MeasuredFrames}; {textFrames} frames drew new texts and allocated {textBytes} bytes for them; last frame: {host.Renderer.LastFrame}"));
+            $"bench-alloc: {bytes} bytes allocated over {steadyFrames} steady frames ({bytes / (double)Math.Max(1, steadyFrames):F1} per frame; {allocatingFrames} of them allocated, the most {most} bytes), {GC.CollectionCount(0) - collections} collections in all {MeasuredFrames}; {textFrames} frames drew new texts and allocated {textBytes} bytes for them; last frame: {host.Renderer.LastFrame}"));
         return bytes;
     }
 

@@ -42,14 +42,14 @@ internal sealed class CellTable
         Array.Clear(_mark, 0, buckets);
         foreach (var proxy in members)
         {
-            if (cells.IsOversized(proxy))
+            if (cells[proxy].Oversized)
             {
                 Grow(ref _oversized, _oversizedCount + 1);
                 _oversized[_oversizedCount++] = proxy;
             }
             else
             {
-                File(proxy, cells, countPass: true, default);
+                File(proxy, cells[proxy], countPass: true, default);
             }
         }
         for (var b = 0; b < buckets; b++)
@@ -60,9 +60,10 @@ internal sealed class CellTable
         Grow(ref _entries, _bucketStart[buckets]);
         foreach (var proxy in members)
         {
-            if (!cells.IsOversized(proxy))
+            ref readonly var columns = ref cells[proxy];
+            if (!columns.Oversized)
             {
-                File(proxy, cells, countPass: false, new Entry(proxy, cells.MinX(proxy), cells.MinZ(proxy), flags[proxy], bounds[proxy]));
+                File(proxy, columns, countPass: false, new Entry(proxy, columns.MinX, columns.MinZ, flags[proxy], bounds[proxy]));
             }
         }
     }
@@ -101,12 +102,12 @@ internal sealed class CellTable
     }
 
     /// <summary>Every member that may meet <paramref name="proxy"/> (not itself a member) and overlaps it, once each.</summary>
-    public void AddQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    public void AddQueryPairs(int proxy, in ColumnRange columns, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, PairList pairs)
     {
-        if (AddUnfiledQueryPairs(proxy, bounds, flags, cells, pairs))
+        if (AddUnfiledQueryPairs(proxy, columns.Oversized, bounds, flags, pairs))
         {
             var test = new PairTest(proxy, bounds[proxy], flags[proxy], pairs);
-            Visit(cells.MinX(proxy), cells.MinZ(proxy), cells.MaxX(proxy), cells.MaxZ(proxy), ref test);
+            Visit(columns.MinX, columns.MinZ, columns.MaxX, columns.MaxZ, ref test);
         }
     }
 
@@ -114,7 +115,7 @@ internal sealed class CellTable
     /// The pairs a query finds outside the columns: with the oversized members, and, for an oversized query, with
     /// every filed member. True when the query still has to look through its columns.
     /// </summary>
-    public bool AddUnfiledQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, PairList pairs)
+    public bool AddUnfiledQueryPairs(int proxy, bool oversized, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, PairList pairs)
     {
         for (var k = 0; k < _oversizedCount; k++)
         {
@@ -124,7 +125,7 @@ internal sealed class CellTable
         {
             return false;
         }
-        if (cells.IsOversized(proxy))
+        if (oversized)
         {
             AddAgainstAllFiled(proxy, bounds[proxy], flags[proxy], pairs);
             return false;
@@ -190,12 +191,12 @@ internal sealed class CellTable
 
     private int Hash(int x, int z) => unchecked((x * 73856093) ^ (z * 19349663)) & _mask;
 
-    private void File(int proxy, CellRanges cells, bool countPass, in Entry entry)
+    private void File(int proxy, in ColumnRange columns, bool countPass, in Entry entry)
     {
         var stamp = countPass ? proxy + 1 : -(proxy + 1);
-        for (var x = cells.MinX(proxy); x <= cells.MaxX(proxy); x++)
+        for (var x = columns.MinX; x <= columns.MaxX; x++)
         {
-            for (var z = cells.MinZ(proxy); z <= cells.MaxZ(proxy); z++)
+            for (var z = columns.MinZ; z <= columns.MaxZ; z++)
             {
                 var bucket = Hash(x, z);
                 if (_mark[bucket] == stamp)

@@ -43,13 +43,13 @@ internal sealed class QueryCache
     /// another collider taking over the proxy's slot can use it as it is; a member's bounds and flags are those it
     /// was filed with, since any change to them rebuilds the table.
     /// </summary>
-    public void AddQueryPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellRanges cells, CellTable table, PairList pairs)
+    public void AddQueryPairs(int proxy, in ColumnRange columns, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags, CellTable table, PairList pairs)
     {
         ref var slot = ref _slots[proxy];
-        var minX = cells.MinX(proxy);
-        var minZ = cells.MinZ(proxy);
-        var maxX = cells.MaxX(proxy);
-        var maxZ = cells.MaxZ(proxy);
+        var minX = columns.MinX;
+        var minZ = columns.MinZ;
+        var maxX = columns.MaxX;
+        var maxZ = columns.MaxZ;
         if (slot.TableVersion != _tableVersion ||
             slot.MinX != minX || slot.MinZ != minZ || slot.MaxX != maxX || slot.MaxZ != maxZ)
         {

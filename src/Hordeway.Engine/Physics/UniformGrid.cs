@@ -77,9 +77,9 @@ internal sealed class UniformGrid
                 _passive[passiveCount++] = i;
             }
         }
-        // Only proxies with a body move between steps; the static ones' columns matter only for a rebuild.
+        // Only proxies with a body move between steps; the static ones' columns matter only for a rebuild. The
+        // passive ones are filed nowhere, so their columns are worked out in the queries, from the bounds they read.
         _cells.Compute(bounds, _active.AsSpan(0, activeCount), _cellSize);
-        _cells.Compute(bounds, _passive.AsSpan(0, passiveCount), _cellSize);
         if (_staticDirty || staticCount != _staticTable.MemberCount)
         {
             _cells.Compute(bounds, _static.AsSpan(0, staticCount), _cellSize);
@@ -91,26 +91,30 @@ internal sealed class UniformGrid
         _activeTable.AddSelfPairs(bounds, flags, _pairs);
         for (var k = 0; k < activeCount; k++)
         {
-            AddStaticPairs(_active[k], bounds, flags);
+            var proxy = _active[k];
+            AddStaticPairs(proxy, _cells[proxy], bounds, flags);
         }
+        var inverse = 1f / _cellSize;
         for (var k = 0; k < passiveCount; k++)
         {
-            AddStaticPairs(_passive[k], bounds, flags);
+            var proxy = _passive[k];
+            AddStaticPairs(proxy, ColumnRange.Of(bounds[proxy], inverse), bounds, flags);
         }
         if (activeCount > 0)
         {
             for (var k = 0; k < passiveCount; k++)
             {
-                _activeTable.AddQueryPairs(_passive[k], bounds, flags, _cells, _pairs);
+                var proxy = _passive[k];
+                _activeTable.AddQueryPairs(proxy, ColumnRange.Of(bounds[proxy], inverse), bounds, flags, _pairs);
             }
         }
     }
 
-    private void AddStaticPairs(int proxy, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags)
+    private void AddStaticPairs(int proxy, in ColumnRange columns, ReadOnlySpan<Bounds> bounds, ReadOnlySpan<byte> flags)
     {
-        if (_staticTable.AddUnfiledQueryPairs(proxy, bounds, flags, _cells, _pairs))
+        if (_staticTable.AddUnfiledQueryPairs(proxy, columns.Oversized, bounds, flags, _pairs))
         {
-            _staticQueries.AddQueryPairs(proxy, bounds, flags, _cells, _staticTable, _pairs);
+            _staticQueries.AddQueryPairs(proxy, columns, bounds, flags, _staticTable, _pairs);
         }
     }
 }

@@ -20,7 +20,7 @@ internal static class CacheHint
         {
             return;
         }
-        // An item in an array need not start on a line, so a 116-byte volume often spans three.
+        // An item in an array need not start on a line, so a 68-byte volume often spans two.
         var address = (nuint)Unsafe.AsPointer(ref item);
         var last = (address + (nuint)Unsafe.SizeOf<T>() - 1) & ~(nuint)(CacheLineBytes - 1);
         for (var line = address & ~(nuint)(CacheLineBytes - 1); line <= last; line += CacheLineBytes)

@@ -12,9 +12,10 @@ internal enum ShapeKind : byte
 
 /// <summary>
 /// A collider's volume placed in the world: a sphere (centre, radius), a capsule (segment and radius) or an oriented
-/// box (centre, unit axes, half extents), with its world bounds. A capsule's segment shares its bytes with a box's
-/// first two axes, so that the volume of each of thousands of moving figures fills 92 bytes instead of 116: every
-/// reader asks the kind first, and a collider's kind never changes.
+/// box (centre, unit axes, half extents). A capsule's segment shares its bytes with a box's first two axes, and the
+/// world bounds are worked out from the volume when asked for (the broad phase keeps its own copy), so that the volume
+/// of each of thousands of moving figures fills 68 bytes, of which a figure's capsule writes the first 44, instead of
+/// 116: every reader asks the kind first, and a collider's kind never changes.
 /// </summary>
 [StructLayout(LayoutKind.Explicit)]
 internal struct WorldShape
@@ -50,8 +51,31 @@ internal struct WorldShape
     [FieldOffset(56)]
     public Vector3 HalfExtents;
 
-    [FieldOffset(68)]
-    public Bounds Bounds;
+    /// <summary>The world bounds, worked out from the volume.</summary>
+    public readonly Bounds Bounds
+    {
+        get
+        {
+            switch (Kind)
+            {
+                case ShapeKind.Sphere:
+                {
+                    var r = new Vector3(Radius);
+                    return new Bounds(Center - r, Center + r);
+                }
+                case ShapeKind.Capsule:
+                {
+                    var r = new Vector3(Radius);
+                    return new Bounds(Vector3.Min(SegmentA, SegmentB) - r, Vector3.Max(SegmentA, SegmentB) + r);
+                }
+                default:
+                {
+                    var reach = Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
+                    return new Bounds(Center - reach, Center + reach);
+                }
+            }
+        }
+    }
 
     public static WorldShape Sphere(Vector3 center, float radius)
     {
@@ -78,39 +102,30 @@ internal struct WorldShape
     // of their kind.
     public void SetSphere(Vector3 center, float radius)
     {
-        var r = new Vector3(radius);
         Kind = ShapeKind.Sphere;
         Center = center;
         Radius = radius;
-        Bounds = new Bounds(center - r, center + r);
     }
 
     public void SetCapsule(Vector3 a, Vector3 b, float radius)
     {
-        var r = new Vector3(radius);
         Kind = ShapeKind.Capsule;
         Center = (a + b) * 0.5f;
         SegmentA = a;
         SegmentB = b;
         Radius = radius;
-        Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
     }
 
     public void SetBox(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var unturned = rotation.IsIdentity;
-        var x = unturned ? Vector3.UnitX : Vector3.Transform(Vector3.UnitX, rotation);
-        var y = unturned ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, rotation);
-        var z = unturned ? Vector3.UnitZ : Vector3.Transform(Vector3.UnitZ, rotation);
-        var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
         Kind = ShapeKind.Box;
         Unturned = unturned;
         Center = center;
-        AxisX = x;
-        AxisY = y;
-        AxisZ = z;
+        AxisX = unturned ? Vector3.UnitX : Vector3.Transform(Vector3.UnitX, rotation);
+        AxisY = unturned ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, rotation);
+        AxisZ = unturned ? Vector3.UnitZ : Vector3.Transform(Vector3.UnitZ, rotation);
         HalfExtents = halfExtents;
-        Bounds = new Bounds(center - reach, center + reach);
     }
 
     public readonly Vector3 Axis(int index) => index switch

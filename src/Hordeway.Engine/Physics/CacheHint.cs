@@ -28,4 +28,20 @@ internal static class CacheHint
             Sse.Prefetch0((void*)line);
         }
     }
+
+    /// <summary>
+    /// Asks for the first two cache lines of an object, where its fields start. The reference is only read as an
+    /// address: should the collector move the object meanwhile, the hint loads a line nobody reads, nothing more.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void LoadObject(object? item)
+    {
+        if (!Sse.IsSupported || item is null)
+        {
+            return;
+        }
+        var address = Unsafe.As<object, nuint>(ref item);
+        Sse.Prefetch0((void*)address);
+        Sse.Prefetch0((void*)(address + CacheLineBytes));
+    }
 }

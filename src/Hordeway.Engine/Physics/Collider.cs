@@ -11,8 +11,8 @@ namespace Hordeway.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
-    // What an unregistered collider keeps of its volume, and the handlers only reports use. A registered collider's
-    // settings and volume live in the world's proxy table, so a move never reads the collider itself.
+    // What an unregistered collider keeps of its volume. A registered collider's settings and volume live in the
+    // world's proxy table, so a move never reads the collider itself.
     private readonly Seldom _seldom;
 
     private protected Collider(ShapeKind kind)
@@ -20,11 +20,16 @@ public abstract class Collider : Component
         _seldom = new Seldom { Source = ShapeSource.Of(kind) };
     }
 
+    // The components of this collider's object that hear its reports: kept on the collider itself, which a report
+    // reads anyway, so that delivering one walks one object fewer.
+    private HandlerCache<ITriggerHandler> _triggerHandlers;
+    private HandlerCache<ICollisionHandler> _collisionHandlers;
+
     /// <summary>The components of this collider's object that hear its trigger reports.</summary>
-    internal ref HandlerCache<ITriggerHandler> TriggerHandlers => ref _seldom.TriggerHandlers;
+    internal ref HandlerCache<ITriggerHandler> TriggerHandlers => ref _triggerHandlers;
 
     /// <summary>The components of this collider's object that hear its contact reports.</summary>
-    internal ref HandlerCache<ICollisionHandler> CollisionHandlers => ref _seldom.CollisionHandlers;
+    internal ref HandlerCache<ICollisionHandler> CollisionHandlers => ref _collisionHandlers;
 
     /// <summary>A trigger reports entering and leaving volumes and pushes nothing.</summary>
     public bool IsTrigger
@@ -126,11 +131,41 @@ public abstract class Collider : Component
     /// <summary>The object's layer changed: the world's copy follows at once.</summary>
     internal void LayerChanged() => World?.LayerChanged(this);
 
+    /// <summary>
+    /// Asks for what delivering a report to this collider reads next (its object, the object's transform, the
+    /// handler lists), once the collider itself is in the cache; <see cref="HintHandlers"/> then asks for the handlers.
+    /// </summary>
+    internal void HintReportPath()
+    {
+        CacheHint.LoadObject(SceneObject);
+        CacheHint.LoadObject(Transform);
+        CacheHint.LoadObject(_triggerHandlers.Cached);
+        CacheHint.LoadObject(_collisionHandlers.Cached);
+    }
+
+    /// <summary>Asks for the handler components themselves, once their lists are in the cache.</summary>
+    internal void HintHandlers()
+    {
+        HintAll(_triggerHandlers.Cached);
+        HintAll(_collisionHandlers.Cached);
+    }
+
+    private static void HintAll<T>(T[]? handlers)
+        where T : class
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers)
+        {
+            CacheHint.LoadObject(handler);
+        }
+    }
+
     private sealed class Seldom
     {
         public ShapeSource Source;
         public WorldShape Shape;
-        public HandlerCache<ITriggerHandler> TriggerHandlers;
-        public HandlerCache<ICollisionHandler> CollisionHandlers;
     }
 }

@@ -12,6 +12,9 @@ internal struct HandlerCache<T>
     private T[]? _handlers;
     private int _version;
 
+    /// <summary>The list as last gathered (null before the first report), for asking the cache for it ahead of use.</summary>
+    public readonly T[]? Cached => _handlers;
+
     public T[] Of(SceneObject sceneObject)
     {
         if (_handlers is null || _version != sceneObject.ComponentsVersion)

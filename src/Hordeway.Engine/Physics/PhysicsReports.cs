@@ -37,15 +37,43 @@ internal sealed class PhysicsReports
 
     public void Deliver()
     {
-        foreach (var report in _exits)
-        {
-            Deliver(report);
-        }
-        foreach (var report in _enters)
-        {
-            Deliver(report);
-        }
+        Deliver(_exits);
+        Deliver(_enters);
         Clear();
+    }
+
+    /// <summary>
+    /// Delivers the reports in order, asking the cache for what later ones read while this one is delivered: the
+    /// colliders a few reports ahead, what they point to nearer, their handlers nearer still. With thousands of
+    /// figures each report's colliders, objects and handlers lie cold in memory, and each hop would wait on the last.
+    /// </summary>
+    private void Deliver(List<Report> reports)
+    {
+        const int CollidersAhead = 12;
+        const int PathAhead = 6;
+        const int HandlersAhead = 3;
+        for (var k = 0; k < reports.Count; k++)
+        {
+            if (k + CollidersAhead < reports.Count)
+            {
+                var ahead = reports[k + CollidersAhead];
+                CacheHint.LoadObject(ahead.A);
+                CacheHint.LoadObject(ahead.B);
+            }
+            if (k + PathAhead < reports.Count)
+            {
+                var ahead = reports[k + PathAhead];
+                ahead.A.HintReportPath();
+                ahead.B.HintReportPath();
+            }
+            if (k + HandlersAhead < reports.Count)
+            {
+                var ahead = reports[k + HandlersAhead];
+                ahead.A.HintHandlers();
+                ahead.B.HintHandlers();
+            }
+            Deliver(reports[k]);
+        }
     }
 
     private void Deliver(in Report report)

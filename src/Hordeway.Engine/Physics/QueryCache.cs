@@ -51,11 +51,11 @@ internal sealed class QueryCache
         var maxX = columns.MaxX;
         var maxZ = columns.MaxZ;
         if (slot.TableVersion != _tableVersion ||
-            slot.MinX != minX || slot.MinZ != minZ || slot.MaxX != maxX || slot.MaxZ != maxZ)
+            slot.MinX != minX || slot.MinZ != minZ || slot.SpanX != maxX - minX || slot.SpanZ != maxZ - minZ)
         {
             Refill(ref slot, minX, minZ, maxX, maxZ, table);
         }
-        ReadOnlySpan<int> members = slot.Count <= InlineMembers.Room ? slot.Inline[..slot.Count] : _lists.AsSpan(slot.Start, slot.Count);
+        ReadOnlySpan<int> members = slot.IsSpilled ? _lists.AsSpan(slot.SpilledStart, slot.SpilledCount) : slot.Inline[..slot.InlineCount];
         ref readonly var box = ref bounds[proxy];
         var flag = flags[proxy];
         foreach (var member in members)
@@ -74,9 +74,9 @@ internal sealed class QueryCache
         var count = _scratch.Count;
         if (count <= InlineMembers.Room)
         {
-            // A room kept in the shared array is given up: the list fits in the slot.
-            slot.Room = 0;
+            // A room kept in the shared array is given up (the slot's own room holds its place): the list fits.
             _scratch.Items.CopyTo(slot.Inline);
+            slot.InlineCount = (byte)count;
         }
         else
         {
@@ -85,17 +85,19 @@ internal sealed class QueryCache
                 // The old room is given up before any copying, so a copy does not keep it.
                 slot.TableVersion = 0;
                 var room = Math.Max(MinimumRoom, count);
-                slot.Start = Reserve(room);
-                slot.Room = room;
+                slot.SpilledStart = Reserve(room);
+                slot.SpilledRoom = room;
             }
-            _scratch.Items.CopyTo(_lists.AsSpan(slot.Start, count));
+            _scratch.Items.CopyTo(_lists.AsSpan(slot.SpilledStart, count));
+            slot.SpilledCount = count;
+            slot.InlineCount = Slot.Spilled;
         }
-        slot.Count = count;
         slot.TableVersion = _tableVersion;
         slot.MinX = minX;
         slot.MinZ = minZ;
-        slot.MaxX = maxX;
-        slot.MaxZ = maxZ;
+        // A query that is not oversized spans at most 64 columns, so fewer than 64 each way.
+        slot.SpanX = (byte)(maxX - minX);
+        slot.SpanZ = (byte)(maxZ - minZ);
     }
 
     private int Reserve(int room)
@@ -149,8 +151,8 @@ internal sealed class QueryCache
             {
                 continue;
             }
-            _lists.AsSpan(slot.Start, slot.Count).CopyTo(_spare.AsSpan(used));
-            slot.Start = used;
+            _lists.AsSpan(slot.SpilledStart, slot.SpilledCount).CopyTo(_spare.AsSpan(used));
+            slot.SpilledStart = used;
             used += slot.Room;
         }
         (_lists, _spare) = (_spare, _lists);
@@ -159,23 +161,48 @@ internal sealed class QueryCache
 
     private struct Slot
     {
+        // What a spilled list's slot holds instead of a count of its own members.
+        public const byte Spilled = byte.MaxValue;
         public int TableVersion;
+
+        // The columns the list was collected over: the low corner and how far the range reaches from it.
         public int MinX;
         public int MinZ;
-        public int MaxX;
-        public int MaxZ;
-        public int Count;
+        public byte SpanX;
+        public byte SpanZ;
+        public byte InlineCount;
 
-        // Where a list too long for the slot starts in the shared array, and the room it has there (0: none).
-        public int Start;
-        public int Room;
+        // The members, or for a list too long for them where it starts in the shared array, its room there and its
+        // count. With the header, one slot fills 40 bytes: the queries read them in order.
         public InlineMembers Inline;
+
+        public readonly bool IsSpilled => InlineCount == Spilled;
+
+        /// <summary>The room a list keeps in the shared array (0: none, the list sits in the slot).</summary>
+        public readonly int Room => IsSpilled ? SpilledRoom : 0;
+
+        public int SpilledStart
+        {
+            readonly get => Inline[0];
+            set => Inline[0] = value;
+        }
+
+        public int SpilledRoom
+        {
+            readonly get => Inline[1];
+            set => Inline[1] = value;
+        }
+
+        public int SpilledCount
+        {
+            readonly get => Inline[2];
+            set => Inline[2] = value;
+        }
     }
 
     [InlineArray(Room)]
     private struct InlineMembers
     {
-        // With the slot's eight numbers, one slot fills 56 bytes: the queries read them in order.
         public const int Room = 6;
         private int _first;
     }

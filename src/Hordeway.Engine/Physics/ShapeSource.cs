@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hordeway.Engine.Core;
 
 namespace Hordeway.Engine.Physics;
@@ -8,31 +9,61 @@ namespace Hordeway.Engine.Physics;
 /// version the volume was last built at. While the collider is registered it lives in the world's proxy table beside
 /// the volume, so a move rebuilds the volume from the transform and the table alone, without reading the collider.
 /// </summary>
+[StructLayout(LayoutKind.Explicit)]
 internal struct ShapeSource
 {
+    [FieldOffset(0)]
     public ShapeKind Kind;
-    public CapsuleDirection Direction;
+
+    // The capsule's axis, in one byte (the enumeration's own type is four).
+    [FieldOffset(1)]
+    private byte _direction;
 
     /// <summary>Waits in the world's queue for the next step (its settings or kind changed), so a move leaves it there.</summary>
+    [FieldOffset(2)]
     public bool RefreshQueued;
 
     /// <summary>The settings changed since the volume was last built.</summary>
+    [FieldOffset(3)]
     public bool Stale;
-    public Vector3 Center;
-    public float Radius;
-    public float Height;
-    public Vector3 Size;
+
+    [FieldOffset(4)]
     public int BuiltAtVersion;
 
-    public static ShapeSource Of(ShapeKind kind) => new()
+    [FieldOffset(8)]
+    public Vector3 Center;
+
+    // A box's size shares its bytes with the radius and height it never has, so that each of thousands of moving
+    // figures reads 32 bytes a move instead of 40.
+    [FieldOffset(20)]
+    public float Radius;
+
+    [FieldOffset(24)]
+    public float Height;
+
+    [FieldOffset(20)]
+    public Vector3 Size;
+
+    public CapsuleDirection Direction
     {
-        Kind = kind,
-        Direction = CapsuleDirection.Y,
-        Radius = 0.5f,
-        Height = 2f,
-        Size = Vector3.One,
-        Stale = true,
-    };
+        readonly get => (CapsuleDirection)_direction;
+        set => _direction = (byte)value;
+    }
+
+    public static ShapeSource Of(ShapeKind kind)
+    {
+        var source = new ShapeSource { Kind = kind, Direction = CapsuleDirection.Y, Stale = true };
+        if (kind == ShapeKind.Box)
+        {
+            source.Size = Vector3.One;
+        }
+        else
+        {
+            source.Radius = 0.5f;
+            source.Height = 2f;
+        }
+        return source;
+    }
 
     /// <summary>Rebuilds <paramref name="shape"/> if the transform moved or the settings changed since it was built.</summary>
     public void Refresh(ref WorldShape shape, Transform transform)

@@ -7,4 +7,9 @@ if (args is [PhysicsStepRun.Command, ..])
     PhysicsStepRun.Run(args.AsSpan(1));
     return;
 }
+if (args is [PhysicsScalingRun.Command, ..])
+{
+    PhysicsScalingRun.Run(args.AsSpan(1));
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -17,33 +17,31 @@ internal sealed class BlobShadowDrawer : IDisposable
     /// <summary>How much longer the patch is along the sun's path under a low sun, at most.</summary>
     private const float MaxStretch = 0.8f;
 
-    /// <summary>The square around a unit disc in the ground plane, facing up; the shader rounds it off.</summary>
-    private readonly Engine.Rendering.Mesh _disc = Meshes.Plane(2f, 2f, "blob shadow");
+    /// <summary>The corners of the square around a unit disc in the ground plane, in the order the patch goes round.</summary>
+    private static readonly Vector2[] _corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
     private readonly SurfaceProgram _program;
     private readonly LitUniforms _uniforms;
-    /// <summary>Room for a level's figures and a big crowd up front, so that a growing crowd allocates nothing mid-run.</summary>
-    private Matrix4x4[] _instances = new Matrix4x4[2048];
+
+    /// <summary>Each corner's world place and its place on the unit disc; room for a level's figures and a big crowd up front.</summary>
+    private readonly QuadBatch _patches = new(2048, 3, 2);
 
     public BlobShadowDrawer()
     {
-        _program = SurfaceProgram.Load("blob shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: true);
+        _program = SurfaceProgram.Load("blob shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, instanced: false);
         _uniforms = new LitUniforms(_program);
     }
 
     /// <summary>Draws the patches of the blobs in view; returns the draw calls and triangles sent.</summary>
-    public unsafe (int DrawCalls, int Triangles) Draw(RenderWorld world, GpuMeshCache meshes, in ViewVolume view, RenderSettings settings, DirectionalLight sun)
+    public (int DrawCalls, int Triangles) Draw(RenderWorld world, in ViewVolume view, RenderSettings settings, DirectionalLight sun)
     {
         var blobs = world.BlobShadows;
-        if (_instances.Length < blobs.Count)
-        {
-            _instances = new Matrix4x4[Math.Max(blobs.Count, _instances.Length * 2)];
-        }
         var direction = sun.Direction;
         var ground = new Vector2(direction.X, direction.Z);
         var along = ground.LengthSquared() > 1e-6f ? Vector2.Normalize(ground) : Vector2.UnitY;
         // A low sun throws a long shadow: stretch with how far the sun is from overhead.
         var stretch = 1f + MaxStretch * Math.Clamp(ground.Length() / MathF.Max(MathF.Abs(direction.Y), 0.2f), 0f, 1f);
-        var count = 0;
+        _patches.Clear();
         for (var i = 0; i < blobs.Count; i++)
         {
             var blob = blobs[i];
@@ -55,30 +53,38 @@ internal sealed class BlobShadowDrawer : IDisposable
             }
             var length = radius * stretch;
             var centre = feet + new Vector3(along.X, 0, along.Y) * (length - radius) + new Vector3(0, Lift, 0);
-            // Row-vector convention: the disc's x along the sun's path, z across it, then moved to the centre.
-            _instances[count++] = new Matrix4x4(
-                along.X * length, 0, along.Y * length, 0,
-                0, 1, 0, 0,
-                -along.Y * radius, 0, along.X * radius, 0,
-                centre.X, centre.Y, centre.Z, 1).ToRaylib();
+            // The disc's x along the sun's path, its z across it.
+            var x = new Vector3(along.X * length, 0, along.Y * length);
+            var z = new Vector3(-along.Y * radius, 0, along.X * radius);
+            var patch = _patches.Add();
+            for (var c = 0; c < 4; c++)
+            {
+                var local = _corners[c];
+                var corner = centre + x * local.X + z * local.Y;
+                var at = patch.Slice(c * 5, 5);
+                at[0] = corner.X;
+                at[1] = corner.Y;
+                at[2] = corner.Z;
+                at[3] = local.X;
+                at[4] = local.Y;
+            }
         }
-        if (count == 0)
+        if (_patches.Count == 0)
         {
             return (0, 0);
         }
         _uniforms.Apply(settings, sun, view.Position, null);
-        var mesh = meshes.Get(_disc);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        fixed (Matrix4x4* buffer = _instances)
-        {
-            Raylib.DrawMeshInstanced(mesh, _program.Material, buffer, count);
-        }
-        InstancedDraws.ReleaseInstanceAttributes(mesh);
+        var triangles = _patches.Draw(_program.Shader);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        return (1, mesh.TriangleCount * count);
+        return (1, triangles);
     }
 
-    public void Dispose() => _program.Dispose();
+    public void Dispose()
+    {
+        _patches.Dispose();
+        _program.Dispose();
+    }
 }

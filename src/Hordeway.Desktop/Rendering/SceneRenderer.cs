@@ -203,13 +203,13 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
             _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
         }
-        var (pictureDraws, pictureTriangles) = _impostors.Draw(_meshes, settings, sun, cameraPosition, shadowMap);
+        var (pictureDraws, pictureTriangles) = _impostors.Draw(settings, sun, cameraPosition, shadowMap, _shadowReach);
         draws += pictureDraws;
         triangles += pictureTriangles;
         Rlgl.SetCullFace(CullBack);
         if (shadows is not null)
         {
-            var (blobDraws, blobTriangles) = _blobShadows.Draw(world, _meshes, view, settings, sun!);
+            var (blobDraws, blobTriangles) = _blobShadows.Draw(world, view, settings, sun!);
             draws += blobDraws;
             triangles += blobTriangles;
         }

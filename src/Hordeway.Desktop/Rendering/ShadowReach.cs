@@ -66,6 +66,16 @@ internal sealed class ShadowReach
             return false;
         }
         var (center, radius) = RenderGroups.BoundingSphere(mesh, transform);
+        return MayShade(center, radius);
+    }
+
+    /// <summary>Whether anything inside the sphere may lie in a caster's shadow.</summary>
+    public bool MayShade(Vector3 center, float radius)
+    {
+        if (_count == 0)
+        {
+            return false;
+        }
         var onLight = Across(center);
         if (onLight.X + radius < _min.X || onLight.X - radius > _max.X || onLight.Y + radius < _min.Y || onLight.Y - radius > _max.Y)
         {

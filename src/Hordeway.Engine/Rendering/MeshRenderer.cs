@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Component
 
     public bool HasColorOverride => _colorOverride.HasValue;
 
+    /// <summary>
+    /// What the renderer that draws this one keeps of it from frame to frame (the distant figure it belongs to), so
+    /// that it finds it again without a look-up; the logic never reads it.
+    /// </summary>
+    public object? DrawState { get; set; }
+
     /// <summary>The colour drawn: the override if set, else the shared material's current colour.</summary>
     public Color Color => _colorOverride ?? SharedMaterial.Color;
 

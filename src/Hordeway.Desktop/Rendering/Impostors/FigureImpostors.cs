@@ -43,7 +43,6 @@ internal sealed class FigureImpostors : IDisposable
     private readonly ImpostorProgram _shadowed = new(shadowed: true);
     private readonly ImpostorProgram _unshadowed = new(shadowed: false);
     private readonly ImpostorBaker _baker = new();
-    private readonly Engine.Rendering.Mesh _quad = Meshes.Plane(2f, 2f, "figure picture");
     private readonly List<WornProp> _props = [];
     private readonly WornLooks _worn = new();
     private ImpostorFrames? _frames;
@@ -110,7 +109,7 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
             var cell = ImpostorAtlas.CellOf(picture, viewIndex);
-            BatchOf(atlas, atlas.PageOf(cell), renderer.Color).Add(Instance(atlas, transform, cell, viewIndex), Vector3.DistanceSquared(center, view.Position));
+            BatchOf(atlas, atlas.PageOf(cell), renderer.Color).Add(Instance(atlas, transform, cell, viewIndex), new Vector4(center, radius), Vector3.DistanceSquared(center, view.Position));
             _worn.Claim(figure);
         }
     }
@@ -129,16 +128,23 @@ internal sealed class FigureImpostors : IDisposable
         }
     }
 
-    /// <summary>Draws the gathered pictures in the view's pass; returns the draw calls and triangles sent.</summary>
-    public unsafe (int DrawCalls, int Triangles) Draw(GpuMeshCache meshes, RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows)
+    /// <summary>
+    /// Draws the gathered pictures in the view's pass; returns the draw calls and triangles sent. With the sun's map,
+    /// the pictures no caster's shadow can reach (<paramref name="reach"/>) are drawn without its look-ups, which the
+    /// software renderer pays for on every pixel: a crowd away from the scenery's shadows then costs what it costs
+    /// without shadows.
+    /// </summary>
+    public (int DrawCalls, int Triangles) Draw(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows, ShadowReach reach)
     {
         if (_worn.ClaimedCount == 0)
         {
             return (0, 0);
         }
-        var program = shadows is null ? _unshadowed : _shadowed;
-        program.ApplyLight(settings, sun, cameraPosition, shadows);
-        var quad = meshes.Get(_quad);
+        _unshadowed.ApplyLight(settings, sun, cameraPosition, null);
+        if (shadows is not null)
+        {
+            _shadowed.ApplyLight(settings, sun, cameraPosition, shadows);
+        }
         var (draws, triangles) = (0, 0);
         Rlgl.DisableBackfaceCulling();
         foreach (var batch in _batches)
@@ -147,15 +153,15 @@ internal sealed class FigureImpostors : IDisposable
             {
                 continue;
             }
-            var sorted = batch.NearestFirst();
-            program.Use(batch.Atlas, batch.Page, batch.Paint);
-            fixed (Matrix4x4* buffer = sorted)
+            var (pictures, unshaded) = batch.NearestFirst(shadows is null ? null : reach);
+            foreach (var (program, start, count) in (ReadOnlySpan<(ImpostorProgram, int, int)>)[(_unshadowed, 0, unshaded), (_shadowed, unshaded, batch.Count - unshaded)])
             {
-                Raylib.DrawMeshInstanced(quad, program.Program.Material, buffer, batch.Count);
+                if (count > 0)
+                {
+                    triangles += program.Draw(pictures, start, count, batch.Atlas, batch.Page, batch.Paint);
+                    draws++;
+                }
             }
-            InstancedDraws.ReleaseInstanceAttributes(quad);
-            draws++;
-            triangles += quad.TriangleCount * batch.Count;
         }
         Rlgl.EnableBackfaceCulling();
         return (draws, triangles);
@@ -184,6 +190,10 @@ internal sealed class FigureImpostors : IDisposable
         _shadowed.Dispose();
         _unshadowed.Dispose();
         _baker.Dispose();
+        foreach (var batch in _batches.Concat(_spare))
+        {
+            batch.Dispose();
+        }
     }
 
     private bool Claimed(MeshRenderer renderer) => _worn.Claimed(renderer);
@@ -195,8 +205,8 @@ internal sealed class FigureImpostors : IDisposable
         Vector3.Dot(direction, new Vector3(m.M31, m.M32, m.M33)) / new Vector3(m.M31, m.M32, m.M33).LengthSquared());
 
     /// <summary>
-    /// The picture's place for raylib (each row becomes a column the shader reads): its right and up half-axes with
-    /// the cell's corner, the direction towards its eye and its middle with the cell's size.
+    /// The picture's place, one row each: its right and up half-axes with the cell's corner, the direction towards its
+    /// eye and its middle with the cell's size.
     /// </summary>
     private static Matrix4x4 Instance(ImpostorAtlas atlas, in Matrix4x4 figure, int cell, int view)
     {
@@ -211,7 +221,7 @@ internal sealed class FigureImpostors : IDisposable
             r.X, r.Y, r.Z, uv.X,
             u.X, u.Y, u.Z, uv.Y,
             t.X, t.Y, t.Z, uv.Z,
-            c.X, c.Y, c.Z, uv.W).ToRaylib();
+            c.X, c.Y, c.Z, uv.W);
     }
 
     /// <summary>The ready pictures of what the figure wears, or none yet (a new look is queued for taking).</summary>
@@ -273,16 +283,13 @@ internal sealed class FigureImpostors : IDisposable
         public long LastSeen { get; set; }
     }
 
-    private sealed class Batch
+    private sealed class Batch : IDisposable
     {
-        public ImpostorAtlas Atlas { get; set; } = null!;
-
-        public int Page { get; set; }
-
-        public Engine.Rendering.Color Paint { get; set; }
-
         /// <summary>Room for a big crowd's distant members up front, so that a growing crowd allocates nothing mid-run.</summary>
         private const int Room = 1024;
+
+        /// <summary>The corners of a picture, as the square it is drawn on goes round: its right and up half-axes' signs.</summary>
+        private static readonly Vector2[] _corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
 
         private Matrix4x4[] _instances = new Matrix4x4[Room];
 
@@ -290,39 +297,92 @@ internal sealed class FigureImpostors : IDisposable
         private float[] _distances = new float[Room];
 
         private int[] _order = new int[Room];
-        private Matrix4x4[] _sorted = new Matrix4x4[Room];
+
+        /// <summary>Each instance's bounding sphere: its centre and radius.</summary>
+        private Vector4[] _spheres = new Vector4[Room];
+
+        /// <summary>Each corner's world place, its place in the atlas, and the picture's right, up and eye directions.</summary>
+        private readonly QuadBatch _pictures = new(Room, 3, 2, 3, 3, 3);
+
+        public ImpostorAtlas Atlas { get; set; } = null!;
+
+        public int Page { get; set; }
+
+        public Engine.Rendering.Color Paint { get; set; }
 
         public int Count { get; set; }
 
-        public void Add(in Matrix4x4 instance, float distance)
+        public void Add(in Matrix4x4 instance, Vector4 sphere, float distance)
         {
             if (Count == _instances.Length)
             {
                 Array.Resize(ref _instances, Count * 2);
                 Array.Resize(ref _distances, Count * 2);
                 Array.Resize(ref _order, Count * 2);
-                Array.Resize(ref _sorted, Count * 2);
+                Array.Resize(ref _spheres, Count * 2);
             }
             _instances[Count] = instance;
+            _spheres[Count] = sphere;
             _distances[Count++] = distance;
         }
 
         /// <summary>
-        /// The instances nearest first, so that the depth test turns away the pixels of the pictures behind. Sorting
-        /// their numbers and copying each matrix once costs less than moving the matrices about in the sort.
+        /// The pictures' corners, nearest picture first, so that the depth test turns away the pixels of the pictures
+        /// behind: first those no shadow of <paramref name="reach"/> can fall on (all of them without one), then the
+        /// rest, each part nearest first; with how many the first part holds. Sorting their numbers and writing each
+        /// picture once costs less than moving the matrices about in the sort.
         /// </summary>
-        public Matrix4x4[] NearestFirst()
+        public (QuadBatch Pictures, int Unshaded) NearestFirst(ShadowReach? reach)
         {
             for (var i = 0; i < Count; i++)
             {
                 _order[i] = i;
             }
             Array.Sort(_distances, _order, 0, Count);
+            _pictures.Clear();
+            var shaded = 0;
             for (var i = 0; i < Count; i++)
             {
-                _sorted[i] = _instances[_order[i]];
+                var sphere = _spheres[_order[i]];
+                if (reach is not null && reach.MayShade(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W))
+                {
+                    // Kept aside in the front of the numbers already written: the shaded ones follow the rest.
+                    _order[shaded++] = _order[i];
+                    continue;
+                }
+                Write(_pictures.Add(), _instances[_order[i]]);
             }
-            return _sorted;
+            var unshaded = _pictures.Count;
+            for (var i = 0; i < shaded; i++)
+            {
+                Write(_pictures.Add(), _instances[_order[i]]);
+            }
+            return (_pictures, unshaded);
+        }
+
+        public void Dispose() => _pictures.Dispose();
+
+        /// <summary>The corners worked out as the drawing program did from the instance, in the same order of operations.</summary>
+        private static void Write(Span<float> picture, in Matrix4x4 instance)
+        {
+            var right = new Vector3(instance.M11, instance.M12, instance.M13);
+            var up = new Vector3(instance.M21, instance.M22, instance.M23);
+            var toward = new Vector3(instance.M31, instance.M32, instance.M33);
+            var middle = new Vector3(instance.M41, instance.M42, instance.M43);
+            for (var c = 0; c < 4; c++)
+            {
+                var corner = _corners[c];
+                var position = middle + right * corner.X + up * corner.Y;
+                var at = picture.Slice(c * 14, 14);
+                at[0] = position.X;
+                at[1] = position.Y;
+                at[2] = position.Z;
+                at[3] = instance.M14 + (corner.X * 0.5f + 0.5f) * instance.M34;
+                at[4] = instance.M24 + (corner.Y * 0.5f + 0.5f) * instance.M44;
+                right.CopyTo(at[5..]);
+                up.CopyTo(at[8..]);
+                toward.CopyTo(at[11..]);
+            }
         }
     }
 }

@@ -9,16 +9,18 @@ namespace Hordeway.Desktop.Rendering.Impostors;
 /// The program that draws figures' pictures, with or without the sun's map look-ups (as the lit program, which it
 /// follows so a figure lights the same as a picture as it does as a mesh), and its inputs.
 /// </summary>
-internal sealed unsafe class ImpostorProgram : IDisposable
+internal sealed class ImpostorProgram : IDisposable
 {
     private readonly LitUniforms _light;
     private readonly PaletteUniform _palette;
+    private readonly int _paint;
 
     public ImpostorProgram(bool shadowed)
     {
-        Program = SurfaceProgram.Load(shadowed ? "figure picture" : "figure picture without shadows", ImpostorShaderSources.DrawVertex, ImpostorShaderSources.DrawFragment, instanced: true, shadowed);
+        Program = SurfaceProgram.Load(shadowed ? "figure picture" : "figure picture without shadows", ImpostorShaderSources.DrawVertex, ImpostorShaderSources.DrawFragment, instanced: false, shadowed);
         _light = new LitUniforms(Program);
         _palette = new PaletteUniform(Program, withSize: false);
+        _paint = Program.Location("colDiffuse");
     }
 
     public SurfaceProgram Program { get; }
@@ -26,18 +28,22 @@ internal sealed unsafe class ImpostorProgram : IDisposable
     public void ApplyLight(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition, ShadowMap? shadows) =>
         _light.Apply(settings, sun, cameraPosition, shadows);
 
-    /// <summary>Draws from a page of <paramref name="atlas"/> in the figures' <paramref name="paint"/>.</summary>
-    public void Use(ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
+    /// <summary>
+    /// Draws <paramref name="count"/> of <paramref name="pictures"/> from <paramref name="start"/> on, taken from a page
+    /// of <paramref name="atlas"/>, in the figures' <paramref name="paint"/>; returns the triangles sent.
+    /// </summary>
+    public int Draw(QuadBatch pictures, int start, int count, ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
     {
         _palette.Set(atlas.Look.Palette);
-        Program.SetColor(paint.ToRaylib());
-        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Page(page);
+        // As raylib hands a material's colour to its programs: the bytes, over 255.
+        var bytes = paint.ToRaylib();
+        Raylib.SetShaderValue(Program.Shader, _paint, new Vector4(bytes.R, bytes.G, bytes.B, bytes.A) / 255f, ShaderUniformDataType.Vec4);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlas.Page(page).Id);
+        var triangles = pictures.Draw(Program.Shader, start, count);
+        Rlgl.DisableTexture();
+        return triangles;
     }
 
-    public void Dispose()
-    {
-        // The atlases belong to their looks: the material must not take one with it.
-        Program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Program.Dispose();
-    }
+    public void Dispose() => Program.Dispose();
 }

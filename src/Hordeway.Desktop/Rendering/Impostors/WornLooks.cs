@@ -8,7 +8,7 @@ namespace Hordeway.Desktop.Rendering.Impostors;
 /// wears and the renderers on its anchors, kept until a prop is put on or taken off (props are put on and taken off
 /// whole, never changed in place, so the body's hierarchy is what can change the look), and whether it is
 /// a picture this frame. A steady frame of a thousand distant figures then hashes nothing and walks no hierarchy, and
-/// telling whether a renderer belongs to a picture is one look-up.
+/// telling whether a renderer belongs to a picture reads the figure it keeps in <see cref="MeshRenderer.DrawState"/>.
 /// </summary>
 internal sealed class WornLooks
 {
@@ -21,8 +21,6 @@ internal sealed class WornLooks
     /// </summary>
     private const int Room = 2048;
 
-    /// <summary>Bodies and the renderers on their anchors, each to its figure.</summary>
-    private readonly Dictionary<MeshRenderer, Figure> _byRenderer = new(Room * 4, ReferenceEqualityComparer.Instance);
     private readonly List<Figure> _figures = new(Room);
     private readonly Stack<Figure> _spare = new(Room);
     private long _frame;
@@ -31,7 +29,7 @@ internal sealed class WornLooks
     {
         for (var i = 0; i < Room; i++)
         {
-            _spare.Push(new Figure());
+            _spare.Push(new Figure(this));
         }
     }
 
@@ -53,12 +51,12 @@ internal sealed class WornLooks
         var figure = known;
         if (figure is null || figure.Body != body)
         {
-            figure = _spare.Count > 0 ? _spare.Pop() : new Figure();
+            figure = _spare.Count > 0 ? _spare.Pop() : new Figure(this);
             figure.Body = body;
             figure.Animator = body.SceneObject.GetComponent<MobMeshAnimator>() is { } found && AnchoredOn(found, body.Transform) ? found : null;
             figure.HierarchyVersion = -1;
             figure.ClaimedFrame = -1;
-            _byRenderer[body] = figure;
+            body.DrawState = figure;
             _figures.Add(figure);
         }
         figure.LastSeen = _frame;
@@ -74,7 +72,7 @@ internal sealed class WornLooks
             WornProps.Renderers(animator, figure.OnAnchors);
             foreach (var renderer in figure.OnAnchors)
             {
-                _byRenderer[renderer] = figure;
+                renderer.DrawState = figure;
             }
             figure.HierarchyVersion = versions;
         }
@@ -82,7 +80,7 @@ internal sealed class WornLooks
     }
 
     /// <summary>The figure <paramref name="renderer"/> is the body of or hangs on, as far as known; null for any other.</summary>
-    public Figure? Known(MeshRenderer renderer) => _byRenderer.GetValueOrDefault(renderer);
+    public Figure? Known(MeshRenderer renderer) => renderer.DrawState is Figure figure && figure.Owner == this ? figure : null;
 
     /// <summary>Marks <paramref name="figure"/>'s body and everything on its anchors as drawn as a picture this frame.</summary>
     public void Claim(Figure figure)
@@ -93,7 +91,7 @@ internal sealed class WornLooks
 
     /// <summary>Whether <paramref name="renderer"/> is the body of a figure claimed this frame or hangs on its anchors.</summary>
     public bool Claimed(MeshRenderer renderer) =>
-        ClaimedCount > 0 && _byRenderer.TryGetValue(renderer, out var figure) && figure.ClaimedFrame == _frame;
+        ClaimedCount > 0 && renderer.DrawState is Figure figure && figure.Owner == this && figure.ClaimedFrame == _frame;
 
     /// <summary>Once a frame, before the first claim: no figure is claimed yet, and now and then the figures nobody asked about for a while are forgotten.</summary>
     public void BeginFrame()
@@ -113,9 +111,9 @@ internal sealed class WornLooks
             _figures[i] = _figures[^1];
             _figures.RemoveAt(_figures.Count - 1);
             Unlist(figure.OnAnchors, figure);
-            if (_byRenderer.TryGetValue(figure.Body, out var listed) && listed == figure)
+            if (figure.Body.DrawState == figure)
             {
-                _byRenderer.Remove(figure.Body);
+                figure.Body.DrawState = null;
             }
             figure.Body = null!;
             figure.Animator = null;
@@ -132,16 +130,19 @@ internal sealed class WornLooks
     {
         foreach (var renderer in renderers)
         {
-            if (_byRenderer.TryGetValue(renderer, out var listed) && listed == figure)
+            if (renderer.DrawState == figure)
             {
-                _byRenderer.Remove(renderer);
+                renderer.DrawState = null;
             }
         }
         renderers.Clear();
     }
 
-    internal sealed class Figure
+    internal sealed class Figure(WornLooks owner)
     {
+        /// <summary>Whose figure this is: another renderer's keeps figures of its own on the same renderers.</summary>
+        public WornLooks Owner { get; } = owner;
+
         public MeshRenderer Body { get; set; } = null!;
 
         public MobMeshAnimator? Animator { get; set; }

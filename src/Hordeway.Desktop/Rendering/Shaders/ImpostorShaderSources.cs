@@ -90,11 +90,13 @@ void main()
 """;
 
     public const string DrawVertex = """
-// One picture per instance. The instance's columns: the picture's right and up half-axes in the world with the
-// atlas cell's corner in their w, the direction towards the picture's eye and the picture's middle with the cell's
-// size in theirs.
-in vec3 vertexPosition;
-layout(location = 10) in mat4 instanceTransform;
+// Each picture's corners come in world space with their place in the atlas, and with the picture's right and up
+// half-axes in the world and the direction towards its eye.
+layout(location = 0) in vec3 cornerPosition;
+layout(location = 1) in vec2 cornerUv;
+layout(location = 2) in vec3 cornerRight;
+layout(location = 3) in vec3 cornerUp;
+layout(location = 4) in vec3 cornerToward;
 
 uniform mat4 mvp;
 #ifdef SHADOWS
@@ -110,14 +112,11 @@ out vec3 fragShadowPoint;
 
 void main()
 {
-    vec2 corner = vertexPosition.xz;
-    vec3 right = instanceTransform[0].xyz;
-    vec3 up = instanceTransform[1].xyz;
-    vec4 world = vec4(instanceTransform[3].xyz + right * corner.x + up * corner.y, 1.0);
+    vec4 world = vec4(cornerPosition, 1.0);
     gl_Position = mvp * world;
     fragWorld = world.xyz;
-    fragUv = vec2(instanceTransform[0].w, instanceTransform[1].w) + (corner * 0.5 + 0.5) * vec2(instanceTransform[2].w, instanceTransform[3].w);
-    fragFrame = mat3(normalize(right), normalize(up), instanceTransform[2].xyz);
+    fragUv = cornerUv;
+    fragFrame = mat3(normalize(cornerRight), normalize(cornerUp), cornerToward);
 #ifdef SHADOWS
     vec4 lightClip = lightViewProj * world;
     fragShadowPoint = lightClip.xyz / lightClip.w * 0.5 + 0.5;
@@ -159,10 +158,11 @@ void main()
     vec3 base = entry.rgb * mix(vec3(1.0), colDiffuse.rgb, entry.a);
     vec3 normal = normalize(fragFrame * octDecode(texel.gb));
     float facing = max(dot(normal, -lightDirection), 0.0);
+    // Summed as the shadowed variant sums them, so that a picture no shadow reaches comes out the same drawn by either.
 #ifdef SHADOWS
     vec3 color = base * ambientColor + base * lightColor * facing * sunVisibility(fragShadowPoint, mix(0.004, 0.0008, facing));
 #else
-    vec3 color = base * (ambientColor + lightColor * facing);
+    vec3 color = base * ambientColor + base * lightColor * facing;
 #endif
     float distance = length(fragWorld - cameraPosition);
     finalColor = vec4(mix(color, fogColor, fogAmount(distance)), 1.0);

@@ -191,47 +191,49 @@ void main()
 """;
 
     public const string BlobVertex = """
-// A blob shadow: a unit square per instance; the fragments find their distance from its centre.
-in vec3 vertexPosition;
-layout(location = 10) in mat4 instanceTransform;
+// A blob shadow: each patch's corners come in world space with their place on the unit disc.
+layout(location = 0) in vec3 cornerPosition;
+layout(location = 1) in vec2 cornerLocal;
 
 uniform mat4 mvp;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
 
 out vec3 fragWorld;
 out vec2 fragLocal;
+flat out float fragDarkness;
 
 void main()
 {
-    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    gl_Position = mvp * world;
-    fragWorld = world.xyz;
-    fragLocal = vertexPosition.xz;
+    gl_Position = mvp * vec4(cornerPosition, 1.0);
+    fragWorld = cornerPosition;
+    fragLocal = cornerLocal;
+    // As dark as the sun's own shadow on open ground: what is left is the ambient light alone. The same for every
+    // pixel, so worked out per corner.
+    float facing = max(-lightDirection.y, 0.0);
+    vec3 lit = ambientColor + lightColor * facing;
+    vec3 kept = ambientColor / max(lit, vec3(0.001));
+    fragDarkness = 1.0 - dot(kept, vec3(0.299, 0.587, 0.114));
 }
 """;
 
     public const string BlobFragment = Fog + """
 in vec3 fragWorld;
 in vec2 fragLocal;
+flat in float fragDarkness;
 
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
 
 out vec4 finalColor;
 
 void main()
 {
-    // As dark as the sun's own shadow on open ground: what is left is the ambient light alone.
-    float facing = max(-lightDirection.y, 0.0);
-    vec3 lit = ambientColor + lightColor * facing;
-    vec3 kept = ambientColor / max(lit, vec3(0.001));
-    float darkness = 1.0 - dot(kept, vec3(0.299, 0.587, 0.114));
     float distance = length(fragWorld - cameraPosition);
     float fog = fogAmount(distance);
     // Dark at the centre, clear at the rim and beyond it: a round patch from two triangles.
     float core = smoothstep(0.0, 0.6, 1.0 - length(fragLocal));
-    finalColor = vec4(0.0, 0.0, 0.0, darkness * core * (1.0 - fog));
+    finalColor = vec4(0.0, 0.0, 0.0, fragDarkness * core * (1.0 - fog));
 }
 """;
 

@@ -40,6 +40,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>The patches written since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The corners written since the last <see cref="Clear"/>, patch after patch.</summary>
+    public ReadOnlySpan<float> Corners => _corners.AsSpan(0, Count * 4 * FloatsPerCorner);
+
     public void Clear()
     {
         Count = 0;

@@ -17,9 +17,6 @@ internal sealed class BlobShadowDrawer : IDisposable
     /// <summary>How much longer the patch is along the sun's path under a low sun, at most.</summary>
     private const float MaxStretch = 0.8f;
 
-    /// <summary>The corners of the square around a unit disc in the ground plane, in the order the patch goes round.</summary>
-    private static readonly Vector2[] _corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
-
     private readonly SurfaceProgram _program;
     private readonly LitUniforms _uniforms;
 
@@ -59,14 +56,8 @@ internal sealed class BlobShadowDrawer : IDisposable
             var patch = _patches.Add();
             for (var c = 0; c < 4; c++)
             {
-                var local = _corners[c];
-                var corner = centre + x * local.X + z * local.Y;
-                var at = patch.Slice(c * 5, 5);
-                at[0] = corner.X;
-                at[1] = corner.Y;
-                at[2] = corner.Z;
-                at[3] = local.X;
-                at[4] = local.Y;
+                // Its place on the unit disc, which the square holds.
+                QuadBatch.CornerSigns[c].CopyTo(_patches.Corner(patch, c, centre, x, z));
             }
         }
         if (_patches.Count == 0)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Hordeway.Desktop.Rendering;
@@ -37,6 +38,11 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public int FloatsPerCorner { get; }
 
+    /// <summary>A patch's corners in the order its triangles take them: the signs of its two half-axes at each.</summary>
+    public static ReadOnlySpan<Vector2> CornerSigns => _cornerSigns;
+
+    private static readonly Vector2[] _cornerSigns = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
     /// <summary>The patches written since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
@@ -58,6 +64,21 @@ internal sealed unsafe class QuadBatch : IDisposable
             Array.Resize(ref _corners, _corners.Length * 2);
         }
         return _corners.AsSpan(Count++ * size, size);
+    }
+
+    /// <summary>
+    /// Writes the world place of corner <paramref name="corner"/> of <paramref name="patch"/> (from <see cref="Add"/>),
+    /// its middle and half-axes given, added up in that order; returns the corner's floats after its place.
+    /// </summary>
+    public Span<float> Corner(Span<float> patch, int corner, Vector3 middle, Vector3 first, Vector3 second)
+    {
+        var signs = _cornerSigns[corner];
+        var position = middle + first * signs.X + second * signs.Y;
+        var at = patch.Slice(corner * FloatsPerCorner, FloatsPerCorner);
+        at[0] = position.X;
+        at[1] = position.Y;
+        at[2] = position.Z;
+        return at[3..];
     }
 
     /// <summary>

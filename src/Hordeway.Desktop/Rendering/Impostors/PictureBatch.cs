@@ -11,9 +11,6 @@ internal sealed class PictureBatch : IDisposable
     /// <summary>Room for a big crowd's distant members up front, so that a growing crowd allocates nothing mid-run.</summary>
     private const int Room = 1024;
 
-    /// <summary>The corners of a picture, as the square it is drawn on goes round: its right and up half-axes' signs.</summary>
-    private static readonly Vector2[] _corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
-
     private Matrix4x4[] _instances = new Matrix4x4[Room];
 
     /// <summary>Each instance's squared distance from the eye.</summary>
@@ -78,12 +75,12 @@ internal sealed class PictureBatch : IDisposable
                 _order[shaded++] = _order[i];
                 continue;
             }
-            Write(_pictures.Add(), _instances[_order[i]]);
+            Write(_instances[_order[i]]);
         }
         var unshaded = _pictures.Count;
         for (var i = 0; i < shaded; i++)
         {
-            Write(_pictures.Add(), _instances[_order[i]]);
+            Write(_instances[_order[i]]);
         }
         return (_pictures, unshaded);
     }
@@ -91,25 +88,22 @@ internal sealed class PictureBatch : IDisposable
     public void Dispose() => _pictures.Dispose();
 
     /// <summary>The corners worked out as the drawing program did from the instance, in the same order of operations.</summary>
-    private static void Write(Span<float> picture, in Matrix4x4 instance)
+    private void Write(in Matrix4x4 instance)
     {
         var right = new Vector3(instance.M11, instance.M12, instance.M13);
         var up = new Vector3(instance.M21, instance.M22, instance.M23);
         var toward = new Vector3(instance.M31, instance.M32, instance.M33);
         var middle = new Vector3(instance.M41, instance.M42, instance.M43);
+        var picture = _pictures.Add();
         for (var c = 0; c < 4; c++)
         {
-            var corner = _corners[c];
-            var position = middle + right * corner.X + up * corner.Y;
-            var at = picture.Slice(c * 14, 14);
-            at[0] = position.X;
-            at[1] = position.Y;
-            at[2] = position.Z;
-            at[3] = instance.M14 + (corner.X * 0.5f + 0.5f) * instance.M34;
-            at[4] = instance.M24 + (corner.Y * 0.5f + 0.5f) * instance.M44;
-            right.CopyTo(at[5..]);
-            up.CopyTo(at[8..]);
-            toward.CopyTo(at[11..]);
+            var signs = QuadBatch.CornerSigns[c];
+            var at = _pictures.Corner(picture, c, middle, right, up);
+            at[0] = instance.M14 + (signs.X * 0.5f + 0.5f) * instance.M34;
+            at[1] = instance.M24 + (signs.Y * 0.5f + 0.5f) * instance.M44;
+            right.CopyTo(at[2..]);
+            up.CopyTo(at[5..]);
+            toward.CopyTo(at[8..]);
         }
     }
 }

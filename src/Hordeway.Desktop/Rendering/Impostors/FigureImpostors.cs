@@ -154,7 +154,10 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
             var (pictures, unshaded) = batch.NearestFirst(shadows is null ? null : reach);
-            foreach (var (program, start, count) in (ReadOnlySpan<(ImpostorProgram, int, int)>)[(_unshadowed, 0, unshaded), (_shadowed, unshaded, batch.Count - unshaded)])
+            DrawPart(_unshadowed, 0, unshaded);
+            DrawPart(_shadowed, unshaded, batch.Count - unshaded);
+
+            void DrawPart(ImpostorProgram program, int start, int count)
             {
                 if (count > 0)
                 {

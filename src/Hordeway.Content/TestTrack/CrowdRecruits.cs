@@ -115,6 +115,9 @@ public sealed class CrowdRecruits : Component
                           ?? throw new InvalidOperationException($"The join trigger of '{_figure.Name}' has no collider.");
             recruiter.CollisionDetect(relay => relay.OnTriggerEnter(trigger));
         }
+        // Every recruit outlives the young generations: collected a batch at a time, each costs a millisecond or two,
+        // where the runtime's own collection of a thousand at once held a frame for 40–70 ms.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
         if (_joined == _places.Count)
         {
             Enabled = false;

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly KeyboardPoller _keyboard;
     private readonly FontLibrary _fonts;
+    private readonly TextWorkers _textWorkers;
     private readonly WindowKeeper _window;
     private readonly EdgeSmoothing? _edgeSmoothing;
     private readonly MemoryReport _memory;
@@ -56,7 +57,8 @@ public sealed class DesktopHost : IDisposable
         _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         var rasterizer = new TextRasterizer(_fonts);
         rasterizer.WarmUp();
-        Text = new TextCache(rasterizer);
+        _textWorkers = new TextWorkers(_fonts, TextWorkers.ThreadsFor(Environment.ProcessorCount));
+        Text = new TextCache(rasterizer, workers: _textWorkers);
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
         TextTextures = new TextTextures(Text);
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
@@ -286,6 +288,7 @@ public sealed class DesktopHost : IDisposable
         TextTextures.Dispose();
         Sprites.Dispose();
         Text.Clear();
+        _textWorkers.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
         Services.Dispose();

@@ -75,11 +75,13 @@ public static class HitchBench
             var fighting = crowd is { IsAlive: true, State: CrowdState.BossFight };
             var collections = GC.CollectionCount(0);
             var uploads = host.Renderer.MeshUploads;
+            var textTicks = host.TextTextures.FrameThreadTicks;
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
             times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             parts[frame] = new FrameParts(host.LastStepMilliseconds - host.Renderer.LastRenderMilliseconds, host.Renderer.LastRenderMilliseconds,
-                (int)(host.Text.Rendered - texts), GC.CollectionCount(0) - collections, (int)(host.Renderer.MeshUploads - uploads));
+                (int)(host.Text.Rendered - texts), GC.CollectionCount(0) - collections, (int)(host.Renderer.MeshUploads - uploads),
+                Stopwatch.GetElapsedTime(0, host.TextTextures.FrameThreadTicks - textTicks).TotalMilliseconds);
 
             var kind = Kind.None;
             if (ui is null && UI.Instance is { } found)
@@ -143,10 +145,11 @@ public static class HitchBench
             throw new InvalidOperationException("The bench ran no steady frame: give it more --frames.");
         }
         var steady = steadyFrames[steadyFrames.Length / 2];
+        var steadyTexts = Enumerable.Range(0, frames).Where(i => (kinds[i] & ~Kind.BossFight) == Kind.None).Select(i => parts[i].Texts).Order().ToArray();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-hitch: the game under --autoplay from castle {boss + 1} (a boss), window {host.ScreenWidth}x{host.ScreenHeight}, {frames} frames of 1/60 s, {levels} levels built, load average {LoadAverage()}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  steady frame (median of {steadyFrames.Length}): {steady:F2} ms, 95th percentile {steadyFrames[steadyFrames.Length * 95 / 100]:F2} ms"));
+            $"  steady frame (median of {steadyFrames.Length}): {steady:F2} ms, 95th percentile {steadyFrames[steadyFrames.Length * 95 / 100]:F2} ms; its texts {steadyTexts[steadyTexts.Length / 2]:F3} ms, 95th percentile {steadyTexts[steadyTexts.Length * 95 / 100]:F3} ms"));
         Report(output, parts, "the game scene's build, behind the loading cover", times, kinds, steady, k => (k & Kind.SceneBuilt) != 0);
         Report(output, parts, "the first level shown, behind the loading cover", times, kinds, steady, k => (k & Kind.Start) != 0 && (k & Kind.LevelBuild) != 0);
         Report(output, parts, "the rest of the start (the loading steps, the first level built over frames, the cover fading out)", times, kinds, steady,
@@ -248,12 +251,14 @@ public static class HitchBench
     {
         var count = 0;
         var worst = -1;
+        var worstTexts = 0.0;
         for (var i = 0; i < times.Length; i++)
         {
             if (belongs(kinds[i]))
             {
                 count++;
                 worst = worst < 0 || times[i] > times[worst] ? i : worst;
+                worstTexts = Math.Max(worstTexts, parts[i].Texts);
             }
         }
         if (worst < 0)
@@ -263,11 +268,12 @@ public static class HitchBench
         }
         var part = parts[worst];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what}: {count} frames, worst {times[worst]:F2} ms ({times[worst] / steady:F2}x the steady frame; logic {part.Logic:F2} ms, 3D view {part.View:F2} ms, {part.NewTexts} new texts, {part.Uploads} meshes uploaded, {part.Collections} collections)"));
+            $"  {what}: {count} frames, worst {times[worst]:F2} ms ({times[worst] / steady:F2}x the steady frame; logic {part.Logic:F2} ms, 3D view {part.View:F2} ms, {part.NewTexts} new texts, {part.Uploads} meshes uploaded, {part.Collections} collections, texts {part.Texts:F2} ms); the texts' worst frame {worstTexts:F2} ms"));
     }
 
     /// <summary>Where a frame's time went, beside what it drew or uploaded new and the collections that ran inside it.</summary>
-    private readonly record struct FrameParts(double Logic, double View, int NewTexts, int Collections, int Uploads);
+    /// <param name="Texts">What getting the labels' pictures cost the frame thread.</param>
+    private readonly record struct FrameParts(double Logic, double View, int NewTexts, int Collections, int Uploads, double Texts);
 
     private static string LoadAverage()
     {

@@ -1,3 +1,4 @@
+using Hordeway.Desktop.Text;
 using Hordeway.Desktop.Ui;
 using Hordeway.Engine.Rendering;
 using Raylib_cs;
@@ -16,6 +17,7 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
+        ExpectLabels(world);
         for (var i = 0; i < world.Sprites.Count; i++)
         {
             var sprite = world.Sprites[i];
@@ -41,9 +43,9 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
             {
                 continue;
             }
-            var bitmap = texts.Cache.Get(label.Text, look.Style);
+            var texture = texts.Picture(label, TextRequest.Plain(label.Text, look.Style), out var bitmap);
             var worldPerPixel = label.Size * label.Transform.LossyScale.Y / LabelPixelSize;
-            WorldQuads.Begin(texts.Get(bitmap).Id);
+            WorldQuads.Begin(texture.Id);
             WorldQuads.Quad(label.Transform.Position, right * (bitmap.Width * worldPerPixel * 0.5f), up * (bitmap.Height * worldPerPixel * 0.5f),
                 new Raylib_cs.Color((byte)255, (byte)255, (byte)255, look.Opacity));
             WorldQuads.End();
@@ -52,5 +54,19 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         return drawn;
+    }
+
+    /// <summary>The labels' texts told ahead, so that new ones are drawn side by side off the frame thread.</summary>
+    private void ExpectLabels(RenderWorld world)
+    {
+        for (var i = 0; i < world.Labels.Count; i++)
+        {
+            var label = world.Labels[i];
+            var look = LabelLook.Of(label, LabelPixelSize);
+            if (label.Text.Length > 0 && look.Opacity > 0)
+            {
+                texts.Expect(TextRequest.Plain(label.Text, look.Style));
+            }
+        }
     }
 }

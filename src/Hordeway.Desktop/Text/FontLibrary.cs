@@ -3,7 +3,11 @@ using SkiaSharp.HarfBuzz;
 
 namespace Hordeway.Desktop.Text;
 
-/// <summary>The shipped faces, regular and bold, for each script, with one shaper per face.</summary>
+/// <summary>
+/// The shipped faces, regular and bold, for each script, with one shaper per face. A shaper keeps its own buffer, so
+/// a library serves one thread at a time; another thread takes <see cref="ForAnotherThread"/>, which shares the
+/// faces (and with them Skia's cache of drawn glyphs) but shapes with its own shapers.
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private static readonly (FontScript Script, bool Bold, string File)[] _files =
@@ -16,10 +20,12 @@ public sealed class FontLibrary : IDisposable
 
     private readonly SKTypeface[] _typefaces;
     private readonly SKShaper[] _shapers;
+    private readonly bool _ownsTypefaces;
 
-    private FontLibrary(SKTypeface[] typefaces)
+    private FontLibrary(SKTypeface[] typefaces, bool ownsTypefaces)
     {
         _typefaces = typefaces;
+        _ownsTypefaces = ownsTypefaces;
         _shapers = [.. typefaces.Select(t => new SKShaper(t))];
     }
 
@@ -51,8 +57,11 @@ public sealed class FontLibrary : IDisposable
             }
             throw;
         }
-        return new FontLibrary(typefaces);
+        return new FontLibrary(typefaces, ownsTypefaces: true);
     }
+
+    /// <summary>The same faces with shapers of their own, for another thread; dispose it before this library.</summary>
+    public FontLibrary ForAnotherThread() => new(_typefaces, ownsTypefaces: false);
 
     internal SKTypeface Typeface(FontScript script, bool bold) => _typefaces[IndexOf(script, bold)];
 
@@ -63,6 +72,10 @@ public sealed class FontLibrary : IDisposable
         foreach (var shaper in _shapers)
         {
             shaper.Dispose();
+        }
+        if (!_ownsTypefaces)
+        {
+            return;
         }
         foreach (var typeface in _typefaces)
         {

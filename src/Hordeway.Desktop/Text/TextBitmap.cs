@@ -29,6 +29,9 @@ public sealed class TextBitmap
 
     public byte[] Pixels { get; }
 
+    /// <summary>Set when the bitmap leaves the cache: its texture is gone, so nothing may draw it again.</summary>
+    public bool Released { get; internal set; }
+
     /// <summary>The alpha of the pixel at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public byte AlphaAt(int x, int y) => Pixels[((y * Width) + x) * 4 + 3];
 }

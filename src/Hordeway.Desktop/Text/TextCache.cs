@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hordeway.Desktop.Text;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Hordeway.Desktop.Text;
 /// of texts never shown again, each with its texture. A text that stood on screen for a while (a panel's caption,
 /// a level's label) stays for <see cref="UnusedFramesOfSteadyTexts"/> frames instead: the level-start panel comes
 /// back after every level, and drawing all its texts anew made the frame that shows the next level a hitch.
+/// With <see cref="TextWorkers"/>, texts asked for ahead (<see cref="Prepare"/>) are drawn on their threads and
+/// taken in by the frame thread when asked for; the cache itself belongs to the frame thread.
 /// </summary>
 public sealed class TextCache
 {
@@ -20,18 +24,25 @@ public sealed class TextCache
     /// <summary>About a hundred seconds: longer than a level and the screens after it.</summary>
     public const int UnusedFramesOfSteadyTexts = 6000;
 
+    /// <summary>How many texts may wait to be drawn ahead at once; beyond that a text is drawn when it is needed.</summary>
+    public const int MostWaiting = 64;
+
     private readonly TextRasterizer _rasterizer;
+    private readonly TextWorkers? _workers;
     private readonly int _capacity;
-    private readonly Dictionary<Key, LinkedListNode<Entry>> _entries = [];
+    private readonly Dictionary<TextRequest, LinkedListNode<Entry>> _entries = [];
     private readonly LinkedList<Entry> _recency = new();
-    private readonly Dictionary<Key, float> _fittedSizes = [];
+    private readonly Dictionary<TextRequest, float> _fittedSizes = [];
+    private readonly Dictionary<TextRequest, TextJob> _waiting = [];
     private long _frame;
 
-    public TextCache(TextRasterizer rasterizer, int capacity = 512)
+    /// <param name="workers">Threads that draw texts asked for ahead (<see cref="Prepare"/>); without them every text is drawn on the caller's thread.</param>
+    public TextCache(TextRasterizer rasterizer, int capacity = 512, TextWorkers? workers = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _rasterizer = rasterizer;
         _capacity = capacity;
+        _workers = workers;
     }
 
     /// <summary>Raised for a bitmap that left the cache, so its owner can free the texture made from it.</summary>
@@ -39,33 +50,96 @@ public sealed class TextCache
 
     public int Count => _entries.Count;
 
-    /// <summary>How many bitmaps were drawn because the cache did not hold them; a bench counts the frames that drew new texts by it.</summary>
+    /// <summary>The frames counted by <see cref="EndFrame"/>.</summary>
+    public long Frame => _frame;
+
+    /// <summary>
+    /// How many new texts the cache took on: drawn on the caller's thread, queued to be drawn ahead, or taken in from
+    /// ahead. A bench counts the frames that handled new texts by it.
+    /// </summary>
     public long Rendered { get; private set; }
 
     /// <summary>The pixels the cached bitmaps hold, in bytes.</summary>
     public long PixelBytes { get; private set; }
 
-    public TextBitmap Get(string text, TextStyle style)
-    {
-        var key = new Key(text, style, 0, 0, 0);
-        return Find(key) ?? Add(key, _rasterizer.Render(text, style));
-    }
+    /// <summary>Texts queued to be drawn ahead that no one has taken yet.</summary>
+    public int WaitingCount => _waiting.Count;
+
+    /// <summary>Whether <see cref="Prepare"/> can take another text now.</summary>
+    public bool CanPrepare => _workers is { Failure: null } && _waiting.Count < MostWaiting;
+
+    public TextBitmap Get(string text, TextStyle style) => Get(TextRequest.Plain(text, style));
 
     /// <summary>The text drawn at the largest size up to the style's that fits the box (see <see cref="TextRasterizer.FitSize"/>).</summary>
-    public TextBitmap GetFitted(string text, TextStyle style, float boxWidth, float boxHeight, float minSize = 6)
+    public TextBitmap GetFitted(string text, TextStyle style, float boxWidth, float boxHeight, float minSize = 6) =>
+        Get(TextRequest.Fitted(text, style, boxWidth, boxHeight, minSize));
+
+    /// <summary>The text's bitmap, drawn now unless it is cached or drawn ahead already.</summary>
+    public TextBitmap Get(in TextRequest request)
     {
-        var key = new Key(text, style, boxWidth, boxHeight, minSize);
-        if (Find(key) is { } bitmap)
+        if (Find(request) is { } bitmap)
         {
             return bitmap;
         }
-        return Add(key, _rasterizer.Render(text, style with { Size = FittedSize(text, style, boxWidth, boxHeight, minSize) }));
+        if (_waiting.Remove(request, out var job))
+        {
+            if (job.IsDone)
+            {
+                return Add(request, job.Result());
+            }
+            // One no worker has begun is drawn here. One a worker is drawing is drawn here as well rather than waited
+            // for: on a busy machine the worker may be off its core for longer than the text takes.
+            if (job.TryClaim())
+            {
+                job.Run(_rasterizer);
+                return Add(request, job.Result());
+            }
+        }
+        return Add(request, request.DrawWith(_rasterizer));
+    }
+
+    /// <summary>The text's bitmap if it is in the cache or has been drawn ahead; never draws or queues anything.</summary>
+    public bool TryGetReady(in TextRequest request, [NotNullWhen(true)] out TextBitmap? bitmap)
+    {
+        bitmap = Find(request);
+        if (bitmap is not null)
+        {
+            return true;
+        }
+        if (_waiting.TryGetValue(request, out var job) && job.IsDone)
+        {
+            _waiting.Remove(request);
+            bitmap = Add(request, job.Result());
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the text is in the cache or drawn ahead and waiting to be taken; touches nothing.</summary>
+    public bool IsReady(in TextRequest request) =>
+        _entries.ContainsKey(request) || (_waiting.TryGetValue(request, out var job) && job.IsDone);
+
+    /// <summary>
+    /// Queues the text to be drawn off the frame thread, so that asking for it later costs no drawing. Does nothing
+    /// when it is cached or queued already, or when <see cref="CanPrepare"/> is false.
+    /// </summary>
+    public void Prepare(in TextRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request.Text);
+        if (!CanPrepare || _entries.ContainsKey(request) || _waiting.ContainsKey(request))
+        {
+            return;
+        }
+        var job = new TextJob(request, _frame);
+        _waiting.Add(request, job);
+        Rendered++;
+        _workers!.Enqueue(job);
     }
 
     /// <summary>The largest size up to the style's at which the text fits the box, measured once per text, style and box.</summary>
     public float FittedSize(string text, TextStyle style, float boxWidth, float boxHeight, float minSize = 6)
     {
-        var key = new Key(text, style, boxWidth, boxHeight, minSize);
+        var key = TextRequest.Fitted(text, style, boxWidth, boxHeight, minSize);
         if (_fittedSizes.TryGetValue(key, out var size))
         {
             return size;
@@ -87,6 +161,14 @@ public sealed class TextCache
         {
             return;
         }
+        // Texts drawn ahead that no frame took (a counter's number it skipped) go the way unused texts go.
+        foreach (var (request, job) in _waiting)
+        {
+            if (job.IsDone && _frame - job.QueuedFrame >= UnusedFrames)
+            {
+                _waiting.Remove(request);
+            }
+        }
         // The recency list runs from the latest use to the oldest, so the unused entries are its tail.
         var node = _recency.Last;
         while (node is not null && _frame - node.Value.LastUsed >= UnusedFrames)
@@ -105,14 +187,16 @@ public sealed class TextCache
     {
         foreach (var entry in _recency)
         {
+            entry.Bitmap.Released = true;
             Evicted?.Invoke(entry.Bitmap);
         }
         _recency.Clear();
         _entries.Clear();
+        _waiting.Clear();
         PixelBytes = 0;
     }
 
-    private TextBitmap? Find(Key key)
+    private TextBitmap? Find(in TextRequest key)
     {
         ArgumentNullException.ThrowIfNull(key.Text);
         if (!_entries.TryGetValue(key, out var node))
@@ -128,7 +212,7 @@ public sealed class TextCache
         return node.Value.Bitmap;
     }
 
-    private TextBitmap Add(Key key, TextBitmap bitmap)
+    private TextBitmap Add(in TextRequest key, TextBitmap bitmap)
     {
         Rendered++;
         if (_entries.Count >= _capacity)
@@ -147,11 +231,10 @@ public sealed class TextCache
         _recency.Remove(node);
         _entries.Remove(node.Value.Key);
         PixelBytes -= node.Value.Bitmap.Pixels.Length;
+        node.Value.Bitmap.Released = true;
         Evicted?.Invoke(node.Value.Bitmap);
     }
 
-    private readonly record struct Key(string Text, TextStyle Style, float BoxWidth, float BoxHeight, float MinSize);
-
     /// <param name="FramesUsed">On how many frames the text was asked for.</param>
-    private readonly record struct Entry(Key Key, TextBitmap Bitmap, long LastUsed, int FramesUsed);
+    private readonly record struct Entry(TextRequest Key, TextBitmap Bitmap, long LastUsed, int FramesUsed);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hordeway.Desktop.Text;
 using Raylib_cs;
 
@@ -16,11 +17,39 @@ public sealed class TextTextures : IDisposable
     {
         Cache = cache;
         Cache.Evicted += Unload;
+        Labels = new LabelPictures(cache);
     }
 
     public TextCache Cache { get; }
 
+    /// <summary>What each label shows, for the drawers of UI texts and 3D labels.</summary>
+    public LabelPictures Labels { get; }
+
     public int Count => _textures.Count;
+
+    /// <summary>
+    /// The time the frame thread spent getting labels' pictures — drawing, fitting, waiting for or taking in texts
+    /// drawn ahead, uploading — in <see cref="Stopwatch"/> ticks; a bench reads it per frame.
+    /// </summary>
+    public long FrameThreadTicks { get; private set; }
+
+    /// <summary>Tells the labels a text the frame is about to draw (see <see cref="LabelPictures.Expect"/>).</summary>
+    public void Expect(in TextRequest request)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Labels.Expect(request);
+        FrameThreadTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>The picture <paramref name="label"/> shows for <paramref name="request"/> (see <see cref="LabelPictures"/>) and its texture.</summary>
+    public Texture2D Picture(object label, in TextRequest request, out TextBitmap bitmap)
+    {
+        var start = Stopwatch.GetTimestamp();
+        bitmap = Labels.For(label, request);
+        var texture = Get(bitmap);
+        FrameThreadTicks += Stopwatch.GetTimestamp() - start;
+        return texture;
+    }
 
     public Texture2D Get(TextBitmap bitmap)
     {

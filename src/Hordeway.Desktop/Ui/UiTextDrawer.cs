@@ -19,6 +19,15 @@ internal sealed class UiTextDrawer
         _settings = settings;
     }
 
+    /// <summary>Before any text of the frame is drawn: lets the text's picture be drawn ahead if it is new.</summary>
+    public void Expect(UiText text)
+    {
+        if (text.Text.Length > 0)
+        {
+            _textures.Expect(Request(_textures.Cache, text, text.RectTransform.Canvas?.Scale ?? 1, _settings.Scale));
+        }
+    }
+
     public void Draw(UiText text, float groupAlpha)
     {
         if (text.Text.Length == 0)
@@ -28,8 +37,7 @@ internal sealed class UiTextDrawer
         var rect = text.RectTransform;
         var scale = rect.Canvas?.Scale ?? 1;
         var local = rect.Rect;
-        var bitmap = Bitmap(_textures.Cache, text, scale, _settings.Scale);
-        var texture = _textures.Get(bitmap);
+        var texture = _textures.Picture(text, Request(_textures.Cache, text, scale, _settings.Scale), out var bitmap);
 
         var width = bitmap.Width / scale;
         var height = bitmap.Height / scale;
@@ -54,21 +62,21 @@ internal sealed class UiTextDrawer
     }
 
     /// <summary>
-    /// The label's text shaped at its size in screen pixels (<paramref name="canvasScale"/> pixels a canvas unit),
+    /// What the label asks the cache for: its text shaped at its size in screen pixels (<paramref name="canvasScale"/> pixels a canvas unit),
     /// fitted to its rectangle when it asks for that. With <paramref name="textScale"/> above 1 the text grows within
     /// the rectangle's width and as much taller as it is larger, never below its laid-out size, so rows keep their
     /// neighbours; a best-fit label may still shrink to its own smallest size.
     /// </summary>
-    internal static TextBitmap Bitmap(TextCache cache, UiText text, float canvasScale, float textScale)
+    internal static TextRequest Request(TextCache cache, UiText text, float canvasScale, float textScale)
     {
         var own = Fit.Of(text, canvasScale, textScale);
         if (!own.Fitted)
         {
-            return cache.Get(text.Text, own.Style);
+            return TextRequest.Plain(text.Text, own.Style);
         }
         if (text.FitGroup is not { } group)
         {
-            return cache.GetFitted(text.Text, own.Style, own.BoxWidth, own.BoxHeight, own.Smallest);
+            return TextRequest.Fitted(text.Text, own.Style, own.BoxWidth, own.BoxHeight, own.Smallest);
         }
         // The group's smallest fitted size, so that neighbouring captions match.
         var size = own.Size(cache, text.Text);
@@ -79,7 +87,7 @@ internal sealed class UiTextDrawer
                 size = MathF.Min(size, other.Size(cache, member.Text));
             }
         }
-        return cache.Get(text.Text, own.Style with { Size = size });
+        return TextRequest.Plain(text.Text, own.Style with { Size = size });
     }
 
     /// <summary>How a label is shaped: its style in screen pixels, the box it fits and the smallest size it may take.</summary>

@@ -20,8 +20,8 @@ public sealed class LargeTextTests(FontsFixture fixture)
         var label = Label("Swipe to run", new Vector2(800, 80), 48, bestFit: false);
         var cache = new TextCache(fixture.Rasterizer);
 
-        var usual = UiTextDrawer.Bitmap(cache, label, 1, 1);
-        var large = UiTextDrawer.Bitmap(cache, label, 1, LargeText);
+        var usual = cache.Get(UiTextDrawer.Request(cache, label, 1, 1));
+        var large = cache.Get(UiTextDrawer.Request(cache, label, 1, LargeText));
 
         (large.Metrics.Height / usual.Metrics.Height).Should().BeApproximately(LargeText, 0.05f);
         large.Metrics.Width.Should().BeLessThanOrEqualTo(800);
@@ -31,10 +31,10 @@ public sealed class LargeTextTests(FontsFixture fixture)
     public void A_label_that_fills_its_width_keeps_its_laid_out_size_rather_than_spill_over()
     {
         var cache = new TextCache(fixture.Rasterizer);
-        var usualWidth = UiTextDrawer.Bitmap(cache, Label("Calm camera", new Vector2(4000, 96), 64, bestFit: false), 1, 1).Metrics.Width;
+        var usualWidth = cache.Get(UiTextDrawer.Request(cache, Label("Calm camera", new Vector2(4000, 96), 64, bestFit: false), 1, 1)).Metrics.Width;
         var tight = Label("Calm camera", new Vector2(usualWidth + 2, 96), 64, bestFit: false);
 
-        var large = UiTextDrawer.Bitmap(cache, tight, 1, LargeText);
+        var large = cache.Get(UiTextDrawer.Request(cache, tight, 1, LargeText));
 
         large.Metrics.Width.Should().BeInRange(usualWidth - 2, usualWidth + 2, "it may not grow wider than its place, nor shrink below the size the screen was laid out for");
     }
@@ -46,8 +46,8 @@ public sealed class LargeTextTests(FontsFixture fixture)
         var label = Label("Desactivado", new Vector2(120, 96), 64, bestFit: true);
         label.MinFontSize = 20;
 
-        var usual = UiTextDrawer.Bitmap(cache, label, 1, 1);
-        var large = UiTextDrawer.Bitmap(cache, label, 1, LargeText);
+        var usual = cache.Get(UiTextDrawer.Request(cache, label, 1, 1));
+        var large = cache.Get(UiTextDrawer.Request(cache, label, 1, LargeText));
 
         large.Metrics.Width.Should().BeLessThanOrEqualTo(120);
         large.Metrics.Width.Should().BeGreaterThanOrEqualTo(usual.Metrics.Width - 1);

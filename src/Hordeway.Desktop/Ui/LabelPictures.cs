@@ -16,7 +16,10 @@ public sealed class LabelPictures
     public const int MostFramesBehind = 2;
 
     private readonly TextCache _cache;
-    private readonly Dictionary<object, Label> _labels = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Room for more labels than the game draws at once, so that a label appearing never grows the table mid-run.</summary>
+    private const int Room = 512;
+
+    private readonly Dictionary<object, Label> _labels = new(Room, ReferenceEqualityComparer.Instance);
     private long _nextSweep = TextCache.UnusedFrames;
 
     public LabelPictures(TextCache cache)

@@ -36,12 +36,12 @@ public static class AllocationBench
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var texts = host.Text.Rendered;
+            var texts = host.Text.Rendered + host.Text.Queued;
             host.RunFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             // A text drawn for the first time (a counter's new number) keeps its bitmap in the cache: that is the
-            // text's memory, not the frame's, and it is counted apart.
-            if (host.Text.Rendered != texts)
+            // text's memory, not the frame's, and it is counted apart, as is a text queued to be drawn ahead.
+            if (host.Text.Rendered + host.Text.Queued != texts)
             {
                 textFrames++;
                 textBytes += allocated;

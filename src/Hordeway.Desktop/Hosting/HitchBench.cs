@@ -70,6 +70,7 @@ public static class HitchBench
             // The game caps itself at 60 frames a second; the bench measures what a frame costs, not the cap.
             host.Runtime.Time.TargetFrameRate = 0;
             var texts = host.Text.Rendered;
+            var queued = host.Text.Queued;
             var writes = store.CallerThreadWrites;
             var flushes = store.RequestedFlushes;
             var fighting = crowd is { IsAlive: true, State: CrowdState.BossFight };
@@ -119,7 +120,8 @@ public static class HitchBench
             {
                 kind |= Kind.PanelFirstShown;
             }
-            if (host.Text.Rendered != texts)
+            // A frame that queued texts to be drawn ahead counts too: it pays for the queueing.
+            if (host.Text.Rendered != texts || host.Text.Queued != queued)
             {
                 kind |= Kind.NewText;
             }

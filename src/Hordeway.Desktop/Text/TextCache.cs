@@ -54,10 +54,13 @@ public sealed class TextCache
     public long Frame => _frame;
 
     /// <summary>
-    /// How many new texts the cache took on: drawn on the caller's thread, queued to be drawn ahead, or taken in from
-    /// ahead. A bench counts the frames that handled new texts by it.
+    /// How many new texts the cache took in, drawn on the caller's thread or ahead; a bench counts the frames that
+    /// drew new texts by it (and by <see cref="Queued"/>).
     /// </summary>
     public long Rendered { get; private set; }
+
+    /// <summary>How many texts were queued to be drawn ahead.</summary>
+    public long Queued { get; private set; }
 
     /// <summary>The pixels the cached bitmaps hold, in bytes.</summary>
     public long PixelBytes { get; private set; }
@@ -132,7 +135,7 @@ public sealed class TextCache
         }
         var job = new TextJob(request, _frame);
         _waiting.Add(request, job);
-        Rendered++;
+        Queued++;
         _workers!.Enqueue(job);
     }
 

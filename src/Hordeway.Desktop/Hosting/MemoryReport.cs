@@ -41,7 +41,7 @@ internal sealed class MemoryReport
         _due = now + (long)(Interval.TotalSeconds * Stopwatch.Frequency);
         // The caches belong to the frame thread; the process and its heaps are measured on a pool thread, since the
         // first measurement took some 7 ms of the first frame.
-        var caches = $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures, " +
+        var caches = $"texts {_text.Count} ({Megabytes(_text.PixelBytes)}) with {_textTextures.Count} textures ({_textTextures.Labels.Count} labels known, {_text.WaitingCount} waiting to be taken), " +
             $"GPU meshes {_renderer.UploadedMeshes} ({Megabytes(_renderer.UploadedMeshBytes)}), sprites {_sprites.Count}";
         LogInBackground(caches);
     }

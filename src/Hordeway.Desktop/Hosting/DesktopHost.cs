@@ -61,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         Text = new TextCache(rasterizer, workers: _textWorkers);
         Sprites = new SpriteLibrary(SpriteLibrary.DefaultDirectory);
         TextTextures = new TextTextures(Text);
+        Runtime.AddSystem(new TextsAhead(Runtime, TextTextures));
         Renderer = Runtime.AddSystem(new SceneRenderer(Runtime, Sprites, TextTextures));
         _edgeSmoothing = options.AntiAliasing ? new EdgeSmoothing() : null;
         AddOverlay(new UiRenderer(Runtime, Sprites, TextTextures));

@@ -17,7 +17,6 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
-        ExpectLabels(world);
         for (var i = 0; i < world.Sprites.Count; i++)
         {
             var sprite = world.Sprites[i];
@@ -57,7 +56,7 @@ internal sealed class BillboardDrawer(SpriteLibrary sprites, TextTextures texts)
     }
 
     /// <summary>The labels' texts told ahead, so that new ones are drawn side by side off the frame thread.</summary>
-    private void ExpectLabels(RenderWorld world)
+    internal static void ExpectLabels(RenderWorld world, TextTextures texts)
     {
         for (var i = 0; i < world.Labels.Count; i++)
         {

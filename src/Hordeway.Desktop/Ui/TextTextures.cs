@@ -33,6 +33,9 @@ public sealed class TextTextures : IDisposable
     /// </summary>
     public long FrameThreadTicks { get; private set; }
 
+    /// <summary>Adds other text work of the frame thread to <see cref="FrameThreadTicks"/>.</summary>
+    internal void Charge(long ticks) => FrameThreadTicks += ticks;
+
     /// <summary>Tells the labels a text the frame is about to draw (see <see cref="LabelPictures.Expect"/>).</summary>
     public void Expect(in TextRequest request)
     {

@@ -28,7 +28,7 @@ public sealed class UiRenderer : IScreenOverlay
         var registry = CanvasRegistry.Of(_runtime);
         registry.RefreshAll(screenWidth, screenHeight);
         var canvases = registry.Canvases;
-        ExpectTexts(canvases);
+        _texts.ExpectAll(canvases);
         // Mirrored or turned elements must not be culled as back faces; the batch is flushed around the change.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -53,22 +53,6 @@ public sealed class UiRenderer : IScreenOverlay
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Every text the frame will draw, told ahead, so that the new ones are drawn side by side off the frame thread.</summary>
-    private void ExpectTexts(IReadOnlyList<Canvas> canvases)
-    {
-        for (var c = 0; c < canvases.Count; c++)
-        {
-            var graphics = canvases[c].Graphics;
-            for (var g = 0; g < graphics.Count; g++)
-            {
-                if (graphics[g] is UiText text && text.DrawColor.A > 0)
-                {
-                    _texts.Expect(text);
-                }
-            }
-        }
     }
 
     private void DrawGraphic(UiGraphic graphic)

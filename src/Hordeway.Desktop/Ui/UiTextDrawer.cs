@@ -19,12 +19,22 @@ internal sealed class UiTextDrawer
         _settings = settings;
     }
 
-    /// <summary>Before any text of the frame is drawn: lets the text's picture be drawn ahead if it is new.</summary>
-    public void Expect(UiText text)
+    /// <summary>
+    /// Before any text of the frame is drawn: every text the canvases will draw is told ahead, so that the new ones
+    /// are drawn side by side off the frame thread.
+    /// </summary>
+    public void ExpectAll(IReadOnlyList<Canvas> canvases)
     {
-        if (text.Text.Length > 0)
+        for (var c = 0; c < canvases.Count; c++)
         {
-            _textures.Expect(Request(_textures.Cache, text, text.RectTransform.Canvas?.Scale ?? 1, _settings.Scale));
+            var graphics = canvases[c].Graphics;
+            for (var g = 0; g < graphics.Count; g++)
+            {
+                if (graphics[g] is UiText { Text.Length: > 0 } text && text.DrawColor.A > 0)
+                {
+                    _textures.Expect(Request(_textures.Cache, text, text.RectTransform.Canvas?.Scale ?? 1, _settings.Scale));
+                }
+            }
         }
     }
 

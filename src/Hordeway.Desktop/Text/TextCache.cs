@@ -90,11 +90,19 @@ public sealed class TextCache
             {
                 return Add(request, job.Result());
             }
-            // One no worker has begun is drawn here. One a worker is drawing is drawn here as well rather than waited
-            // for: on a busy machine the worker may be off its core for longer than the text takes.
+            // One no worker has begun is drawn here. While a worker draws this one, the caller draws others still
+            // queued (the frame needs them next); if it is still not done then, it is drawn here as well rather than
+            // waited for: on a busy machine the worker may be off its core for longer than the text takes.
             if (job.TryClaim())
             {
                 job.Run(_rasterizer);
+                return Add(request, job.Result());
+            }
+            while (!job.IsDone && DrawOneWaiting())
+            {
+            }
+            if (job.IsDone)
+            {
                 return Add(request, job.Result());
             }
         }
@@ -154,6 +162,20 @@ public sealed class TextCache
         size = _rasterizer.FitSize(text, style, boxWidth, boxHeight, minSize);
         _fittedSizes.Add(key, size);
         return size;
+    }
+
+    /// <summary>Draws one queued text no worker has begun; false when there is none.</summary>
+    private bool DrawOneWaiting()
+    {
+        foreach (var job in _waiting.Values)
+        {
+            if (job.TryClaim())
+            {
+                job.Run(_rasterizer);
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Called once per drawn frame: now and then lets go of the texts no frame asked for in a while.</summary>

@@ -24,6 +24,9 @@ public sealed class TextCache
     /// <summary>About a hundred seconds: longer than a level and the screens after it.</summary>
     public const int UnusedFramesOfSteadyTexts = 6000;
 
+    /// <summary>Frames a text drawn ahead waits to be taken before it goes: a second, longer than a label waits for it.</summary>
+    public const int UntakenFrames = 60;
+
     /// <summary>How many texts may wait to be drawn ahead at once; beyond that a text is drawn when it is needed.</summary>
     public const int MostWaiting = 64;
 
@@ -182,17 +185,21 @@ public sealed class TextCache
     public void EndFrame()
     {
         _frame++;
+        // Texts drawn ahead that no frame took within a second (a counter's number it skipped, a size a tween passed
+        // through) go at once: left to fill the queue, they would leave no room to draw the next ones ahead.
+        if (_waiting.Count > 0)
+        {
+            foreach (var (request, job) in _waiting)
+            {
+                if (job.IsDone && _frame - job.QueuedFrame >= UntakenFrames)
+                {
+                    _waiting.Remove(request);
+                }
+            }
+        }
         if (_frame % UnusedFrames != 0)
         {
             return;
-        }
-        // Texts drawn ahead that no frame took (a counter's number it skipped) go the way unused texts go.
-        foreach (var (request, job) in _waiting)
-        {
-            if (job.IsDone && _frame - job.QueuedFrame >= UnusedFrames)
-            {
-                _waiting.Remove(request);
-            }
         }
         // The recency list runs from the latest use to the oldest, so the unused entries are its tail.
         var node = _recency.Last;

@@ -86,7 +86,7 @@ public sealed class TextAheadTests(FontsFixture fixture) : IDisposable
     }
 
     [Fact]
-    public void The_queue_is_bounded_and_drawn_texts_no_one_took_leave_with_the_unused_ones()
+    public void The_queue_is_bounded_and_drawn_texts_no_one_took_within_a_second_leave_it()
     {
         var cache = new TextCache(fixture.Rasterizer, workers: _workers);
         var requests = Enumerable.Range(0, TextCache.MostWaiting + 10)
@@ -101,7 +101,7 @@ public sealed class TextAheadTests(FontsFixture fixture) : IDisposable
         cache.CanPrepare.Should().BeFalse();
 
         requests.Take(TextCache.MostWaiting).ToList().ForEach(r => WaitUntilReady(cache, r));
-        for (var frame = 0; frame < TextCache.UnusedFrames; frame++)
+        for (var frame = 0; frame < TextCache.UntakenFrames; frame++)
         {
             cache.EndFrame();
         }

@@ -60,17 +60,34 @@ internal sealed class BlobShadowDrawer : IDisposable
                 QuadBatch.CornerSigns[c].CopyTo(_patches.Corner(patch, c, centre, x, z));
             }
         }
-        if (_patches.Count == 0)
+        return _patches.Count == 0 ? (0, 0) : (1, DrawPatches(settings, sun, view.Position));
+    }
+
+    /// <summary>
+    /// Draws one patch of no area in the state the blobs are drawn in: the driver prepares the program on its first
+    /// draw, which otherwise fell on the frame that first showed a level (about 5 ms on the software renderer).
+    /// </summary>
+    public void WarmUp(RenderSettings settings)
+    {
+        _patches.Clear();
+        var patch = _patches.Add();
+        for (var c = 0; c < 4; c++)
         {
-            return (0, 0);
+            QuadBatch.CornerSigns[c].CopyTo(_patches.Corner(patch, c, Vector3.Zero, Vector3.Zero, Vector3.Zero));
         }
-        _uniforms.Apply(settings, sun, view.Position, null);
+        DrawPatches(settings, null, Vector3.Zero);
+        _patches.Clear();
+    }
+
+    private int DrawPatches(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition)
+    {
+        _uniforms.Apply(settings, sun, cameraPosition, null);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var triangles = _patches.Draw(_program.Shader);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        return (1, triangles);
+        return triangles;
     }
 
     public void Dispose()

@@ -103,6 +103,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         Rlgl.ActiveTextureSlot(0);
         _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
         Rlgl.SetCullFace(CullBack);
+        _blobShadows.WarmUp(settings);
         Raylib.EndMode3D();
     }
 
@@ -202,6 +203,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             _litShadowed.Apply(settings, sun, cameraPosition, _shadowMap);
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
             _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
+            _blobShadows.WarmUp(settings);
         }
         var (pictureDraws, pictureTriangles) = _impostors.Draw(settings, sun, cameraPosition, shadowMap, _shadowReach);
         draws += pictureDraws;

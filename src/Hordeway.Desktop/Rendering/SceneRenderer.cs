@@ -104,6 +104,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
         Rlgl.SetCullFace(CullBack);
         _blobShadows.WarmUp(settings);
+        _impostors.WarmUp(settings, _shadowMap);
         Raylib.EndMode3D();
     }
 
@@ -204,6 +205,7 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
             _litUnshadowed.Apply(settings, sun, cameraPosition, null);
             _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
             _blobShadows.WarmUp(settings);
+            _impostors.WarmUp(settings, _shadowMap);
         }
         var (pictureDraws, pictureTriangles) = _impostors.Draw(settings, sun, cameraPosition, shadowMap, _shadowReach);
         draws += pictureDraws;

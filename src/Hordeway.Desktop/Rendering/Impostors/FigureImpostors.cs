@@ -42,6 +42,10 @@ internal sealed class FigureImpostors : IDisposable
     private readonly Stack<PictureBatch> _spare = new();
     private readonly ImpostorProgram _shadowed = new(shadowed: true);
     private readonly ImpostorProgram _unshadowed = new(shadowed: false);
+
+    // Made with the renderer: making a page binds a framebuffer, which must not happen inside a pass.
+    private readonly QuadBatch _nothing = PictureBatch.NewCorners(1);
+    private readonly RenderTexture2D _warmUpPage = ImpostorAtlas.NewPage(8, 8);
     private readonly ImpostorBaker _baker = new();
     private readonly List<WornProp> _props = [];
     private readonly WornLooks _worn = new();
@@ -51,6 +55,7 @@ internal sealed class FigureImpostors : IDisposable
     public FigureImpostors()
     {
         DrawnElsewhere = Claimed;
+        _nothing.Add();
     }
 
     /// <summary>True for the body and props of every figure drawn as a picture this frame.</summary>
@@ -170,6 +175,21 @@ internal sealed class FigureImpostors : IDisposable
         return (draws, triangles);
     }
 
+    /// <summary>
+    /// Draws a picture of no area with both programs, from a page made as the atlas makes its pages: the driver
+    /// prepares a program on its first draw in a state, and the pictures' first draw (about 7 ms on the software
+    /// renderer) fell in the frames that fade the loading cover out.
+    /// </summary>
+    public void WarmUp(RenderSettings settings, ShadowMap shadows)
+    {
+        _unshadowed.ApplyLight(settings, null, Vector3.Zero, null);
+        _shadowed.ApplyLight(settings, null, Vector3.Zero, shadows);
+        Rlgl.DisableBackfaceCulling();
+        _unshadowed.WarmUp(_nothing, _warmUpPage.Texture.Id);
+        _shadowed.WarmUp(_nothing, _warmUpPage.Texture.Id);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Once a frame: lets go of the pictures of looks no figure wore for a while.</summary>
     public void EndFrame()
     {
@@ -190,6 +210,8 @@ internal sealed class FigureImpostors : IDisposable
             ForgetLook(_looks.Count - 1);
         }
         _spareLooks.Clear();
+        _nothing.Dispose();
+        Raylib.UnloadRenderTexture(_warmUpPage);
         _shadowed.Dispose();
         _unshadowed.Dispose();
         _baker.Dispose();

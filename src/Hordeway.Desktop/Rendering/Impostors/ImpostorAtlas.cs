@@ -125,15 +125,18 @@ internal sealed class ImpostorAtlas : IDisposable
         _pages.Clear();
     }
 
-    private void AddPage()
+    private void AddPage() => _pages.Add(NewPage(PageWidth, PageHeight));
+
+    /// <summary>A page to draw pictures into and to draw them from, read texel by texel.</summary>
+    public static RenderTexture2D NewPage(int width, int height)
     {
-        var page = Raylib.LoadRenderTexture(PageWidth, PageHeight);
+        var page = Raylib.LoadRenderTexture(width, height);
         if (page.Id == 0)
         {
-            throw new InvalidOperationException($"The graphics driver could not make a {PageWidth}x{PageHeight} page of pictures for distant figures.");
+            throw new InvalidOperationException($"The graphics driver could not make a {width}x{height} page of pictures for distant figures.");
         }
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Point);
-        _pages.Add(page);
+        return page;
     }
 
     /// <summary>Once every picture is in, the framebuffers and their depth buffers, as large as the pages, go.</summary>

@@ -35,11 +35,19 @@ internal sealed class ImpostorProgram : IDisposable
     public int Draw(QuadBatch pictures, int start, int count, ImpostorAtlas atlas, int page, Engine.Rendering.Color paint)
     {
         _palette.Set(atlas.Look.Palette);
+        return Draw(pictures, start, count, atlas.Page(page).Id, paint);
+    }
+
+    /// <summary>Draws <paramref name="nothing"/>, pictures of no area, from a page like an atlas's: see <see cref="FigureImpostors.WarmUp"/>.</summary>
+    public void WarmUp(QuadBatch nothing, uint page) => Draw(nothing, 0, nothing.Count, page, Engine.Rendering.Color.White);
+
+    private int Draw(QuadBatch pictures, int start, int count, uint page, Engine.Rendering.Color paint)
+    {
         // As raylib hands a material's colour to its programs: the bytes, over 255.
         var bytes = paint.ToRaylib();
         Raylib.SetShaderValue(Program.Shader, _paint, new Vector4(bytes.R, bytes.G, bytes.B, bytes.A) / 255f, ShaderUniformDataType.Vec4);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(atlas.Page(page).Id);
+        Rlgl.EnableTexture(page);
         var triangles = pictures.Draw(Program.Shader, start, count);
         Rlgl.DisableTexture();
         return triangles;

@@ -24,10 +24,12 @@ internal sealed class PictureBatch : IDisposable
     /// <summary>Each instance's bounding sphere: its centre and radius.</summary>
     private Vector4[] _spheres = new Vector4[Room];
 
-    /// <summary>Each corner's world place, its place in the atlas, and the picture's right, up and eye directions.</summary>
-    private readonly QuadBatch _pictures = new(Room, 3, 2, 3, 3, 3);
+    private readonly QuadBatch _pictures = NewCorners(Room);
 
     public ImpostorAtlas Atlas { get; set; } = null!;
+
+    /// <summary>Room for <paramref name="room"/> pictures' corners: each corner's world place, its place in the atlas, and the picture's right, up and eye directions.</summary>
+    public static QuadBatch NewCorners(int room) => new(room, 3, 2, 3, 3, 3);
 
     public int Page { get; set; }
 

@@ -96,16 +96,22 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         ShadowMap.End();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetCullFace(CameraMatrices.MirrorsWinding ? CullFront : CullBack);
-        _litShadowed.Apply(settings, null, Vector3.Zero, _shadowMap);
-        _litUnshadowed.Apply(settings, null, Vector3.Zero, null);
         Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
-        _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
+        WarmUpViewPrograms(settings, null, Vector3.Zero);
         Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Inside the view pass, with the sun's map bound: every program the view draws with, once each.</summary>
+    private void WarmUpViewPrograms(RenderSettings settings, DirectionalLight? sun, Vector3 cameraPosition)
+    {
+        _litShadowed.Apply(settings, sun, cameraPosition, _shadowMap);
+        _litUnshadowed.Apply(settings, sun, cameraPosition, null);
+        _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
         _blobShadows.WarmUp(settings);
         _impostors.WarmUp(settings, _shadowMap);
-        Raylib.EndMode3D();
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -200,12 +206,8 @@ public sealed class SceneRenderer : IRenderSystem, IDisposable
         _sortFrom = null;
         if (_warmUp.ViewDue)
         {
-            // The first level is being built: its first frame then finds both sets of programs ready.
-            _litShadowed.Apply(settings, sun, cameraPosition, _shadowMap);
-            _litUnshadowed.Apply(settings, sun, cameraPosition, null);
-            _warmUp.DrawViewPass(_meshes, _litShadowed, _litUnshadowed);
-            _blobShadows.WarmUp(settings);
-            _impostors.WarmUp(settings, _shadowMap);
+            // The first level is being built: its first frame then finds every program ready.
+            WarmUpViewPrograms(settings, sun, cameraPosition);
         }
         var (pictureDraws, pictureTriangles) = _impostors.Draw(settings, sun, cameraPosition, shadowMap, _shadowReach);
         draws += pictureDraws;
